@@ -1,0 +1,127 @@
+using System.Globalization;
+using Wingtip.Engine;
+using Wingtip.Engine.Hosting;
+using Wingtip.Engine.Logging;
+
+namespace Wingtip;
+
+/// <summary>Parses the command line and runs the game in a window or headless.</summary>
+public static class CommandLine
+{
+    /// <summary>Entry point shared by Program; returns the process exit code.</summary>
+    public static int Run(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Log.Error(error ?? "bad command line");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Headless)
+        {
+            var host = new HeadlessHost();
+            int frames = options.Frames ?? 60;
+            host.Step(frames);
+            Log.Info($"ran {frames} headless frames");
+            return 0;
+        }
+        Log.Error("the windowed backend is not available in this build");
+        return 1;
+    }
+}
+
+/// <summary>The options of one launch.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Help text for the command line.</summary>
+    public const string Usage =
+        "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
+        "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless]";
+
+    /// <summary>Window width and height.</summary>
+    public int Width { get; private set; } = 1280;
+    /// <summary>Window height.</summary>
+    public int Height { get; private set; } = 720;
+    /// <summary>Start in full screen.</summary>
+    public bool Fullscreen { get; private set; }
+    /// <summary>Frame rate cap, if set.</summary>
+    public int? Fps { get; private set; }
+    /// <summary>Folder for preferences and saves.</summary>
+    public string? DataDir { get; private set; }
+    /// <summary>Scene to start in.</summary>
+    public string? Scene { get; private set; }
+    /// <summary>Direct-start selection.</summary>
+    public string? Airplane { get; private set; }
+    /// <summary>City id for a direct start.</summary>
+    public string? City { get; private set; }
+    /// <summary>Airport code for a direct start.</summary>
+    public string? Airport { get; private set; }
+    /// <summary>Runway name for a direct start.</summary>
+    public string? Runway { get; private set; }
+    /// <summary>Mission id for a direct start.</summary>
+    public string? Mission { get; private set; }
+    /// <summary>Weather state for a direct start.</summary>
+    public int? Weather { get; private set; }
+    /// <summary>Time of day in hours for a direct start.</summary>
+    public float? TimeOfDay { get; private set; }
+    /// <summary>Screenshot file to save, and after how many seconds.</summary>
+    public string? Screenshot { get; private set; }
+    /// <summary>Seconds before the screenshot.</summary>
+    public float After { get; private set; } = 2f;
+    /// <summary>Number of frames to run before quitting.</summary>
+    public int? Frames { get; private set; }
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; private set; }
+    /// <summary>Options that a later stage understands (name to value).</summary>
+    public Dictionary<string, string> Extra { get; } = new();
+
+    /// <summary>Parses the arguments; null and an error text when they are malformed.</summary>
+    public static LaunchOptions? Parse(string[] args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            switch (a)
+            {
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--window":
+                    var size = Next()?.Split('x');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 64 || h < 64)
+                    { error = "--window needs WxH, for example 1280x720"; return null; }
+                    o.Width = w; o.Height = h; break;
+                case "--fps": if (!TryInt(Next(), out var fps) || fps <= 0) { error = "--fps needs a positive number"; return null; } o.Fps = fps; break;
+                case "--frames": if (!TryInt(Next(), out var fr) || fr < 0) { error = "--frames needs a number"; return null; } o.Frames = fr; break;
+                case "--weather": if (!TryInt(Next(), out var we)) { error = "--weather needs a number"; return null; } o.Weather = we; break;
+                case "--time": if (!TryFloat(Next(), out var t)) { error = "--time needs hours, for example 12.5"; return null; } o.TimeOfDay = t; break;
+                case "--after": if (!TryFloat(Next(), out var af) || af < 0) { error = "--after needs seconds"; return null; } o.After = af; break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--scene": o.Scene = Next(); break;
+                case "--airplane": o.Airplane = Next(); break;
+                case "--city": o.City = Next(); break;
+                case "--airport": o.Airport = Next(); break;
+                case "--runway": o.Runway = Next(); break;
+                case "--mission": o.Mission = Next(); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                default:
+                    if (a.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        string? v = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : "";
+                        o.Extra[a[2..]] = v;
+                        break;
+                    }
+                    error = $"unexpected argument '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
+    static bool TryFloat(string? s, out float v) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+}

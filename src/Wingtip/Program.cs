@@ -1,0 +1,3 @@
+using Wingtip;
+
+return CommandLine.Run(args);
