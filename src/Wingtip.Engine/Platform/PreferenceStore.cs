@@ -174,7 +174,13 @@ public sealed class PreferenceStore
         }
     }
 
-    internal static void ForgetCurrent() => current = null;
+    // Values set without a flush are written before the store is let go, so nothing is lost.
+    internal static void ForgetCurrent()
+    {
+        var store = current;
+        current = null;
+        if (store is { dirty: true }) store.Flush();
+    }
 
     void Set(string key, Value value)
     {

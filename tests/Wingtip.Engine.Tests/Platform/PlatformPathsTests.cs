@@ -55,8 +55,10 @@ public class PreferenceStoreCurrentTests
         seed.SetString("userlanguage", "Spanish");
         seed.Flush();
 
-        _ = PreferenceStore.Current;
+        PreferenceStore.Current.SetInt("unsaved", 1);
+        string before = PreferenceStore.Current.FilePath;
         PlatformPaths.DataDirectoryOverride = custom;
+        Assert.Equal(1, new PreferenceStore(before).GetInt("unsaved"));
         Assert.Equal(custom, PlatformPaths.DataDirectory);
         Assert.Equal("Spanish", PreferenceStore.Current.GetString("userlanguage"));
     }
