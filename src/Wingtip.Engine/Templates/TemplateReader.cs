@@ -160,7 +160,10 @@ internal sealed class TemplateReader
         if (type == typeof(Quaternion))
         {
             var f = ReadFloats(json, 3, 4);
-            return f.Length == 3 ? MathUtil.FromEuler(f[0], f[1], f[2]) : Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3]));
+            if (f.Length == 3) return MathUtil.FromEuler(f[0], f[1], f[2]);
+            var q = new Quaternion(f[0], f[1], f[2], f[3]);
+            if (!(q.LengthSquared() > 1e-12f) || !float.IsFinite(q.LengthSquared())) throw Fault("a rotation [x, y, z, w] must not be zero");
+            return Quaternion.Normalize(q);
         }
         if (type == typeof(Rendering.Color32)) return ReadColor32(json);
         if (type == typeof(Curve)) return ReadCurve(json);

@@ -104,6 +104,16 @@ public class TransformTests
         Assert.True(float.IsFinite(o.Transform.Up.X) && MathF.Abs(o.Transform.Up.Length() - 1f) < 1e-5f, $"up {o.Transform.Up}");
     }
 
+    [Fact]
+    public void An_unset_rotation_counts_as_no_rotation()
+    {
+        _ = new HeadlessHost();
+        var o = new SceneObject("a");
+        o.Transform.LocalRotation = default; // all zeros, as an unset field holds
+        Near(Vector3.UnitZ, o.Transform.Forward, "forward");
+        Near(new Vector3(1, 2, 3), o.Transform.TransformPoint(new Vector3(1, 2, 3)), "points");
+    }
+
     static void Near(Vector3 expected, Vector3 actual, string what) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{what}: expected {expected}, got {actual}");
 }

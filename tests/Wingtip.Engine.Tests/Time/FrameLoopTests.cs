@@ -56,4 +56,16 @@ public class FrameLoopTests
         Assert.Equal(scaled, (float)clock.TimeSinceStart, 6);
         Assert.Equal(steps, counter.steps);
     }
+
+    [Fact]
+    public void A_time_scale_that_is_not_a_finite_number_is_refused()
+    {
+        var host = new HeadlessHost();
+        var clock = host.Context.Clock;
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.TimeScale = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.TimeScale = float.PositiveInfinity);
+        Assert.Throws<ArgumentOutOfRangeException>(() => clock.TimeScale = -1f);
+        host.Step(1);
+        Assert.Equal(1f / 60f, (float)clock.TimeSinceStart, 6);
+    }
 }
