@@ -36,18 +36,12 @@ public sealed class TemplateLoader
     /// <summary>Builds the template's detached tree from JSON text, or returns null and logs why.</summary>
     public SceneObject? Load(string json, string templateName)
     {
-        templateName ??= "(unnamed)";
-        if (json == null) { Log.Error($"Template '{templateName}': no content"); return null; }
-        try
-        {
-            using var doc = JsonDocument.Parse(json, JsonOptions);
-            return new TemplateReader(this).Read(doc.RootElement);
-        }
-        catch (JsonException e) { Log.Error($"Template '{templateName}': malformed JSON: {e.Message}"); }
-        catch (TemplateException e) { Log.Error($"Template '{templateName}': {e.Message}"); }
-        catch (Exception e) { Log.Error($"Template '{templateName}': {e.GetType().Name}: {e.Message}"); }
-        return null;
+        if (json == null) { Log.Error($"Template '{templateName ?? "(unnamed)"}': no content"); return null; }
+        return Build(() => JsonDocument.Parse(json, JsonOptions), templateName);
     }
+
+    /// <summary>Builds the template's detached tree from a stream of UTF-8 JSON (an archive entry), or returns null and logs why.</summary>
+    public SceneObject? Load(Stream utf8Json, string templateName) => Build(() => JsonDocument.Parse(utf8Json, JsonOptions), templateName);
 
     /// <summary>Reads and builds a template file; the file's path names it in errors.</summary>
     public SceneObject? LoadFile(string path)
@@ -60,5 +54,19 @@ public sealed class TemplateLoader
             return null;
         }
         return Load(json, path);
+    }
+
+    SceneObject? Build(Func<JsonDocument> parse, string templateName)
+    {
+        templateName ??= "(unnamed)";
+        try
+        {
+            using var doc = parse();
+            return new TemplateReader(this).Read(doc.RootElement);
+        }
+        catch (JsonException e) { Log.Error($"Template '{templateName}': malformed JSON: {e.Message}"); }
+        catch (TemplateException e) { Log.Error($"Template '{templateName}': {e.Message}"); }
+        catch (Exception e) { Log.Error($"Template '{templateName}': {e.GetType().Name}: {e.Message}"); }
+        return null;
     }
 }

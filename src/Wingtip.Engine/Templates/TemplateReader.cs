@@ -109,7 +109,12 @@ internal sealed class TemplateReader
             fieldPath.Add(p.Name);
             if (!seen.Add(p.Name)) throw Fault("is given twice");
             var member = TemplateMember.Find(type, p.Name) ?? throw Fault($"{type.Name} has no field '{p.Name}'", withField: false);
-            member.Set(target, ReadValue(p.Value, member.Type));
+            var value = ReadValue(p.Value, member.Type);
+            try { member.Set(target, value); }
+            catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
+            {
+                throw Fault($"the value was refused: {e.InnerException.Message}");
+            }
             fieldPath.RemoveAt(fieldPath.Count - 1);
         }
     }

@@ -71,7 +71,13 @@ public static class TemplateFixtures
         [RuntimeOnly] public int runtime;
         public readonly int fixedOne = 1;
 
-        public float Speed { get; set; }
+        float speed;
+
+        public float Speed
+        {
+            get => speed;
+            set { ArgumentOutOfRangeException.ThrowIfNegative(value); speed = value; }
+        }
     }
 
     /// <summary>Assets by name and kind, as an archive would answer them.</summary>

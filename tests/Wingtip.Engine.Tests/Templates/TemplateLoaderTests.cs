@@ -114,6 +114,10 @@ public class TemplateLoaderTests
         Assert.Same(copy.Transform.Find("Gear/Wheel")!.SceneObject.GetComponent<Wheel>(), cb.wheel);
         Assert.Same(hull, cb.mesh);
         Assert.NotSame(b.lift, cb.lift);
+
+        // Archive entries come as UTF-8 streams, possibly with a byte order mark.
+        var bytes = System.Text.Encoding.UTF8.GetPreamble().Concat(System.Text.Encoding.UTF8.GetBytes(Plane)).ToArray();
+        Assert.NotNull(Loader().Load(new MemoryStream(bytes), "aircraft/plane.json"));
     }
 
     public static TheoryData<string, string, string> BadTemplates => new()
@@ -138,6 +142,7 @@ public class TemplateLoaderTests
         { "curve-order", """{ "components": [{ "type": "Body", "fields": { "lift": [[1, 0], [1, 2]] } }] }""", "key times must increase" },
         { "layer", """{ "layer": 40 }""", "layer must be a whole number 0..31" },
         { "asset", """{ "components": [{ "type": "Body", "fields": { "mesh": { "asset": "nope" } } }] }""", "asset 'nope' (Mesh) not found" },
+        { "refused", """{ "components": [{ "type": "Body", "fields": { "Speed": -1 } }] }""", "field Speed: the value was refused" },
         { "null-struct", """{ "components": [{ "type": "Body", "fields": { "offset": null } }] }""", "null is not a Vector3" },
     };
 
