@@ -81,11 +81,11 @@ public static class TemplateFixtures
     }
 
     /// <summary>Assets by name and kind, as an archive would answer them.</summary>
-    public sealed class Assets : IAssetResolver
+    public sealed class FixtureAssets : IAssetResolver
     {
         public readonly Dictionary<(string, Type), object> items = new();
 
-        public Assets Add(IAsset asset) { items[(asset.Name, asset.GetType())] = asset; return this; }
+        public FixtureAssets Add(IAsset asset) { items[(asset.Name, asset.GetType())] = asset; return this; }
 
         public object? Resolve(string name, Type kind) => items.GetValueOrDefault((name, kind));
     }

@@ -19,7 +19,7 @@ public class TemplateLoaderTests
     {
         var registry = TemplateFixtures.Registry();
         registry.Register<Probe>();
-        return new TemplateLoader(registry, new Assets().Add(hull).Add(paint));
+        return new TemplateLoader(registry, new FixtureAssets().Add(hull).Add(paint));
     }
 
     const string Plane = """
