@@ -30,13 +30,15 @@ public sealed partial class PhysicsWorld
     {
         var gravity = Gravity;
         for (int i = 0; i < wheelList.Count; i++)
-            if (wheelList[i].attached == null) wheelList[i].Step(dt, gravity);
+            if (wheelList[i].attached == null) { wheelList[i].Probe(); wheelList[i].Apply(dt, gravity, 0); }
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.wheels.Count == 0) continue;
             ShareWeight(rb);
-            for (int k = 0; k < rb.wheels.Count; k++) rb.wheels[k].Step(dt, gravity);
+            int grounded = 0;
+            for (int k = 0; k < rb.wheels.Count; k++) if (rb.wheels[k].Probe()) grounded++;
+            for (int k = 0; k < rb.wheels.Count; k++) rb.wheels[k].Apply(dt, gravity, grounded);
         }
     }
 

@@ -476,6 +476,16 @@ public sealed class Rigidbody : Component
         lastRotation = Transform.Rotation;
     }
 
+    /// <summary>Velocity change at a world point along a unit direction per unit impulse there (1/mass plus the turning share).</summary>
+    internal float Compliance(Vector3 point, Vector3 direction)
+    {
+        if (body == null || isKinematic) return 0f;
+        var r = point - body.Position.ToV();
+        var rd = Vector3.Cross(r, direction).ToJ();
+        var turned = JVector.Transform(rd, body.Data.InverseInertiaWorld).ToV();
+        return 1f / mass + Vector3.Dot(turned, rd.ToV());
+    }
+
     internal Collider? ColliderOfShape(ulong shapeId)
     {
         for (int i = 0; i < colliders.Count; i++)

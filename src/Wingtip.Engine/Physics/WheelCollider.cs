@@ -26,6 +26,7 @@ public sealed class WheelCollider : Component
     [RuntimeOnly] float angularVelocity, rotationAngle, extension = float.NaN;
     [RuntimeOnly] bool grounded;
     [RuntimeOnly] WheelHit hit;
+    [RuntimeOnly] RaycastHit ground;
 
     /// <summary>The mount point (top of the suspension travel) in the object's local space.</summary>
     public Vector3 Center { get => center; set { if (PhysicsConvert.IsFinite(value)) center = value; else Reject(nameof(Center), value.ToString()); } }
@@ -109,12 +110,28 @@ public sealed class WheelCollider : Component
         grounded = false;
     }
 
-    /// <summary>One physics step: suspension ray, spring, tyre forces, wheel spin.</summary>
-    internal void Step(float dt, Vector3 gravity)
+    /// <summary>First half of a step: cast the suspension ray; true when the wheel touches ground.</summary>
+    internal bool Probe()
+    {
+        var rb = attached;
+        grounded = false;
+        if (rb == null || rb.body == null || rb.IsKinematic || world == null) return false;
+        var t = Transform;
+        int mask = world.CollisionMaskOf(owner!.Layer);
+        grounded = world.Raycast(t.TransformPoint(center), -t.Up, out ground, suspensionDistance + radius, mask, QueryTriggerInteraction.Ignore, rb, null);
+        return grounded;
+    }
+
+    /// <summary>
+    /// Second half: spring, damper, tyre forces and wheel spin. Friction never asks for more than
+    /// would stop the slip in this step, shared among the grounded wheels, so parked and braked
+    /// vehicles stand still instead of jittering.
+    /// </summary>
+    internal void Apply(float dt, Vector3 gravity, int groundedWheels)
     {
         var rb = attached;
         float inertia = MathF.Max(0.5f * mass * radius * radius, 1e-4f);
-        if (rb == null || rb.body == null || rb.IsKinematic || world == null)
+        if (!grounded || rb == null)
         {
             Airborne(dt, inertia);
             return;
@@ -122,14 +139,6 @@ public sealed class WheelCollider : Component
         var t = Transform;
         var up = t.Up;
         var down = -up;
-        var mount = t.TransformPoint(center);
-        int mask = world.CollisionMaskOf(owner!.Layer);
-        if (!world.Raycast(mount, down, out var ground, suspensionDistance + radius, mask, QueryTriggerInteraction.Ignore, rb, null))
-        {
-            Airborne(dt, inertia);
-            return;
-        }
-
         grounded = true;
         extension = Math.Clamp(ground.Distance - radius, 0f, suspensionDistance);
         float compression = suspensionDistance - extension;
@@ -158,7 +167,9 @@ public sealed class WheelCollider : Component
         var sideways = Vector3.Normalize(Vector3.Cross(n, forward));
         float vLong = Vector3.Dot(relative, forward);
         float vLat = Vector3.Dot(relative, sideways);
-        float bodyCompliance = 1f / carried;
+        int sharing = Math.Max(1, groundedWheels);
+        float longCompliance = MathF.Max(rb.Compliance(ground.Point, forward), 1e-6f) * sharing;
+        float latCompliance = MathF.Max(rb.Compliance(ground.Point, sideways), 1e-6f) * sharing;
 
         angularVelocity += motorTorque * dt / inertia;
         angularVelocity -= angularVelocity * MathF.Min(1f, wheelDampingRate * dt / inertia);
@@ -171,7 +182,7 @@ public sealed class WheelCollider : Component
         {
             float slip = -vLong;
             float limit = forwardFriction.Evaluate(SlipRatio(slip, vLong, 0f)) * load;
-            float f = Math.Clamp(slip / (dt * bodyCompliance), -limit, limit);
+            float f = Math.Clamp(slip / (dt * longCompliance), -limit, limit);
             if (MathF.Abs(f) * radius <= brakeTorque)
             {
                 angularVelocity = 0f;
@@ -185,14 +196,14 @@ public sealed class WheelCollider : Component
             angularVelocity = MoveTowards(angularVelocity, 0f, brakeStep);
             slipVelocity = angularVelocity * radius - vLong;
             float limit = forwardFriction.Evaluate(SlipRatio(slipVelocity, vLong, angularVelocity * radius)) * load;
-            longForce = Math.Clamp(slipVelocity / (dt * (bodyCompliance + radius * radius / inertia)), -limit, limit);
+            longForce = Math.Clamp(slipVelocity / (dt * (longCompliance + radius * radius / inertia)), -limit, limit);
             angularVelocity -= longForce * radius * dt / inertia;
         }
         else slipVelocity = -vLong;
 
         float slipAngle = MathF.Atan2(vLat, MathF.Max(MathF.Abs(vLong), 1f));
         float latLimit = sidewaysFriction.Evaluate(slipAngle) * load;
-        float latForce = Math.Clamp(-vLat / (dt * bodyCompliance), -latLimit, latLimit);
+        float latForce = Math.Clamp(-vLat / (dt * latCompliance), -latLimit, latLimit);
 
         float peak = MathF.Max(forwardFriction.Peak, sidewaysFriction.Peak) * load;
         float total = MathF.Sqrt(longForce * longForce + latForce * latForce);
@@ -202,7 +213,8 @@ public sealed class WheelCollider : Component
             latForce *= peak / total;
         }
 
-        var force = up * load + forward * longForce + sideways * latForce;
+        // The ground pushes along its normal; the suspension's sideways reaction goes through the wheel mount.
+        var force = n * (load * MathF.Max(Vector3.Dot(n, up), 0f)) + forward * longForce + sideways * latForce;
         rb.AddForceAtPosition(force, ground.Point);
         if (groundBody != null && !groundBody.IsKinematic) groundBody.AddForceAtPosition(-force, ground.Point);
 
@@ -223,6 +235,7 @@ public sealed class WheelCollider : Component
     void Airborne(float dt, float inertia)
     {
         grounded = false;
+        ground = default;
         extension = suspensionDistance;
         hit = default;
         angularVelocity += motorTorque * dt / inertia;
