@@ -33,7 +33,7 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source while it keeps playing.</summary>
     public bool Mute { get; set; }
 
-    /// <summary>Plays the clip when the component comes alive.</summary>
+    /// <summary>Plays the clip when the component starts (before its first frame).</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>True while the main clip plays (not when paused or finished).</summary>
@@ -59,7 +59,7 @@ public sealed class AudioSource : Component
         set { if (main.Clip is { } c) main.Position = Math.Clamp(value, 0, c.FrameCount); }
     }
 
-    /// <summary>Plays the clip from the start (or from where it is when paused... use UnPause for that).</summary>
+    /// <summary>Plays the clip from the start (UnPause goes on from a pause).</summary>
     public void Play()
     {
         if (Clip == null || Clip.FrameCount == 0) { Stop(); return; }
@@ -92,8 +92,13 @@ public sealed class AudioSource : Component
     /// <inheritdoc/>
     protected override void OnEnabled()
     {
+        if (playing || oneShots > 0) AudioMixer.Current.Attach(this);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
         if (PlayOnAwake && !autoPlayed) { autoPlayed = true; Play(); }
-        else if (playing || oneShots > 0) AudioMixer.Current.Attach(this);
     }
 
     /// <inheritdoc/>

@@ -172,9 +172,8 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <inheritdoc/>
-    protected override void OnEnabled()
+    protected override void OnStart()
     {
-        base.OnEnabled();
         if (PlayOnAwake && !autoStarted) { autoStarted = true; Play(); }
     }
 

@@ -78,8 +78,8 @@ public static class Primitives
             for (int s = 0; s < segments; s++)
             {
                 int a = r * row + s, c = a + row;
-                b.Triangle(a, c, c + 1);
-                b.Triangle(a, c + 1, a + 1);
+                b.Triangle(a, a + 1, c + 1);
+                b.Triangle(a, c + 1, c);
             }
         return b.Build(name);
     }
@@ -99,8 +99,8 @@ public static class Primitives
         for (int s = 0; s < segments; s++)
         {
             int a = s * 2;
-            b.Triangle(a, a + 1, a + 3);
-            b.Triangle(a, a + 3, a + 2);
+            b.Triangle(a, a + 2, a + 3);
+            b.Triangle(a, a + 3, a + 1);
         }
         int top = b.Vertex(new Vector3(0, h, 0), Vector3.UnitY, new Vector2(0.5f, 0.5f));
         int bottom = b.Vertex(new Vector3(0, -h, 0), -Vector3.UnitY, new Vector2(0.5f, 0.5f));

@@ -82,22 +82,34 @@ public sealed class TrailRenderer : Renderer
         var pos = Transform.Position;
         if (Emitting)
         {
-            // The head follows the object; a new head is dropped once it is far enough from the last fixed point.
-            if (count >= 2)
+            // The newest point (the head) rides on the object; once it is far enough from the last
+            // fixed point it stays where it is and a new head starts.
+            if (count == 0) { Append(pos, cap); Append(pos, cap); }
+            else
             {
-                int prev = (head - 1 + cap) % cap;
-                if (Vector3.DistanceSquared(points[prev], pos) < MinVertexDistance * MinVertexDistance)
+                float minSq = MinVertexDistance * MinVertexDistance;
+                if (count == 1)
+                {
+                    // A lone point (the rest has faded): the trail starts again once the object moves on.
+                    if (Vector3.DistanceSquared(points[head], pos) >= minSq) Append(pos, cap);
+                    else times[head] = clock;
+                }
+                else
                 {
                     points[head] = pos; times[head] = clock;
-                    ComputeBounds();
-                    return;
+                    int prev = (head - 1 + cap) % cap;
+                    if (Vector3.DistanceSquared(points[prev], pos) >= minSq) Append(pos, cap);
                 }
             }
-            head = (head + 1) % cap;
-            points[head] = pos; times[head] = clock;
-            if (count < cap) count++;
         }
         ComputeBounds();
+    }
+
+    void Append(Vector3 pos, int cap)
+    {
+        head = (head + 1) % cap;
+        points[head] = pos; times[head] = clock;
+        if (count < cap) count++;
     }
 
     /// <inheritdoc/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Engine.Raylib;
+namespace Wingtip.Engine.Input;
 
 /// <summary>
 /// A pretend device held in the hands: arrow keys (or the right gamepad stick) tilt it, it
