@@ -80,7 +80,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != MouseButton.Left || Content == null) return;
-        if (!View.ScreenToLocal(eventData.Position, out pointerStart)) return;
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        if (!View.ScreenToLocal(eventData.PressPosition, out pointerStart)) return;
         contentStart = Content.AnchoredPosition;
         lastPosition = contentStart;
         dragging = true;

@@ -15,6 +15,8 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     [RuntimeOnly] bool pointerDown;
     [RuntimeOnly] Vector4 tint = Vector4.One;
     [RuntimeOnly] bool tintApplied;
+    [RuntimeOnly] Vector4 fadeFrom = Vector4.One, fadeTarget = Vector4.One;
+    [RuntimeOnly] float fadeT = 1f;
 
     /// <summary>Whether the control reacts to pointers.</summary>
     public bool Interactable { get; set; } = true;
@@ -93,12 +95,15 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
         var target = Colors.For(State);
         float fade = Colors.FadeDuration;
-        if (instant || !tintApplied || fade <= 0f) tint = target;
+        if (instant || !tintApplied || fade <= 0f) { tint = fadeFrom = fadeTarget = target; fadeT = 1f; }
         else
         {
-            float step = EngineContext.Current.Clock.UnscaledDeltaTime / fade;
-            tint = Vector4.Lerp(tint, target, Math.Clamp(step, 0f, 1f));
-            if (Vector4.DistanceSquared(tint, target) < 1e-6f) tint = target;
+            if (target != fadeTarget) { fadeFrom = tint; fadeTarget = target; fadeT = 0f; }
+            if (fadeT < 1f)
+            {
+                fadeT = MathF.Min(1f, fadeT + EngineContext.Current.Clock.UnscaledDeltaTime / fade);
+                tint = Vector4.Lerp(fadeFrom, fadeTarget, fadeT);
+            }
         }
         tintApplied = true;
         if (TargetGraphic != null) TargetGraphic.TintColor = tint;
