@@ -46,7 +46,7 @@ public sealed class CatalogueGenerator : IContentGenerator
 
     static string CitiesXml() => Xml("cities", w =>
     {
-        foreach (var c in Cities.All)
+        foreach (var c in World.Cities.All)
         {
             w.WriteStartElement("city");
             w.WriteAttributeString("name", c.Id);
