@@ -68,5 +68,7 @@ public static class BuiltInTemplates
     {
         builders[MusicManagerPrefab.Path] = MusicManagerPrefab.Build;
         builders[UISoundsManagerPrefab.Path] = UISoundsManagerPrefab.Build;
+        builders[FadeTransitionPrefab.Path] = FadeTransitionPrefab.Build;
+        builders[ConfirmationWindowPrefab.Path] = ConfirmationWindowPrefab.Build;
     }
 }
