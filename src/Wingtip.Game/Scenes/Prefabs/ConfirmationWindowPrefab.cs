@@ -17,7 +17,7 @@ public static class ConfirmationWindowPrefab
     public const string Path = ConfirmationDialog.TemplatePath;
 
     /// <summary>Size of the message card.</summary>
-    public static readonly Vector2 CardSize = new(1000f, 480f);
+    public static readonly Vector2 CardSize = new(960f, 420f);
 
     /// <summary>Size of the row the buttons are placed in, from its upper-left corner.</summary>
     public static readonly Vector2 ButtonRowSize = new(425.1f, 280f);
@@ -47,7 +47,7 @@ public static class ConfirmationWindowPrefab
         DetachedUi.Image(card, "Shadow", UiColor.White, UiSprites.Shadow, raycast: false).Stretch(-40, -40, -30, -50);
         DetachedUi.Image(card, "Edge", UiColor.White, UiSprites.Panel).Stretch();
         DetachedUi.Image(card, "Fill", CardFill, UiSprites.Rounded(UiStyle.CornerRadius), raycast: false).Inset(UiStyle.EdgeWidth);
-        DetachedUi.Image(card, "Accent", UiStyle.Highlight, UiSprites.Rounded(3f), raycast: false).TopBand(0, 6, 120, 120);
+        DetachedUi.Image(card, "Accent", UiStyle.Highlight, UiSprites.Rounded(3f), raycast: false).TopBand(0, 5, 160, 160);
 
         var message = DetachedUi.Text(card, "Message", "", 34f, UiStyle.Value, TextAnchor.MiddleCenter).Stretch(70, 70, 56, 150);
         dialog.confirmationText = message.Text;
