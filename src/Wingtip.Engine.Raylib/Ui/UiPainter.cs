@@ -117,9 +117,21 @@ public sealed class UiPainter : IDisposable
             var c = UiColor.Multiply(g.HasColor ? g.Color : cmd.BaseColor, tint);
             if (c.A == 0) continue;
             var f = fonts.Get(font, g.Bold, px);
-            var pos = new Vector2(MathF.Round(cmd.Origin.X + g.X * cmd.Scale.X), MathF.Round(cmd.Origin.Y + g.Y * cmd.Scale.Y));
             float size = fonts.UsesDefault(font) || f.BaseSize == 0 ? px : f.BaseSize;
-            Raylib_cs.Raylib.DrawTextCodepoint(f, g.Codepoint, pos, size, new RlColor(c.R, c.G, c.B, c.A));
+            var color = new RlColor(c.R, c.G, c.B, c.A);
+            if (g.Angle == 0f)
+            {
+                var pos = new Vector2(MathF.Round(cmd.Origin.X + g.X * cmd.Scale.X), MathF.Round(cmd.Origin.Y + (g.Y - g.Lift) * cmd.Scale.Y));
+                Raylib_cs.Raylib.DrawTextCodepoint(f, g.Codepoint, pos, size, color);
+                continue;
+            }
+            // Bent glyphs turn about their baseline centre (screen y runs down, so the angle flips).
+            var anchor = new Vector2(cmd.Origin.X + (g.X + g.Advance * 0.5f) * cmd.Scale.X, cmd.Origin.Y + (g.Y + g.Ascent - g.Lift) * cmd.Scale.Y);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(anchor.X, anchor.Y, 0f);
+            Rlgl.Rotatef(-g.Angle, 0f, 0f, 1f);
+            Raylib_cs.Raylib.DrawTextCodepoint(f, g.Codepoint, new Vector2(-g.Advance * 0.5f * cmd.Scale.X, -g.Ascent * cmd.Scale.Y), size, color);
+            Rlgl.PopMatrix();
         }
     }
 
