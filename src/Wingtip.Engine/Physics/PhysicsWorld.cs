@@ -32,8 +32,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             // Gravity and forces are applied by the adapter in the same step (Jitter would apply them a step late).
             Gravity = Jitter2.LinearMath.JVector.Zero,
-            // Bodies are stepped every step anyway (wheels, flight model); sleeping would only add wake-up cases.
-            AllowDeactivation = false,
             BroadPhaseFilter = new LayerFilter(this),
         };
         filterPre = PreFilter;
@@ -280,8 +278,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var t = c.Transform;
             var pos = t.Position;
             var rot = t.Rotation;
-            if (pos == c.staticPosition && rot == c.staticRotation) continue;
-            if (t.LossyScale != c.staticScale) { MarkPending(c); continue; }
+            var scale = t.LossyScale;
+            if (pos == c.staticPosition && rot == c.staticRotation && scale == c.staticScale) continue;
+            if (scale != c.staticScale) { MarkPending(c); continue; }
             c.staticPosition = pos;
             c.staticRotation = rot;
             c.staticBody!.Position = pos.ToJ();

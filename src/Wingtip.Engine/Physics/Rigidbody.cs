@@ -255,6 +255,8 @@ public sealed class Rigidbody : Component
         body = w.world.CreateRigidBody();
         body.Tag = this;
         body.Damping = (0f, 0f);
+        // Our bodies never sleep (wheels and the flight model act every step); static ones do, which keeps their proxies out of the broad phase updates.
+        body.DeactivationTime = TimeSpan.FromDays(365);
         body.AffectedByGravity = false;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var rot = Transform.Rotation;

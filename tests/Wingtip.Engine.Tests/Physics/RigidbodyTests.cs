@@ -129,4 +129,20 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(rb.InertiaTensor.Z - 416.67f) < 1f, $"inertia {rb.InertiaTensor}");
         Assert.All(root.GetComponentsInChildren<BoxCollider>(), c => Assert.Same(rb, c.AttachedRigidbody));
     }
+
+    [Fact]
+    public void A_frozen_vertical_position_holds_the_height_against_gravity_while_it_moves_on()
+    {
+        var host = new HeadlessHost();
+        var rb = Ball(new Vector3(0f, 300f, 0f));
+        rb.Velocity = new Vector3(0f, 0f, 50f);
+        rb.Constraints = RigidbodyConstraints.FreezePositionY;
+        rb.AddForce(new Vector3(0f, 100f, 0f), ForceMode.Impulse);
+        host.Step(60);
+        Assert.True(MathF.Abs(rb.Transform.Position.Y - 300f) < 1e-3f, $"height {rb.Transform.Position.Y}");
+        Assert.True(MathF.Abs(rb.Transform.Position.Z - 50f) < 0.1f, $"the body stopped moving on: {rb.Transform.Position}");
+        rb.Constraints = RigidbodyConstraints.None;
+        host.Step(30);
+        Assert.True(rb.Transform.Position.Y < 299f);
+    }
 }
