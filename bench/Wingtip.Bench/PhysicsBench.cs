@@ -8,9 +8,9 @@ using Wingtip.Engine.Rendering;
 namespace Wingtip.Bench;
 
 /// <summary>
-/// One physics step with an aircraft-like body (6 colliders including a 20 m trigger sphere,
-/// 3 wheels) over 64 terrain tiles of 8192 triangles each: parked on its wheels, and flying
-/// low at 600 km/h with continuous collision detection.
+/// One physics step with one aircraft-like body (6 colliders including a 20 m trigger sphere,
+/// 3 wheels) over 64 terrain tiles of 8192 triangles each: parked on its braked wheels with the
+/// trigger sphere in the ground, or flying 30 m up at 600 km/h with continuous collision detection.
 /// </summary>
 [ShortRunJob]
 [MemoryDiagnoser]
@@ -19,7 +19,11 @@ public class PhysicsBench
     const float TileSize = 1024f;
     const int TileCells = 64; // 64 x 64 quads = 8192 triangles
     PhysicsWorld world = null!;
-    Rigidbody parked = null!, flying = null!;
+    Rigidbody aircraft = null!;
+
+    /// <summary>Parked on the ground, or flying low and fast.</summary>
+    [Params("parked", "flying")]
+    public string Case { get; set; } = "parked";
 
     [GlobalSetup]
     public void Setup()
@@ -34,12 +38,18 @@ public class PhysicsBench
                 tile.Transform.Position = new Vector3((tx - 3.5f) * TileSize, 0f, (tz - 3.5f) * TileSize);
                 tile.AddComponent<MeshCollider>().Mesh = mesh;
             }
-        parked = Aircraft(new Vector3(100f, 1.2f, 100f));
-        foreach (var w in parked.GetComponentsInChildren<WheelCollider>()) w.BrakeTorque = 5000f;
-        flying = Aircraft(new Vector3(-3000f, 30f, -1000f));
-        flying.CollisionDetectionMode = CollisionDetectionMode.Continuous;
-        flying.UseGravity = false;
-        flying.Velocity = new Vector3(166.7f, 0f, 0f);
+        if (Case == "parked")
+        {
+            aircraft = Aircraft(new Vector3(100f, 1.2f, 100f));
+            foreach (var w in aircraft.GetComponentsInChildren<WheelCollider>()) w.BrakeTorque = 5000f;
+        }
+        else
+        {
+            aircraft = Aircraft(new Vector3(-3000f, 30f, -1000f));
+            aircraft.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+            aircraft.UseGravity = false;
+            aircraft.Velocity = new Vector3(166.7f, 0f, 0f);
+        }
         for (int i = 0; i < 120; i++) world.Step(1f / 60f);
     }
 
@@ -48,7 +58,7 @@ public class PhysicsBench
     {
         world.Step(1f / 60f);
         // Keep the flying body over the terrain.
-        if (flying.Transform.Position.X > 3000f) flying.Position = new Vector3(-3000f, 30f, -1000f);
+        if (aircraft.Transform.Position.X > 3000f) aircraft.Position = new Vector3(-3000f, 30f, -1000f);
     }
 
     static Mesh Tile()
