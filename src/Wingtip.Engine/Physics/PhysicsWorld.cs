@@ -22,8 +22,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly List<Collider> pendingColliders = new();
     readonly List<WheelCollider> pendingWheels = new();
     readonly uint[] ignoreMasks = new uint[32];
-    readonly List<RigidBodyShape> shapeScratch = new();
     int nextColliderId;
+
+    static PhysicsWorld()
+    {
+        // A fresh context starts a fresh world; the old one's unmanaged memory goes with it.
+        EngineContext.ContextReset += () =>
+        {
+            current?.world.Dispose();
+            current = null;
+            currentContext = null;
+        };
+    }
 
     /// <summary>Creates a world with standard gravity; use <see cref="Current"/> in game code.</summary>
     public PhysicsWorld()

@@ -145,4 +145,23 @@ public class RigidbodyTests
         host.Step(30);
         Assert.True(rb.Transform.Position.Y < 299f);
     }
+
+    [Fact]
+    public void Clones_of_a_template_simulate_independently_of_it_and_of_each_other()
+    {
+        var host = new HeadlessHost();
+        Ground();
+        var template = SceneObject.CreateDetached("crate");
+        template.AddComponent<BoxCollider>().Size = Vector3.One;
+        template.AddComponent<Rigidbody>().Mass = 20f;
+        var a = SceneObject.Instantiate(template);
+        a.Transform.Position = new Vector3(0f, 10f, 0f);
+        var b = SceneObject.Instantiate(template);
+        b.Transform.Position = new Vector3(5f, 20f, 0f);
+        host.RunFor(4f);
+        Assert.True(MathF.Abs(a.Transform.Position.Y - 0.5f) < 0.05f, $"first crate at {a.Transform.Position}");
+        Assert.True(MathF.Abs(b.Transform.Position.Y - 0.5f) < 0.05f, $"second crate at {b.Transform.Position}");
+        Assert.Equal(Vector3.Zero, template.Transform.Position);
+        Assert.Equal(20f, b.GetComponent<Rigidbody>()!.Mass);
+    }
 }
