@@ -24,10 +24,10 @@ public static class Language
     }
 
     /// <summary>
-    /// Supplies the XML text of the string catalogue, or null when it cannot be read. The game's start
-    /// points it at the built-in resources; it is called afresh by every load.
+    /// Supplies the XML text of the string catalogue, or null when it cannot be read: the built-in
+    /// resource "Data/strings" unless replaced (tests); it is called afresh by every load.
     /// </summary>
-    public static Func<string?> CatalogueLoader { get; set; } = () => null;
+    public static Func<string?> CatalogueLoader { get; set; } = static () => Wingtip.Engine.Assets.Resources.LoadText("Data/strings");
 
     /// <summary>Number of texts in the current table, the empty key included.</summary>
     public static int Count => strings.Count;

@@ -10,10 +10,10 @@ public static partial class PlayerPrefsManager
     public const string MissionCataloguePath = "Data/missions";
 
     /// <summary>
-    /// Supplies the XML text of the mission catalogue, or null when it cannot be read. The game's start
-    /// points it at the built-in resources; it is called afresh by every listing of the mission ids.
+    /// Supplies the XML text of the mission catalogue, or null when it cannot be read: the built-in
+    /// resource "Data/missions" unless replaced (tests); it is called afresh by every listing of the mission ids.
     /// </summary>
-    public static Func<string?> MissionCatalogueLoader { get; set; } = () => null;
+    public static Func<string?> MissionCatalogueLoader { get; set; } = static () => Wingtip.Engine.Assets.Resources.LoadText("Data/missions");
 
     /// <summary>The keys the cloud snapshot carries, with their type names, in snapshot order (built anew on each call).</summary>
     public static List<PlayerPrefDef> GetAllPossibleKeys()
