@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
+using Wingtip.Content.World;
 using static Wingtip.Content.Aircraft.Paint.Livery;
+using WorldAircraft = Wingtip.Content.World.Aircraft;
 
 namespace Wingtip.Content.Aircraft.Models;
 
@@ -148,58 +150,54 @@ public static class Cessna172
 
     static bool OnFin(Vector3 p) => p.Y > 1.62f && MathF.Abs(p.X) < 0.12f && p.Z < -3.6f;
 
-    static Func<BodyPainter.Sample, Vector4> Paint(Vector3 body, Vector3 stripe, Vector3 stripe2, Vector3 accent, string reg, bool darkTop)
+    static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
+        Vector3 body = Hex(k.Base), trim = Hex(k.Trim), stripe = Hex(k.Stripe), letters = Hex(k.Letters);
+        var accent = Vector3.Lerp(body, new Vector3(0.75f), 0.5f);
         return s =>
         {
             var p = s.Position;
             var c = body;
-            bool fuselage = s.Region == "fuselage";
-            if (fuselage)
+            float a = 0f;
+            if (s.Region == "fuselage")
             {
-                // Two cheatlines sweeping up towards the tail.
+                // Two cheatlines sweeping up towards the tail, a belly shade and the registration.
                 float rise = Math.Clamp(-(p.Z + 1.0f) * 0.07f, 0f, 0.3f);
-                c = Over(c, stripe, Band(p.Y - rise, 1.04f, 1.16f, s.Texel));
-                c = Over(c, stripe2, Band(p.Y - rise, 0.98f, 1.02f, s.Texel));
-                if (darkTop) c = Over(c, stripe, Above(p.Y, 1.72f, s.Texel) * (p.Z < 0.7f ? 1f : 0f));
+                float t1 = Band(p.Y - rise, 1.04f, 1.16f, s.Texel), t2 = Band(p.Y - rise, 0.97f, 1.02f, s.Texel);
+                c = Over(c, trim, t1); c = Over(c, stripe, t2);
+                a = MathF.Max(a, Band(p.Y - rise, 0.95f, 1.18f, s.Texel));
                 c = Over(c, accent, Above(-p.Y, -0.86f, s.Texel));
-                c = Over(c, stripe, SideText(s, reg, -3.0f, 1.38f, 0.3f));
+                float reg = SideText(s, k.Registration, -3.0f, 1.4f, 0.3f);
+                c = Over(c, letters, reg);
+                if (p.Z < -2.0f && p.Z > -4.1f && p.Y > 1.2f && p.Y < 1.6f) a = 1f;
+                if (p.Z > 2.0f) { c = trim; a = 1f; }
             }
-            if (OnFin(p)) c = Over(c, stripe, Band(p.Y, 2.05f, 2.3f, s.Texel));
-            // Wing tips and the cowling front in the accent colour.
-            if (MathF.Abs(p.X) > 5.1f && p.Y > 1.9f) c = accent;
-            if (p.Z > 2.0f) c = Over(c, stripe, 1f);
-            if (IsWindow(s)) c = new Vector3(0.06f, 0.08f, 0.1f);
-            return Opaque(c);
+            if (OnFin(p))
+            {
+                float band = Band(p.Y, 2.05f, 2.3f, s.Texel), band2 = Band(p.Y, 2.33f, 2.4f, s.Texel);
+                c = Over(Over(c, trim, band), stripe, band2);
+                a = MathF.Max(a, Band(p.Y, 2.0f, 2.45f, s.Texel));
+            }
+            // Wing tips in the trim colour.
+            if (MathF.Abs(p.X) > 5.1f && p.Y > 1.9f) { c = trim; a = 1f; }
+            if (IsWindow(s)) { c = new Vector3(0.06f, 0.08f, 0.1f); a = 0f; }
+            return decal ? new Vector4(c, a) : Opaque(c);
         };
     }
 
-    static SkinDefinition[] Skins() => new[]
+    static Vector3 Hex(string h) => Rgb(Convert.ToInt32(h.Substring(1, 2), 16), Convert.ToInt32(h.Substring(3, 2), 16), Convert.ToInt32(h.Substring(5, 2), 16));
+
+    /// <summary>The catalogue's liveries: near-white schemes become decals over the base paint, the rest full paints.</summary>
+    internal static SkinDefinition[] FromCatalogue(string id, Func<SkinColors, bool, Func<BodyPainter.Sample, Vector4>> paint)
     {
-        new SkinDefinition("cesna_172_skin0", true, Paint(Rgb(244, 244, 240), Rgb(22, 58, 128), Rgb(200, 40, 40), Rgb(210, 214, 220), "N172SP", false)),
-        new SkinDefinition("cesna_172_skin1", false, s =>
+        var entry = WorldAircraft.All.Single(a => a.Id == id);
+        var baseColour = Hex(entry.Skins[0].Base);
+        return entry.Skins.Select((k, i) =>
         {
-            // Sunburst over the fin and a red band along the cabin.
-            var p = s.Position;
-            float a = 0f;
-            if (OnFin(p))
-            {
-                float ang = MathF.Atan2(p.Y - 1.6f, -(p.Z + 3.4f)) * 12f;
-                a = Math.Clamp(MathF.Sin(ang) * 3f, 0f, 1f);
-            }
-            if (s.Region == "fuselage" && !IsWindow(s)) a = MathF.Max(a, Band(p.Y, 1.6f, 1.68f, s.Texel) * (p.Z < 1.3f && p.Z > -3.5f ? 1f : 0f));
-            return new Vector4(1f, 1f, 1f, a);
-        }) { DecalColor = new Vector4(Rgb(214, 84, 24), 1f) },
-        new SkinDefinition("cesna_172_skin2", true, Paint(Rgb(200, 28, 38), Rgb(245, 245, 245), Rgb(30, 30, 30), Rgb(245, 245, 245), "G-BXKA", false)),
-        new SkinDefinition("cesna_172_skin3", false, s =>
-        {
-            // Chequered tail and wing tips.
-            var p = s.Position;
-            float a = 0f;
-            bool check = (((int)MathF.Floor(p.Z / 0.25f) + (int)MathF.Floor((p.Y + p.X) / 0.25f)) & 1) == 0;
-            if (OnFin(p) && p.Y > 2.0f) a = 1f;
-            if (MathF.Abs(p.X) > 4.4f && p.Y > 1.9f) a = 1f;
-            return check ? new Vector4(0.05f, 0.05f, 0.05f, a) : new Vector4(1f, 1f, 1f, a);
-        }),
-    };
+            bool decal = i > 0 && Vector3.Distance(Hex(k.Base), baseColour) < 0.08f;
+            return new SkinDefinition(k.TexName, !decal, paint(k, decal));
+        }).ToArray();
+    }
+
+    static SkinDefinition[] Skins() => FromCatalogue(Id, Paint);
 }
