@@ -1,4 +1,5 @@
 using Wingtip.Engine;
+using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Platform;
 using Wingtip.Engine.Raylib;
 using Wingtip.Engine.Raylib.Ui;
@@ -10,7 +11,7 @@ using Wingtip.Game.Menus;
 namespace Wingtip.Demos;
 
 /// <summary>
-/// The shared dialog over a menu screen: the screen fades in from black, then the dialog asks a
+/// The shared dialog over a menu screen with a bent title: the screen fades in from black, then the dialog asks a
 /// question with two buttons; answering shows the one-button and the button-less messages in
 /// turn. --lang Spanish shows the Spanish texts; --dialog single|none starts at the other messages.
 /// </summary>
@@ -25,8 +26,7 @@ public sealed class DialogDemoScene : IDemoScene
         var launch = DemoOptions.Launch;
         // A demo never touches the player's own settings.
         PlatformPaths.DataDirectoryOverride = launch?.DataDir ?? Path.Combine(Path.GetTempPath(), "wingtip-dialog-demo");
-        if (launch != null && launch.Extra.TryGetValue("lang", out var lang) && lang.Length > 0) PlayerPrefsManager.UserLanguage = lang;
-        else Language.LoadStrings();
+        PlayerPrefsManager.UserLanguage = launch != null && launch.Extra.TryGetValue("lang", out var lang) && lang.Length > 0 ? lang : "English";
 
         // Adding the same painter again is a no-op, so this holds once the host paints the UI itself.
         ScreenOverlays.Add(UiPainter.Default.Paint);
@@ -44,6 +44,13 @@ public sealed class DialogDemoScene : IDemoScene
         Ui.Text(header, "Name", SystemInfo.UserName, UiStyle.BodySize, UiStyle.Value, TextAnchor.UpperLeft, bold: true).TopLeft(140, 28, 400, 40);
         Ui.Bar(header, "XpBar", 0.42f, UiStyle.Highlight, 6f).TopLeft(140, 90, 390, 12);
         Ui.Text(header, "Xp", "1260 / 3000 XP", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleLeft).TopLeft(140, 104, 390, 34);
+
+        var title = Ui.Text(canvas, "Title", "WINGTIP", 110f, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).TopBand(40, 190, 620, 620);
+        var arc = new Curve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        arc.SmoothTangents();
+        var bend = title.Object.AddComponent<CurvedText>();
+        bend.VertexCurve = arc;
+        bend.CurveScale = 4f;
 
         string[] keys = { "Missions", "Free Flight", "Options", "Achievements" };
         for (int i = 0; i < keys.Length; i++)
