@@ -7,7 +7,7 @@ namespace Wingtip.Content.Pictures;
 /// <summary>The menu picture of each airport (512 x 288): the view from above the threshold of its first runway, with its markings.</summary>
 public static class AirportPictures
 {
-    const float F = 420, EyeHeight = 28, HorizonY = 112, Cx = 256;
+    const float F = 420, EyeHeight = 28, HorizonY = 112, Cx = 256, Back = 85; // the eye is Back metres before the threshold
 
     /// <summary>Draws the picture of an airport of a city.</summary>
     public static Canvas Draw(CityLayout city, AirportLayout airport)
@@ -63,9 +63,9 @@ public static class AirportPictures
         // Designator: number beyond the letter, as read on approach.
         string des = runway.Threshold1;
         string number = des.Substring(0, 2), letter = des.Length > 2 ? des.Substring(2) : "";
-        float capH = 9 * (runway.Width >= 45 ? 1.0f : 0.8f);
-        if (letter.Length > 0) Ground(s.C, StrokeFont.Text(letter, 0, -62, capH, 0.13f, centred: true), paint);
-        Ground(s.C, StrokeFont.Text(number, 0, -62 - capH - 5, capH, 0.13f, centred: true), paint);
+        float capH = 18 * (runway.Width >= 45 ? 1.0f : 0.75f);
+        if (letter.Length > 0) Ground(s.C, StrokeFont.Text(letter, 0, -58 - capH, capH, 0.12f, centred: true), paint);
+        Ground(s.C, StrokeFont.Text(number, 0, -58 - (letter.Length > 0 ? 2 * capH + 8 : capH), capH, 0.12f, centred: true), paint);
         for (float d = 120; d < len; d += 50) Ground(s.C, Shape.Rect(-0.45f, -d - 30, 0.9f, 30), paint);
         if (runway.Length > 1500)
         {
@@ -92,7 +92,7 @@ public static class AirportPictures
     };
 
     // Screen position of a ground point: x lateral metres, y = minus the distance ahead in metres.
-    static Vector2 Project(float x, float y) { float d = MathF.Max(1, -y); return new Vector2(Cx + F * x / d, HorizonY + F * EyeHeight / d); }
+    static Vector2 Project(float x, float y) { float d = MathF.Max(1, Back - y); return new Vector2(Cx + F * x / d, HorizonY + F * EyeHeight / d); }
 
     /// <summary>Paints a shape given in ground metres (x right, y = minus distance) in perspective.</summary>
     static void Ground(Canvas c, Shape g, Paint paint)
@@ -105,7 +105,7 @@ public static class AirportPictures
             if (sy <= HorizonY + 0.01f) return 1000f;
             float d = F * EyeHeight / (sy - HorizonY);
             float gx = (sx - Cx) * d / F;
-            return g.Distance(gx, -d) * F / d;
+            return g.Distance(gx, Back - d) * F / d;
         }, MathF.Min(a.X, 0), top - 1, MathF.Max(b.X, c.Width), c.Height);
         c.Fill(screen, paint);
     }

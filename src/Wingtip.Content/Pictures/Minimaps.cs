@@ -151,7 +151,8 @@ public static class Minimaps
         float trunk = 1 - MathF.Pow(x / 900f, 2) - MathF.Pow(z / 3000f, 2);
         float crown = 1 - MathF.Sqrt(x * x + (z - 2600) * (z - 2600)) / 3200f;
         float ring = 1 - MathF.Abs(MathF.Sqrt(x * x + (z - 2600) * (z - 2600)) - 3600) / 250f;
-        return MathF.Max(trunk, MathF.Max(crown * (MathF.Abs(MathF.Sin(MathF.Atan2(z - 2600, x) * 8)) > 0.6f ? 1 : -1), ring));
+        float fronds = crown > 0 && MathF.Abs(MathF.Sin(MathF.Atan2(z - 2600, x) * 8)) > 0.6f ? crown : -1;
+        return MathF.Max(trunk, MathF.Max(fronds, ring));
     }
 
     static Vector4 LandColour(string city, float h, float n)
