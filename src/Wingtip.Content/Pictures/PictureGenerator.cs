@@ -13,7 +13,7 @@ public sealed class PictureGenerator : IContentGenerator
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
     {
-        foreach (var city in Cities.All)
+        foreach (var city in World.Cities.All)
         {
             var id = city.Id;
             plan.AddFile($"Resources/Images/Cities/city_{id}.png", Sources, () => Png.Encode(CityPictures.Draw(id)), cost: 3);
@@ -24,7 +24,7 @@ public sealed class PictureGenerator : IContentGenerator
                 plan.AddFile($"Resources/Images/Airports/{a.Code}.png", WorldSources, () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
             }
         }
-        foreach (var plane in Aircraft.All)
+        foreach (var plane in World.Aircraft.All)
             foreach (var skin in plane.Skins)
             {
                 var (p, s) = (plane, skin);

@@ -109,7 +109,7 @@ public sealed class ContentBuilderTests : IDisposable
         Assert.Equal(bytes, Build());
         using var archive = AssetArchive.FromBytes(bytes);
         Assert.Equal("{\"name\":\"atlanta\"}", archive.LoadTemplateJson("atlanta"));
-        Assert.Equal(200, archive.Load<Material>("asphalt")!.GetTexture("_MainTex")!.Pixels[1]);
+        Assert.Equal(200, ((Texture2D)archive.Load<Material>("asphalt")!.GetTexture("_MainTex")!).Pixels[1]);
         Assert.Equal(1, archive.Load<Mesh>("runway")!.TriangleCount);
         Assert.Equal(3, archive.Load<AudioClip>("hum")!.Samples.Length);
         Assert.Equal("hello", Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(archive.LoadText("readme")!)));
