@@ -15,9 +15,9 @@ public sealed class AudioScope : IDisposable
         if (withClips)
         {
             Write(root, "Music/menu_theme", 2f);
-            Write(root, "Music/mission_end", 2f);
-            Write(root, "Sounds/ui_click", 0.1f);
-            Write(root, "Sounds/ui_hover", 0.1f);
+            Write(root, "Music/mission_complete", 2f);
+            Write(root, "Sounds/UI/ui_click", 0.1f);
+            Write(root, "Sounds/UI/ui_enter", 0.1f);
         }
         Resources.Folder = new ResourceFolder(root);
     }

@@ -44,13 +44,13 @@ public sealed class MusicManagerTests
         audio.Step(10);
 
         MusicManager.PlayMusic(M.EndMission);
-        Assert.Equal("mission_end", MusicManager.instance!.queuedMusic);
+        Assert.Equal("mission_complete", MusicManager.instance!.queuedMusic);
         audio.Step(fadeFrames - 3);
         Assert.Equal("Music/menu_theme", Playing);
         Assert.InRange(Source.Volume, 0.01f, 0.15f);
 
         audio.Step(4);
-        Assert.Equal("Music/mission_end", Playing);
+        Assert.Equal("Music/mission_complete", Playing);
         Assert.Equal(musicVolume, Source.Volume, 5);
         Assert.Equal("", MusicManager.instance.queuedMusic);
     }
@@ -77,7 +77,7 @@ public sealed class MusicManagerTests
         MusicManager.PlayMusic(M.EndMission);
         MusicManager.PlayMusic((M)7);
         audio.Step(15);
-        Assert.Equal("Music/mission_end", Playing);
+        Assert.Equal("Music/mission_complete", Playing);
         audio.Step(20);
         Assert.Null(Playing);
         Assert.Equal(1f, Source.Volume); // restored for whatever plays next
@@ -98,7 +98,7 @@ public sealed class MusicManagerTests
         audio.Step(10);
         Assert.Equal("Music/menu_theme", Playing);
         audio.Step(15);
-        Assert.Equal("Music/mission_end", Playing);
+        Assert.Equal("Music/mission_complete", Playing);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class MusicManagerTests
         VolumeManager.FadeVolume = 1f;
         Assert.Equal(fading, Source.Volume);
         audio.Step(10);
-        Assert.Equal("Music/mission_end", Playing);
+        Assert.Equal("Music/mission_complete", Playing);
         Assert.Equal(0.5f, Source.Volume, 5);
     }
 

@@ -58,6 +58,6 @@ public sealed class UISoundsManagerTests
         UISoundsManager.MuteUISounds = false;
         UISoundsManager.PlayButtonClickSound();
         Assert.Equal(0, UISoundsManager.instance!.UISoundsAudioSource!.OneShotCount);
-        Assert.True(Wingtip.Engine.Logging.Log.Contains(Wingtip.Engine.Logging.LogLevel.Error, "\"Sounds/ui_click\" is missing"));
+        Assert.True(Wingtip.Engine.Logging.Log.Contains(Wingtip.Engine.Logging.LogLevel.Error, "\"Sounds/UI/ui_click\" is missing"));
     }
 }

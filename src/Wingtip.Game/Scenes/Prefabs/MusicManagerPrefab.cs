@@ -14,7 +14,7 @@ public static class MusicManagerPrefab
     public const string MenuMusic = "menu_theme";
 
     /// <summary>Clip name of the mission-end music (a resource under "Music/").</summary>
-    public const string EndMissionMusic = "mission_end";
+    public const string EndMissionMusic = "mission_complete";
 
     /// <summary>Creates the detached template tree.</summary>
     public static SceneObject Build()

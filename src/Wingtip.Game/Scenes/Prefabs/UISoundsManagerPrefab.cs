@@ -13,10 +13,10 @@ public static class UISoundsManagerPrefab
     public const string Path = "Prefabs/UISoundsManager";
 
     /// <summary>Resource path of the click sound.</summary>
-    public const string ClickClip = "Sounds/ui_click";
+    public const string ClickClip = "Sounds/UI/ui_click";
 
     /// <summary>Resource path of the pointer-enter sound.</summary>
-    public const string PointerEnterClip = "Sounds/ui_hover";
+    public const string PointerEnterClip = "Sounds/UI/ui_enter";
 
     /// <summary>Creates the detached template tree; a missing clip is logged and leaves that sound silent.</summary>
     public static SceneObject Build()
