@@ -9,7 +9,8 @@ namespace Wingtip.Engine.Templates;
 /// Deep-clones an object tree. References to objects, transforms and components inside the tree
 /// point at the clone's counterparts; references outside it and assets stay as they are. Plain
 /// data (records, lists, arrays, dictionaries) is copied so clones never share mutable state.
-/// Delegates and fields marked [RuntimeOnly] are not copied.
+/// Delegates, routines and fields marked [RuntimeOnly] are not copied; engine state (scenes,
+/// systems, the clock) is shared.
 /// </summary>
 public static class ObjectCloner
 {
@@ -61,7 +62,7 @@ public static class ObjectCloner
     }
 
     /// <summary>A fresh instance with its constructor run (so non-copied fields keep their initial values).</summary>
-    static object NewInstance(Type type) =>
+    internal static object NewInstance(Type type) =>
         type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null
             ? Activator.CreateInstance(type, nonPublic: true)!
             : RuntimeHelpers.GetUninitializedObject(type);
@@ -89,6 +90,10 @@ public static class ObjectCloner
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case IAsset: return value;
+            // A routine or a running enumeration belongs to the original's component.
+            case Routines.Routine or IEnumerator: return null;
+            // Engine-wide state is shared, never copied.
+            case Scene or EngineContext or IEngineSystem or Scenes.SceneLoadOperation or Scenes.SceneManager or Time.Clock or Input.InputState: return value;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;
@@ -98,7 +103,7 @@ public static class ObjectCloner
             var elem = type.GetElementType()!;
             var copy = Array.CreateInstance(elem, array.Length);
             copies[value] = copy;
-            if (elem.IsPrimitive || elem.IsEnum) Array.Copy(array, copy, array.Length);
+            if (elem.IsPrimitive || elem.IsEnum || (elem.IsValueType && !HasReferences(elem))) Array.Copy(array, copy, array.Length);
             else for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, copies), i);
             return copy;
         }

@@ -38,6 +38,8 @@ public sealed class Clock
         get => timeScale;
         set
         {
+            // NaN would slip past the sign check and poison every time from then on.
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be a finite number");
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             timeScale = value;
         }

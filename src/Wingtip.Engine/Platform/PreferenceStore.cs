@@ -1,0 +1,354 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Wingtip.Engine.Logging;
+
+namespace Wingtip.Engine.Platform;
+
+/// <summary>
+/// The persistent key-value preference store: string keys, each holding one 32-bit integer, one
+/// 32-bit float or one string, kept in memory and written to one file by <see cref="Flush"/>.
+/// </summary>
+/// <remarks>
+/// File format (UTF-8 JSON, keys sorted ordinally, meant to be read and edited by people):
+/// <code>
+/// {
+///   "format": "wingtip-preferences",
+///   "version": 1,
+///   "values": {
+///     "controlMethod": { "int": 1 },
+///     "musicVolume": { "float": 0.5 },
+///     "rollSensitivity": { "float": "NaN" },
+///     "userlanguage": { "string": "Spanish" }
+///   }
+/// }
+/// </code>
+/// Each value is an object with exactly one member naming its type ("int", "float" or "string").
+/// Floats that JSON cannot hold are written as the strings "NaN", "Infinity" and "-Infinity".
+/// Comments are tolerated when reading. A file that does not follow this shape is not guessed at:
+/// it is logged, renamed to prefs.corrupt-N.json beside the original and the store starts empty.
+/// Writing goes to prefs.json.tmp, is flushed to the disk and then renamed over prefs.json, so a
+/// crash at any point leaves either the old or the new file complete.
+/// </remarks>
+public sealed class PreferenceStore
+{
+    /// <summary>Name of the preference file inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    const string FormatName = "wingtip-preferences";
+    const int FormatVersion = 1;
+    const long MaxFileBytes = 16L * 1024 * 1024;
+
+    static PreferenceStore? current;
+
+    readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    bool dirty;
+    bool writesDisabled;
+
+    static PreferenceStore()
+    {
+        EngineContext.ContextReset += ForgetCurrent;
+    }
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
+    public PreferenceStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The class-wide store in the current data folder, opened on first use after each context reset.</summary>
+    public static PreferenceStore Current => current ??= new PreferenceStore(PlatformPaths.PreferenceFilePath);
+
+    /// <summary>The file the store reads and writes.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Number of keys held.</summary>
+    public int Count => values.Count;
+
+    /// <summary>True when values changed since the last successful flush.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    /// <summary>Runs after the new contents are on disk in the temporary file and before the rename (fault injection in tests).</summary>
+    internal Action<string>? BeforeCommit { get; set; }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    /// <summary>The integer under the key, or <paramref name="defaultValue"/> when absent or of another type.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.IntValue : defaultValue;
+    }
+
+    /// <summary>The float under the key, or <paramref name="defaultValue"/> when absent or of another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.FloatValue : defaultValue;
+    }
+
+    /// <summary>The string under the key, or <paramref name="defaultValue"/> when absent or of another type.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.StringValue! : defaultValue;
+    }
+
+    /// <summary>Stores an integer under the key (replacing a value of any type); call <see cref="Flush"/> to persist.</summary>
+    public void SetInt(string key, int value) => Set(key, new Value(ValueKind.Int, value, 0f, null));
+
+    /// <summary>Stores a float under the key (replacing a value of any type); call <see cref="Flush"/> to persist.</summary>
+    public void SetFloat(string key, float value) => Set(key, new Value(ValueKind.Float, 0, value, null));
+
+    /// <summary>Stores a string under the key (replacing a value of any type); call <see cref="Flush"/> to persist.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new Value(ValueKind.String, 0, 0f, value));
+    }
+
+    /// <summary>Removes the key if present.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.Remove(key)) dirty = true;
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>The keys held, in ordinal order.</summary>
+    public List<string> GetKeys()
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        return keys;
+    }
+
+    /// <summary>
+    /// Writes the values to the file atomically when they changed. Answers false (and logs the error)
+    /// when the file could not be written; the previous file is then left as it was.
+    /// </summary>
+    public bool Flush()
+    {
+        if (!dirty) return true;
+        if (writesDisabled)
+        {
+            Log.Error($"Preferences not saved: {FilePath} could not be read or set aside at start, so it is left untouched.");
+            return false;
+        }
+        string temp = FilePath + ".tmp";
+        try
+        {
+            byte[] bytes = Serialize();
+            string? folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeCommit?.Invoke(temp);
+            File.Move(temp, FilePath, overwrite: true);
+            dirty = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences not saved to {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged.");
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception) { }
+            return false;
+        }
+    }
+
+    // Values set without a flush are written before the store is let go, so nothing is lost.
+    internal static void ForgetCurrent()
+    {
+        var store = current;
+        current = null;
+        if (store is { dirty: true }) store.Flush();
+    }
+
+    void Set(string key, Value value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(FilePath);
+            if (info.Length > MaxFileBytes) { SetAside($"{info.Length} bytes is more than a preference file can hold"); return; }
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e)
+        {
+            SetAside($"{e.GetType().Name}: {e.Message}");
+            return;
+        }
+        var parsed = new Dictionary<string, Value>(StringComparer.Ordinal);
+        string? problem;
+        try { problem = Parse(bytes, parsed); }
+        catch (JsonException e) { problem = "not valid JSON: " + e.Message; }
+        if (problem != null) { SetAside(problem); return; }
+        foreach (var pair in parsed) values[pair.Key] = pair.Value;
+    }
+
+    // Keeps an unreadable file for the player (or a developer) to inspect; the store starts empty.
+    void SetAside(string reason)
+    {
+        string folder = Path.GetDirectoryName(FilePath) ?? ".";
+        string stem = Path.GetFileNameWithoutExtension(FilePath);
+        string extension = Path.GetExtension(FilePath);
+        string backup = "";
+        for (int n = 1; n < 10000; n++)
+        {
+            backup = Path.Combine(folder, $"{stem}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
+            if (!File.Exists(backup)) break;
+        }
+        try
+        {
+            File.Move(FilePath, backup);
+        }
+        catch (Exception)
+        {
+            try { File.Copy(FilePath, backup); }
+            catch (Exception e)
+            {
+                writesDisabled = true;
+                Log.Error($"The preference file {FilePath} is unreadable ({reason}) and could not be kept aside ({e.Message}); the defaults are used and the file is not overwritten.");
+                return;
+            }
+        }
+        Log.Error($"The preference file {FilePath} is unreadable ({reason}); it was kept as {backup} and the defaults are used.");
+    }
+
+    static string? Parse(byte[] bytes, Dictionary<string, Value> into)
+    {
+        if (bytes.Length == 0) return "the file is empty";
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 };
+        using var document = JsonDocument.Parse(bytes, options);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+            return $"\"format\" is not \"{FormatName}\"";
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != FormatVersion)
+            return $"\"version\" is not {FormatVersion}";
+        if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object) return "\"values\" is not an object";
+        foreach (var property in list.EnumerateObject())
+        {
+            var holder = property.Value;
+            if (holder.ValueKind != JsonValueKind.Object) return $"the value of \"{property.Name}\" is not an object";
+            int members = 0;
+            Value parsed = default;
+            foreach (var typed in holder.EnumerateObject())
+            {
+                if (++members > 1) return $"the value of \"{property.Name}\" has more than one type";
+                var element = typed.Value;
+                switch (typed.Name)
+                {
+                    case "int":
+                        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int i))
+                            return $"\"{property.Name}\" is not a 32-bit integer";
+                        parsed = new Value(ValueKind.Int, i, 0f, null);
+                        break;
+                    case "float":
+                        if (!TryReadFloat(element, out float f)) return $"\"{property.Name}\" is not a float";
+                        parsed = new Value(ValueKind.Float, 0, f, null);
+                        break;
+                    case "string":
+                        if (element.ValueKind != JsonValueKind.String) return $"\"{property.Name}\" is not a string";
+                        parsed = new Value(ValueKind.String, 0, 0f, element.GetString());
+                        break;
+                    default:
+                        return $"\"{property.Name}\" has the unknown type \"{typed.Name}\"";
+                }
+            }
+            if (members == 0) return $"the value of \"{property.Name}\" has no type";
+            into[property.Name] = parsed;
+        }
+        return null;
+    }
+
+    static bool TryReadFloat(JsonElement element, out float value)
+    {
+        if (element.ValueKind == JsonValueKind.Number)
+        {
+            // Checked through double so an out-of-range number is refused instead of becoming infinity.
+            if (element.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue) { value = (float)d; return true; }
+            value = 0f;
+            return false;
+        }
+        if (element.ValueKind == JsonValueKind.String)
+        {
+            switch (element.GetString())
+            {
+                case "NaN": value = float.NaN; return true;
+                case "Infinity": value = float.PositiveInfinity; return true;
+                case "-Infinity": value = float.NegativeInfinity; return true;
+            }
+        }
+        value = 0f;
+        return false;
+    }
+
+    byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", FormatName);
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartObject("values");
+            foreach (string key in GetKeys())
+            {
+                var v = values[key];
+                writer.WriteStartObject(key);
+                switch (v.Kind)
+                {
+                    case ValueKind.Int: writer.WriteNumber("int", v.IntValue); break;
+                    case ValueKind.Float:
+                        if (float.IsFinite(v.FloatValue)) writer.WriteNumber("float", v.FloatValue);
+                        else writer.WriteString("float", float.IsNaN(v.FloatValue) ? "NaN" : v.FloatValue > 0 ? "Infinity" : "-Infinity");
+                        break;
+                    default: writer.WriteString("string", v.StringValue); break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    enum ValueKind : byte { Int, Float, String }
+
+    readonly record struct Value(ValueKind Kind, int IntValue, float FloatValue, string? StringValue)
+    {
+        public bool SameAs(Value other) =>
+            Kind == other.Kind && IntValue == other.IntValue &&
+            BitConverter.SingleToInt32Bits(FloatValue) == BitConverter.SingleToInt32Bits(other.FloatValue) &&
+            string.Equals(StringValue, other.StringValue, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,63 @@
+using Wingtip.Engine;
+using Wingtip.Game.Flight;
+
+namespace Wingtip.Game.Effects;
+
+/// <summary>A tyre puff and screech when a wheel touches down fast, at most once per 2 s in the air.</summary>
+public sealed class WheelFX : Component
+{
+    /// <summary>The pool of tyre-puff particle systems.</summary>
+    public EffectParticles[] myParticle = Array.Empty<EffectParticles>();
+    /// <summary>The screech.</summary>
+    public EffectAudio? myAudioSource;
+    /// <summary>Per wheel: puffed since it last left the ground for over 2 s.</summary>
+    public bool[] recentlyPlayed = Array.Empty<bool>();
+    /// <summary>Per wheel: seconds in the air since the puff.</summary>
+    public float[] TimeSincePlayed = Array.Empty<float>();
+
+    /// <summary>Sizes the per-wheel arrays to the main aircraft's wheels.</summary>
+    public void StartCustom()
+    {
+        int n = Aircraft.Main?.wheels.Length ?? 0;
+        recentlyPlayed = new bool[n];
+        TimeSincePlayed = new float[n];
+    }
+
+    /// <summary>Every frame.</summary>
+    public void UpdateCustom()
+    {
+        var main = Aircraft.Main;
+        if (main == null) return;
+        var wheels = main.wheels;
+        int n = Math.Min(wheels.Length, recentlyPlayed.Length);
+        if (main.stats.wheelsGrounded > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (wheels[i]?.wheel is not { IsGrounded: true } || !(main.velocityMagnitude > 10f)) continue;
+                TimeSincePlayed[i] = 0f;
+                for (int p = 0; p < myParticle.Length; p++)
+                {
+                    var ps = myParticle[p];
+                    if (ps.isPlaying) continue;
+                    if (!recentlyPlayed[i])
+                    {
+                        if (myAudioSource != null && !myAudioSource.isPlaying) myAudioSource.Play();
+                        ps.Transform.Position = wheels[i].Transform.Position;
+                        ps.Play();
+                        recentlyPlayed[i] = true;
+                    }
+                    break;
+                }
+            }
+        }
+        if (main.stats.isGrounded) return;
+        float dt = Engine.Time.Time.DeltaTime;
+        for (int i = 0; i < n; i++)
+        {
+            if (!recentlyPlayed[i]) continue;
+            TimeSincePlayed[i] += dt;
+            if (TimeSincePlayed[i] > 2f) recentlyPlayed[i] = false;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Wingtip.Engine;
+using Wingtip.Engine.Mathematics;
+
+namespace Wingtip.Game.Flight;
+
+/// <summary>The per-aircraft tuning record, with the ground state and the sizes cameras and missions scale by.</summary>
+public sealed class AircraftStats
+{
+    /// <summary>Label of the configuration.</summary>
+    public string name = "";
+    /// <summary>Engine speed at full power, rpm.</summary>
+    public float maxRPM = 2700f;
+    /// <summary>Engine power scale.</summary>
+    public float maxEnginePower = 302f;
+    /// <summary>Limit of the slipstream speed, m/s.</summary>
+    public float maxEngineSpeed = 100f;
+    /// <summary>x: forward thrust; y: thrust drag modifier.</summary>
+    public Curve? thrustDragCurve;
+    /// <summary>x: engine speed fraction; y: power fraction.</summary>
+    public Curve? powerCurve;
+    /// <summary>Rolling resistance factor while grounded.</summary>
+    public float wheelDrag;
+    /// <summary>Engine spool damping per second.</summary>
+    public float rpmDamping = 0.15f;
+    /// <summary>Number of engines.</summary>
+    public int engineCount = 1;
+    /// <summary>x: engine speed fraction; y: blurred propeller visibility.</summary>
+    public Curve? engineFadeCurve;
+    /// <summary>x: forward air speed; y: lift efficacy.</summary>
+    public Curve? liftCurve;
+    /// <summary>x: angle of attack; y: lift modifier of the wings.</summary>
+    public Curve? angleOfAttack;
+    /// <summary>x: angle of attack; y: thrust modifier.</summary>
+    public Curve? engineAngleOfAttack;
+    /// <summary>x: angle of attack; y: elevator modifier.</summary>
+    public Curve? elevatorAngleOfAttack;
+    /// <summary>x: absolute forward air speed; y: drag modifier.</summary>
+    public Curve? dragCurve;
+    /// <summary>Stall detector threshold.</summary>
+    public float windVelocityDropTolerance = 0.8f;
+    /// <summary>Weight of Trim on the elevator.</summary>
+    public float trimPower = 0.33f;
+    /// <summary>Weight of Flaps on the wings.</summary>
+    public float flapPower = 2f;
+    /// <summary>Drag area of full flaps, m².</summary>
+    public float flapArea = 4f;
+    /// <summary>Drag area of full spoilers, m².</summary>
+    public float spoilerArea = 4f;
+    /// <summary>Frontal drag area, m².</summary>
+    public float faceArea = 1f;
+    /// <summary>Drag area against lateral and vertical airflow, m².</summary>
+    public float sideArea = 10f;
+    /// <summary>Brake torque of each wheel at full brake.</summary>
+    public float brakeForce = 1000f;
+    /// <summary>State: any wheel touches ground.</summary>
+    public bool isGrounded;
+    /// <summary>State: wheels touching ground, recounted every frame.</summary>
+    public int wheelsGrounded;
+    /// <summary>The steerable wheel's visual pivot.</summary>
+    public Transform? wheelTurn;
+    /// <summary>Direction of wheel steering.</summary>
+    public float wheelTurnSign = 1f;
+    /// <summary>Physics wheels that steer with the rudder.</summary>
+    public IAircraftWheel[]? wheelTurnColliders;
+    /// <summary>Maximum steering angle, degrees.</summary>
+    public float MaxTurn = 35f;
+    /// <summary>No retractable gear.</summary>
+    public bool isFixedGear;
+    /// <summary>No spoilers.</summary>
+    public bool isFixedSpoiler;
+    /// <summary>No flaps.</summary>
+    public bool isFixedFlaps;
+    /// <summary>Overall length, m.</summary>
+    public float airplaneSizeMeters;
+    /// <summary>Overall height, m.</summary>
+    public float airplaneSizeHeightMeters;
+    /// <summary>Handed by the hangar to the camera sizing.</summary>
+    public float centerOfMassHeight;
+    /// <summary>Where the cockpit camera sits.</summary>
+    public Transform? camCockpitTransform;
+    /// <summary>The detailed cockpit.</summary>
+    public SceneObject? CockpitHigh;
+    /// <summary>The simple cockpit.</summary>
+    public SceneObject? CockpitLow;
+    /// <summary>Cockpit view forward size.</summary>
+    public float cockpitForwardSize = 0.2f;
+    /// <summary>Cockpit view left size.</summary>
+    public float cockpitLeftSize = 0.65f;
+    /// <summary>The aircraft has a cockpit view; also gates the cockpit animations.</summary>
+    public bool isCockpitEnabled;
+    /// <summary>Hide the exterior model in the cockpit view.</summary>
+    public bool disableAirplaneWhenInCockpit;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Wingtip.Engine.Hosting;
+using Wingtip.Engine.Mathematics;
+using Wingtip.Game.Flight;
+
+namespace Wingtip.Game.Tests.Flight;
+
+[Collection("Engine")]
+public class FlightStepTests
+{
+    const float Dt = 1f / 60f;
+
+    static Aircraft Level(float pitchDegrees = 0f)
+    {
+        new HeadlessHost();
+        var a = FlightFixture.Build();
+        a.Transform.LocalRotation = MathUtil.FromEuler(-pitchDegrees, 0, 0);
+        a.UpdateFrame(Dt);
+        return a;
+    }
+
+    [Theory]
+    [InlineData(5f, 5f)]
+    [InlineData(-8f, -8f)]
+    [InlineData(0f, 0f)]
+    public void Angle_of_attack_is_positive_with_the_nose_above_the_flight_path(float pitch, float expected)
+    {
+        var a = Level(pitch);
+        a.UpdatePhysicsVariables(new Vector3(0, 0, 50), Vector3.Zero);
+        Assert.Equal(expected, a.angleOfAttack, 2);
+        Assert.Equal(50f * MathF.Cos(pitch * MathUtil.Deg2Rad), a.windForwardVelocityMagnitude, 2);
+        Assert.Equal(-50f * MathF.Sin(pitch * MathUtil.Deg2Rad), a.windUpVelocityMagnitude, 2);
+    }
+
+    [Fact]
+    public void On_the_ground_angle_of_attack_is_zero_and_the_stall_warning_resets()
+    {
+        var a = Level(12f);
+        a.isStalling = true; a.dangerTimer = 3f; a.recoveryTimer = 1f;
+        a.SetGrounded(true);
+        a.UpdateFrame(Dt);
+        a.UpdatePhysicsVariables(new Vector3(0, 0, 30), Vector3.Zero);
+        Assert.Equal(0f, a.angleOfAttack);
+        Assert.Equal((false, 0f, 0f), (a.isStalling, a.dangerTimer, a.recoveryTimer));
+    }
+
+    [Fact]
+    public void Stall_warning_comes_after_two_seconds_of_falling_speed_and_clears_after_five_steady()
+    {
+        var a = Level(10f);
+        a.avgWindFwVelocity = 40f;
+        float v = 40f;
+        int steps = 0;
+        while (!a.isStalling && steps < 600)
+        {
+            v -= 8f * Dt;
+            a.UpdatePhysicsVariables(new Vector3(0, 0, v), Vector3.Zero);
+            steps++;
+        }
+        Assert.True(a.isStalling, "a speed falling at 8 m/s² trips the warning");
+        Assert.InRange(steps * Dt, 2f, 4f);
+        // The averages catch up with the steady speed first, then five steady seconds clear it.
+        int steady = 0;
+        while (a.isStalling && steady < 60 * 60) { a.UpdatePhysicsVariables(new Vector3(0, 0, v), Vector3.Zero); steady++; }
+        Assert.False(a.isStalling);
+        Assert.True(steady * Dt > 5f, $"cleared after {steady * Dt} s");
+    }
+
+    [Fact]
+    public void Stabilizer_lift_ignores_the_lift_modifier_and_wing_lift_scales_with_it()
+    {
+        var a = Level();
+        a.stats.angleOfAttack = Curve.Constant(0.5f);
+        a.UpdatePhysicsVariables(new Vector3(0, 0, 50), Vector3.Zero);
+        a.ApplyLift();
+        float wings = a.wings[0].lift + a.wings[1].lift;
+        float q = 0.5f * 1.225f * 2500f;
+        Assert.Equal(8f * q * (1.2f * 1.2f - 1f), a.wings[0].lift, 0);
+        Assert.Equal(0.5f * wings + a.wings[2].lift, a.LastStepForce.Y, 0);
+    }
+
+    [Fact]
+    public void Positive_controls_lower_the_right_wing_lower_the_nose_and_turn_right()
+    {
+        var a = Level();
+        a.inputs.Aileron = 1f; a.inputs.Elevator = 1f; a.inputs.Rudder = 1f;
+        a.StepPhysics(new Vector3(0, 0, 50), Vector3.Zero, Dt);
+        var t = a.LastStepTorque;
+        Assert.True(t.Z < 0f, $"roll torque {t.Z} should lower the right wing");
+        Assert.True(t.Y > 0f, $"yaw torque {t.Y} should turn the nose right");
+        float nose = t.X;
+        a.inputs.Elevator = 0f;
+        a.StepPhysics(new Vector3(0, 0, 50), Vector3.Zero, Dt);
+        Assert.True(nose > a.LastStepTorque.X, "positive elevator adds nose-down torque");
+    }
+
+    [Fact]
+    public void Rates_are_damped_and_equal_moments_give_no_torque()
+    {
+        var a = Level();
+        a.StepPhysics(Vector3.Zero, new Vector3(0.5f, 0.4f, 1f), Dt);
+        var t = a.LastStepTorque;
+        Assert.True(t.X < 0 && t.Y < 0 && t.Z < 0, $"damping opposes every rate: {t}");
+        Assert.Equal(0f, AircraftWings.CalculateTorque(3f, 2f, -6f, 1f));
+        Assert.Equal(4f, AircraftWings.CalculateTorque(5f, 2f, 3f, 2f));
+    }
+
+    [Fact]
+    public void Grounded_rolling_resistance_and_side_grip_need_the_ground()
+    {
+        var a = Level();
+        a.UpdatePhysicsVariables(new Vector3(2, 0, 20), Vector3.Zero);
+        a.ApplyDrag();
+        var air = a.LastStepForce;
+        a.SetGrounded(true); a.UpdateFrame(Dt);
+        a.StepPhysics(new Vector3(2, 0, 20), Vector3.Zero, Dt);
+        a.UpdatePhysicsVariables(new Vector3(2, 0, 20), Vector3.Zero);
+        var before = a.LastStepForce;
+        a.ApplyDrag();
+        var ground = a.LastStepForce - before;
+        Assert.Equal(air.X - 100f * 1000f * 0.01f * 2f, ground.X, 1);
+    }
+}
