@@ -11,7 +11,7 @@ internal sealed unsafe class GpuProgram
     public readonly bool Valid;
     public readonly int Mvp, Model, Normal, UvMain, UvDecal, ColDiffuse, AlphaMul, Cutoff, CameraPos, FogParams, FogColor;
     public readonly int Tex0, Tex1, Tex2, DecalColor, UseDecal, ReflectAmount, Specular, CubeAxis;
-    public readonly int SunDir, SunColor, MoonDir, MoonColor, Ambient, PointPos, PointColor;
+    public readonly int SunDir, SunColor, MoonDir, MoonColor, Ambient, PointPos, PointColor, PointCount;
     /// <summary>The camera pass whose per-camera values this program holds.</summary>
     public int CameraStamp = -1;
 
@@ -27,7 +27,7 @@ internal sealed unsafe class GpuProgram
         Tex0 = Loc("texture0"); Tex1 = Loc("texture1"); Tex2 = Loc("texture2");
         DecalColor = Loc("decalColor"); UseDecal = Loc("useDecal"); ReflectAmount = Loc("reflectAmount"); Specular = Loc("specular"); CubeAxis = Loc("cubeAxis");
         SunDir = Loc("sunDir"); SunColor = Loc("sunColor"); MoonDir = Loc("moonDir"); MoonColor = Loc("moonColor"); Ambient = Loc("ambient");
-        PointPos = Loc("pointPos"); PointColor = Loc("pointColor");
+        PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointCount = Loc("pointCount");
         // Samplers sit on fixed units so a 2D and a cube sampler never share one.
         Rlgl.EnableShader(Id);
         SetInt(Tex0, 0); SetInt(Tex1, 1); SetInt(Tex2, 2);

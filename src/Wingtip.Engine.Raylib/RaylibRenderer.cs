@@ -157,7 +157,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         camPos = cam.Transform.Position;
         viewProj = view * proj;
 
-        Clear(world, cam, x0, glY, w, h, fov, aspect);
+        Clear(cam, x0, glY, w, h);
 
         cameraPass++;
         bound = null; boundMaterial = null;
@@ -168,12 +168,16 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         var frustum = Frustum.FromViewProjection(viewProj);
         CollectItems(world, frustum, cam.CullingMask);
         long frame = context.Clock.FrameCount;
+        // The sky is drawn at the far plane after the opaque queue, so only the pixels left uncovered are shaded.
+        var sky = cam.ClearFlags == CameraClearFlags.Sky ? world.Sky : null;
         for (int i = 0; i < itemCount; i++)
         {
             ref var it = ref items[i];
+            if (sky != null && it.Queue >= 2500) { DrawSky(sky, fov, aspect, cam.Orthographic); sky = null; }
             DrawOne(ref it);
             it.Renderer.LastDrawnFrame = frame;
         }
+        if (sky != null) DrawSky(sky, fov, aspect, cam.Orthographic);
         for (int i = 0; i < itemCount; i++) { items[i].Renderer = null!; items[i].Material = null!; }
         itemCount = 0;
         Rlgl.DisableShader();
@@ -185,7 +189,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         }
     }
 
-    void Clear(RenderWorld world, Camera cam, int x, int y, int w, int h, float fov, float aspect)
+    static void Clear(Camera cam, int x, int y, int w, int h)
     {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
@@ -206,14 +210,13 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
                 break;
         }
         Rlgl.DisableScissorTest();
-        if (cam.ClearFlags == CameraClearFlags.Sky && world.Sky is { } s) DrawSky(s, fov, aspect, cam.Orthographic);
     }
 
     static byte B(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     void DrawSky(SkyRenderer s, float fov, float aspect, bool ortho)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
@@ -250,6 +253,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         DrawCalls++;
+        bound = null; boundMaterial = null;
     }
 
     SkyLocations skyLoc => skyLocations ??= new SkyLocations(sky);
@@ -268,6 +272,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     // Light values of the pass, handed to each program the first time it is bound in the pass.
     Vector3 sunDir, sunColor, moonDir, moonColor, ambient, fogColor;
+    int pointCount;
 
     void PrepareLights(RenderWorld world)
     {
@@ -276,6 +281,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         moonDir = moon != null ? moon.Direction : Vector3.UnitY; moonColor = moon != null ? Rgb(moon.Color) * moon.Intensity : Vector3.Zero;
         ambient = Rgb(RenderSettings.AmbientLight);
         fogColor = Rgb(RenderSettings.FogColor);
+        pointCount = 0;
         for (int i = 0; i < 4; i++) { pointPos[i] = new Vector4(0, -1e6f, 0, 1f); pointColor[i] = Vector4.Zero; }
         // The four point lights nearest the camera.
         Span<float> best = stackalloc float[4] { float.MaxValue, float.MaxValue, float.MaxValue, float.MaxValue };
@@ -289,6 +295,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
             int slot = -1;
             for (int k = 0; k < 4; k++) if (d < best[k] && (slot < 0 || best[k] > best[slot])) slot = k;
             if (slot < 0) continue;
+            if (best[slot] == float.MaxValue) pointCount++;
             best[slot] = d;
             pointPos[slot] = new Vector4(p, l.Range);
             pointColor[slot] = new Vector4(Rgb(l.Color) * l.Intensity, 1f);
@@ -343,10 +350,16 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         if (ta != tb) return ta ? 1 : -1;
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         if (ta) return b.DistanceSq.CompareTo(a.DistanceSq);
+        // Opaque: near to far in coarse distance bands (software GL gains most from early depth
+        // rejection), program and material within a band to keep uniform changes few.
+        int ba = Band(a.DistanceSq), bb = Band(b.DistanceSq);
+        if (ba != bb) return ba.CompareTo(bb);
         if (a.Program != b.Program) return a.Program.CompareTo(b.Program);
         if (a.MaterialKey != b.MaterialKey) return a.MaterialKey.CompareTo(b.MaterialKey);
         return a.DistanceSq.CompareTo(b.DistanceSq);
     }
+
+    static int Band(float distanceSq) => (int)MathF.Log2(1f + MathF.Sqrt(distanceSq) / 8f);
 
     void DrawOne(ref DrawItem it)
     {
@@ -385,6 +398,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         GpuProgram.SetVec3(p.MoonColor, moonColor);
         GpuProgram.SetVec3(p.Ambient, ambient);
         GpuProgram.SetVec3(p.CubeAxis, GlConventions.CubeLookup);
+        GpuProgram.SetInt(p.PointCount, pointCount);
         fixed (Vector4* pp = pointPos) GpuProgram.SetVec4Array(p.PointPos, pp, 4);
         fixed (Vector4* pc = pointColor) GpuProgram.SetVec4Array(p.PointColor, pc, 4);
     }

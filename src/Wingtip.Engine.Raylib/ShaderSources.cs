@@ -57,6 +57,7 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
+        uniform int pointCount;
         #endif
         out vec4 finalColor;
         void main()
@@ -79,7 +80,7 @@ internal static class ShaderSources
             vec3 light = ambient;
             light += sunColor * max(dot(n, -sunDir), 0.0);
             light += moonColor * max(dot(n, -moonDir), 0.0);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < pointCount; i++)
             {
                 vec3 l = pointPos[i].xyz - fragWorld;
                 float ld = length(l);
@@ -124,7 +125,7 @@ internal static class ShaderSources
         void main()
         {
             ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

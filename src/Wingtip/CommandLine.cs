@@ -20,6 +20,7 @@ public static class CommandLine
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
         if (options.Headless)
         {
             var host = new HeadlessHost();
@@ -37,6 +38,7 @@ public static class CommandLine
     static int RunWindowed(LaunchOptions options)
     {
         var context = EngineContext.Reset();
+        ScreenOverlays.Add(Engine.Raylib.Ui.UiPainter.Default.Paint);
         DemoOptions.Launch = options;
         DemoSceneCatalog.RegisterAll(context.Scenes);
         string scene = options.Scene ?? DefaultScene;

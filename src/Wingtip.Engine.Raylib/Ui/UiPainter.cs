@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 using RlColor = Raylib_cs.Color;
 
@@ -13,7 +14,6 @@ namespace Wingtip.Engine.Raylib.Ui;
 public sealed class UiPainter : IDisposable
 {
     readonly UiFonts fonts = new();
-    readonly UiTextureCache textures = new();
     RaylibFontMetrics? metrics;
 
     /// <summary>The painter the game window uses.</summary>
@@ -70,8 +70,10 @@ public sealed class UiPainter : IDisposable
 
     void Triangles(in UiDrawCommand cmd, ReadOnlySpan<UiVertex> vertices)
     {
-        uint tex = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : textures.Get(cmd.Texture);
+        uint tex = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : RaylibTextures.Get(cmd.Texture).Id;
         if (tex == 0) tex = Rlgl.GetTextureIdDefault();
+        // Render textures hold their rows bottom up.
+        bool flip = cmd.Texture is RenderTexture;
         int end = cmd.VertexStart + cmd.VertexCount;
         const int chunk = 3 * 500;
         // Each triangle goes out as a quad with its last corner repeated, the way raylib draws
@@ -84,20 +86,20 @@ public sealed class UiPainter : IDisposable
             Rlgl.Begin(DrawMode.Quads);
             for (int v = start; v + 2 < stop; v += 3)
             {
-                Vertex(vertices[v]);
-                Vertex(vertices[v + 1]);
-                Vertex(vertices[v + 2]);
-                Vertex(vertices[v + 2]);
+                Vertex(vertices[v], flip);
+                Vertex(vertices[v + 1], flip);
+                Vertex(vertices[v + 2], flip);
+                Vertex(vertices[v + 2], flip);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
     }
 
-    static void Vertex(in UiVertex vx)
+    static void Vertex(in UiVertex vx, bool flip)
     {
         Rlgl.Color4ub(vx.Color.R, vx.Color.G, vx.Color.B, vx.Color.A);
-        Rlgl.TexCoord2f(vx.Uv.X, vx.Uv.Y);
+        Rlgl.TexCoord2f(vx.Uv.X, flip ? 1f - vx.Uv.Y : vx.Uv.Y);
         Rlgl.Vertex2f(vx.Position.X, vx.Position.Y);
     }
 
@@ -115,9 +117,21 @@ public sealed class UiPainter : IDisposable
             var c = UiColor.Multiply(g.HasColor ? g.Color : cmd.BaseColor, tint);
             if (c.A == 0) continue;
             var f = fonts.Get(font, g.Bold, px);
-            var pos = new Vector2(MathF.Round(cmd.Origin.X + g.X * cmd.Scale.X), MathF.Round(cmd.Origin.Y + g.Y * cmd.Scale.Y));
             float size = fonts.UsesDefault(font) || f.BaseSize == 0 ? px : f.BaseSize;
-            Raylib_cs.Raylib.DrawTextCodepoint(f, g.Codepoint, pos, size, new RlColor(c.R, c.G, c.B, c.A));
+            var color = new RlColor(c.R, c.G, c.B, c.A);
+            if (g.Angle == 0f)
+            {
+                var pos = new Vector2(MathF.Round(cmd.Origin.X + g.X * cmd.Scale.X), MathF.Round(cmd.Origin.Y + (g.Y - g.Lift) * cmd.Scale.Y));
+                Raylib_cs.Raylib.DrawTextCodepoint(f, g.Codepoint, pos, size, color);
+                continue;
+            }
+            // Bent glyphs turn about their baseline centre (screen y runs down, so the angle flips).
+            var anchor = new Vector2(cmd.Origin.X + (g.X + g.Advance * 0.5f) * cmd.Scale.X, cmd.Origin.Y + (g.Y + g.Ascent - g.Lift) * cmd.Scale.Y);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(anchor.X, anchor.Y, 0f);
+            Rlgl.Rotatef(-g.Angle, 0f, 0f, 1f);
+            Raylib_cs.Raylib.DrawTextCodepoint(f, g.Codepoint, new Vector2(-g.Advance * 0.5f * cmd.Scale.X, -g.Ascent * cmd.Scale.Y), size, color);
+            Rlgl.PopMatrix();
         }
     }
 
@@ -125,7 +139,6 @@ public sealed class UiPainter : IDisposable
     public void Dispose()
     {
         fonts.Dispose();
-        textures.Dispose();
         if (metrics != null && FontMetrics.Current == metrics) FontMetrics.Install(null);
         metrics = null;
     }

@@ -25,8 +25,11 @@ public sealed class SkyRenderer : Component
     /// <summary>Brightness multiplier of the sky and of the lights it drives.</summary>
     public float Exposure { get; set; } = 1f;
 
-    /// <summary>Tilt of the sun's path from the zenith towards the south, degrees (about the latitude).</summary>
-    public float SunPathTilt { get; set; } = 35f;
+    /// <summary>Latitude of the place in degrees (north positive); sets how high the sun climbs.</summary>
+    public float Latitude { get; set; } = 35f;
+
+    /// <summary>Declination of the sun in degrees (+23 midsummer, 0 equinox, -23 midwinter); sets the length of the day.</summary>
+    public float Declination { get; set; } = 15f;
 
     /// <summary>The directional light turned to the sun; null for none.</summary>
     public Light? SunLight { get; set; }
@@ -71,19 +74,13 @@ public sealed class SkyRenderer : Component
     public void Recompute()
     {
         RecomputeCount++;
-        float t = timeline;
-        float theta = (t - 6f) / 12f * MathF.PI;
-        float tilt = SunPathTilt * MathF.PI / 180f;
-        var east = Vector3.UnitX;
-        var arcUp = new Vector3(0f, MathF.Cos(tilt), -MathF.Sin(tilt));
-        SunDirection = Vector3.Normalize(east * MathF.Cos(theta) + arcUp * MathF.Sin(theta));
-        // The moon runs about opposite to the sun, a little off so it is seen at dusk.
-        float mt = theta + MathF.PI * 0.92f;
-        MoonDirection = Vector3.Normalize(east * MathF.Cos(mt) + arcUp * MathF.Sin(mt));
+        SunDirection = Body(timeline, Declination);
+        // The moon runs about opposite to the sun, a little behind it so it is up in the evening.
+        MoonDirection = Body(timeline - 11f, -Declination * 0.5f);
 
         float elev = SunDirection.Y;
-        DaylightFactor = MathUtil.SmoothStep(0f, 1f, (elev + 0.1f) / 0.3f);
-        TwilightFactor = MathF.Exp(-(elev - 0.02f) * (elev - 0.02f) / 0.012f);
+        DaylightFactor = MathUtil.SmoothStep(0f, 1f, (elev + 0.08f) / 0.33f);
+        TwilightFactor = MathF.Exp(-(elev + 0.01f) * (elev + 0.01f) / 0.02f);
 
         var dayZenith = new Vector3(0.16f, 0.38f, 0.78f);
         var dayHorizon = new Vector3(0.62f, 0.76f, 0.9f);
@@ -98,7 +95,7 @@ public sealed class SkyRenderer : Component
         hor = Vector3.Lerp(hor, duskHorizon, TwilightFactor * 0.85f);
         ZenithColor = zen * Exposure;
         HorizonColor = hor * Exposure;
-        float warm = MathUtil.SmoothStep(0f, 1f, elev / 0.35f);
+        float warm = MathUtil.SmoothStep(0f, 1f, elev / 0.5f);
         SunColor = Vector3.Lerp(new Vector3(1f, 0.55f, 0.25f), new Vector3(1f, 0.96f, 0.88f), warm);
 
         OrientLight(SunLight, SunDirection);
@@ -121,6 +118,17 @@ public sealed class SkyRenderer : Component
             RenderSettings.FogColor = new Vector4(Vector3.Lerp(hor, zen, 0.15f) * Exposure, 1f);
             RenderSettings.AmbientLight = new Vector4((zen * 0.55f + hor * 0.45f) * 0.9f * Exposure + new Vector3(0.03f), 1f);
         }
+    }
+
+    // Direction to a body of the given declination at a solar hour (x east, y up, z north).
+    Vector3 Body(float hour, float declination)
+    {
+        float h = (hour - 12f) * 15f * MathF.PI / 180f;
+        float d = declination * MathF.PI / 180f, lat = Latitude * MathF.PI / 180f;
+        float east = -MathF.Cos(d) * MathF.Sin(h);
+        float north = MathF.Sin(d) * MathF.Cos(lat) - MathF.Cos(d) * MathF.Cos(h) * MathF.Sin(lat);
+        float up = MathF.Sin(d) * MathF.Sin(lat) + MathF.Cos(d) * MathF.Cos(h) * MathF.Cos(lat);
+        return Vector3.Normalize(new Vector3(east, up, north));
     }
 
     static void OrientLight(Light? light, Vector3 towards)

@@ -13,6 +13,14 @@ public struct LaidGlyph
     public float Y;
     /// <summary>Font size.</summary>
     public float Size;
+    /// <summary>Horizontal advance of the character.</summary>
+    public float Advance;
+    /// <summary>Distance from <see cref="Y"/> down to the baseline.</summary>
+    public float Ascent;
+    /// <summary>Extra rotation about the glyph's baseline centre, degrees counter-clockwise (for bent titles).</summary>
+    public float Angle;
+    /// <summary>Extra upward offset in canvas units (for bent titles).</summary>
+    public float Lift;
     /// <summary>Bold face.</summary>
     public bool Bold;
     /// <summary>True when a colour tag set <see cref="Color"/>; otherwise the text's colour is used.</summary>

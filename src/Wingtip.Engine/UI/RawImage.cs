@@ -6,8 +6,8 @@ namespace Wingtip.Engine.UI;
 /// <summary>A texture drawn over the element's rectangle through a texture-coordinate window (map pictures, previews).</summary>
 public sealed class RawImage : Graphic
 {
-    /// <summary>The texture; null draws the plain colour.</summary>
-    public Texture2D? Texture { get; set; }
+    /// <summary>The texture (a picture or a camera's render texture); null draws the plain colour.</summary>
+    public Texture? Texture { get; set; }
 
     /// <summary>The part of the texture shown: x, y (top left, 0..1) and width, height.</summary>
     public UiRect UvRect { get; set; } = new(0, 0, 1, 1);

@@ -20,6 +20,15 @@ public sealed class TextLayout
     /// <summary>The placed glyphs (spaces are not included).</summary>
     public ReadOnlySpan<LaidGlyph> Glyphs => glyphs.AsSpan(0, glyphCount);
 
+    /// <summary>
+    /// The placed glyphs for effects that bend or move them (their angle and lift); edits last
+    /// until the next layout, which <see cref="Revision"/> reports.
+    /// </summary>
+    public Span<LaidGlyph> EditableGlyphs => glyphs.AsSpan(0, glyphCount);
+
+    /// <summary>Counts the layouts done; changes whenever the glyphs were placed anew.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Number of placed glyphs.</summary>
     public int GlyphCount => glyphCount;
 
@@ -70,6 +79,7 @@ public sealed class TextLayout
         FontSize = size;
         BreakLines(metrics, s, size);
         Place(metrics, s, size);
+        Revision++;
         return true;
     }
 
@@ -251,6 +261,7 @@ public sealed class TextLayout
                     glyphs[glyphCount++] = new LaidGlyph
                     {
                         Codepoint = c.Codepoint, X = x, Y = baseline - metrics.Ascent(Font, cs), Size = cs,
+                        Advance = adv, Ascent = metrics.Ascent(Font, cs),
                         Bold = c.Bold, HasColor = c.HasColor, Color = c.Color,
                     };
                 }

@@ -49,7 +49,7 @@ public static class Ui
     }
 
     /// <summary>A texture shown through a uv window.</summary>
-    public static UiElement RawImage(RectTransform parent, string name, Texture2D? texture)
+    public static UiElement RawImage(RectTransform parent, string name, Texture? texture)
     {
         var e = Node(parent, name);
         e.Object.AddComponent<RawImage>().Texture = texture;

@@ -8,8 +8,8 @@ public struct UiDrawCommand
 {
     /// <summary>Triangles or text.</summary>
     public UiDrawKind Kind;
-    /// <summary>Texture of the triangles (null: plain colour).</summary>
-    public Texture2D? Texture;
+    /// <summary>Texture of the triangles (null: plain colour); a picture or a render texture.</summary>
+    public Texture? Texture;
     /// <summary>First vertex of the triangles.</summary>
     public int VertexStart;
     /// <summary>Number of vertices (a multiple of 3).</summary>

@@ -34,7 +34,7 @@ public sealed class UiDrawList
     public void SetClip(bool on, in UiRect rect) { clipped = on; clip = rect; }
 
     /// <summary>Adds a triangle with colour and texture coordinates.</summary>
-    public void Triangle(Texture2D? texture, in UiVertex a, in UiVertex b, in UiVertex c)
+    public void Triangle(Texture? texture, in UiVertex a, in UiVertex b, in UiVertex c)
     {
         Reserve(texture, 3);
         vertices[vertexCount++] = a;
@@ -44,7 +44,7 @@ public sealed class UiDrawList
     }
 
     /// <summary>Adds a quad (two triangles) given by its corners in order around it.</summary>
-    public void Quad(Texture2D? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+    public void Quad(Texture? texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 color)
     {
         Reserve(texture, 6);
@@ -72,7 +72,7 @@ public sealed class UiDrawList
         };
     }
 
-    void Reserve(Texture2D? texture, int count)
+    void Reserve(Texture? texture, int count)
     {
         if (vertexCount + count > vertices.Length) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
         if (commandCount > 0)

@@ -110,9 +110,7 @@ public sealed class RenderDemoScene : IDemoScene
                 float w = 14f + 6f * ProceduralTextures.Hash(k, 9, 1000, 23);
                 float d = 16f;
                 var pos = new Vector3(side * (18f + w * 0.5f), h * 0.5f, z);
-                var mr = Spawn($"Building {k}", cube, facades[k % 3], pos, scale: new Vector3(w, h, d));
-                mr.SharedMaterial!.SetTextureScale(Material.MainTex, new Vector2(1, 1));
-                // Facade repeats per 4 windows of 3.5 m; the cube's uv spans one repeat per face.
+                Spawn($"Building {k}", cube, facades[k % 3], pos, scale: new Vector3(w, h, d));
                 Spawn($"Roof {k}", cube, roof, pos + new Vector3(0, h * 0.5f + 0.3f, 0), scale: new Vector3(w + 0.6f, 0.6f, d + 0.6f));
                 k++;
             }
@@ -228,7 +226,8 @@ public sealed class RenderDemoScene : IDemoScene
     {
         // A turning model drawn by a camera that clears only depth, over the whole picture.
         var o = new SceneObject("Overlay Camera");
-        o.Transform.Position = new Vector3(1000, 1000, 990);
+        o.Transform.Position = new Vector3(1006, 1004, 992);
+        o.Transform.LookAt(new Vector3(1000, 1000, 1000));
         var cam = o.AddComponent<Camera>();
         cam.Depth = 2;
         cam.ClearFlags = CameraClearFlags.DepthOnly;
@@ -243,8 +242,6 @@ public sealed class RenderDemoScene : IDemoScene
         AddPart(root, Primitives.Cube(), body, new Vector3(0, 0, 0.3f), Quaternion.Identity, new Vector3(5f, 0.12f, 0.9f));
         AddPart(root, Primitives.Cube(), body, new Vector3(0, 0, -1.8f), Quaternion.Identity, new Vector3(1.8f, 0.1f, 0.5f));
         AddPart(root, Primitives.Cube(), body, new Vector3(0, 0.45f, -1.8f), Quaternion.Identity, new Vector3(0.1f, 0.9f, 0.5f));
-        var lamp = new SceneObject("Overlay Lamp") { Layer = OverlayLayer };
-        lamp.Transform.Position = new Vector3(1000, 1003, 997);
     }
 
     static void AddPart(SceneObject root, Mesh mesh, Material mat, Vector3 pos, Quaternion rot, Vector3 scale)

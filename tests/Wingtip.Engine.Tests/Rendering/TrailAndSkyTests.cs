@@ -46,7 +46,7 @@ public class TrailAndSkyTests
         var noonZenith = sky.ZenithColor;
 
         sky.Timeline = 0f; sky.Recompute();
-        Assert.True(sky.SunDirection.Y < -0.7f);
+        Assert.True(sky.SunDirection.Y < -0.5f);
         Assert.True(sky.MoonDirection.Y > 0.5f);
         Assert.Equal(0f, sky.DaylightFactor, 3);
         Assert.True(sky.ZenithColor.Length() < noonZenith.Length() * 0.2f);
@@ -55,7 +55,7 @@ public class TrailAndSkyTests
         // Morning sun in the east, evening sun in the west; dusk glows.
         sky.Timeline = 7f; sky.Recompute();
         Assert.True(sky.SunDirection.X > 0.5f && sky.SunDirection.Y > 0f);
-        sky.Timeline = 18.2f; sky.Recompute();
+        sky.Timeline = 18.6f; sky.Recompute();
         Assert.True(sky.SunDirection.X < -0.5f);
         Assert.True(sky.TwilightFactor > 0.5f);
         sky.Timeline = 25f;

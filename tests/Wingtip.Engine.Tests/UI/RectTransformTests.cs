@@ -89,3 +89,34 @@ public class RectTransformTests
             $"{what}: expected ({e[0]}, {e[1]}, {e[2]}, {e[3]}), got ({r.X}, {r.Y}, {r.Width}, {r.Height})");
     }
 }
+
+[Collection("Engine")]
+public class RectSizingTests
+{
+    [Fact]
+    public void Set_width_keeps_the_anchors_for_point_and_stretched_elements()
+    {
+        var s = new UiScreen();
+        var bar = Ui.Node(s.Root, "ProgressFill").AnchorPoint(0f, 0.5f).Size(0, 18).Rect;
+        bar.SetWidth(0.5f * 1920f);
+        Assert.Equal(960f, bar.ScreenRect.Width, 2);
+        Assert.Equal(0f, bar.ScreenRect.X, 2);
+        var band = Ui.Node(s.Root, "Band").Anchor(0.25f, 0, 0.75f, 1).Rect;
+        band.SetWidth(1000f);
+        Assert.Equal(1000f, band.Rect.Width, 2);
+        Assert.Equal(new Vector2(0.25f, 0), band.AnchorMin);
+    }
+
+    [Fact]
+    public void A_safe_area_element_covers_the_safe_part_of_the_screen()
+    {
+        var s = new UiScreen();
+        s.System.SafeArea = new UiRect(88, 0, 1920 - 88 - 40, 1080 - 30);
+        var safe = Ui.Node(s.Root, "Safe");
+        safe.Object.AddComponent<SafeArea>();
+        s.Frame();
+        Assert.Equal(new UiRect(88, 0, 1792, 1050), Round(safe.Rect.ScreenRect));
+    }
+
+    static UiRect Round(UiRect r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
+}

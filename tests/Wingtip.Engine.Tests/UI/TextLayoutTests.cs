@@ -90,9 +90,18 @@ public class TextLayoutTests
     [Fact]
     public void Laying_out_the_same_settings_again_is_skipped()
     {
-        var layout = Lay("aaaa", 1000f);
+        var layout = Lay("aaaa", 100000f);
+        layout.EditableGlyphs[1].Lift = 40f; // a bending effect's edit
+        int revision = layout.Revision;
         Assert.False(layout.Update(layout.Settings));
+        Assert.Equal(revision, layout.Revision);
+        Assert.Equal(40f, layout.Glyphs[1].Lift);
         Assert.True(layout.Update(layout.Settings with { Text = "aaab" }));
+        Assert.NotEqual(revision, layout.Revision);
+        Assert.Equal(0f, layout.Glyphs[1].Lift);
+        float sum = 0f;
+        foreach (var g in layout.Glyphs) sum += g.Advance;
+        Assert.Equal(layout.Width, sum, 1);
     }
 }
 
