@@ -12,6 +12,7 @@ public static class Generators
     [
         new CatalogueGenerator(),
         new StringTableGenerator(),
+        new Cities.CityArchiveGenerator(),
     ];
 
     /// <summary>The full plan of the game's content.</summary>
