@@ -2,6 +2,8 @@ using System.Globalization;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
+using Wingtip.Engine.Raylib;
+using Wingtip.Demos;
 
 namespace Wingtip;
 
@@ -18,6 +20,7 @@ public static class CommandLine
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
         if (options.Headless)
         {
             var host = new HeadlessHost();
@@ -26,8 +29,34 @@ public static class CommandLine
             Log.Info($"ran {frames} headless frames");
             return 0;
         }
-        Log.Error("the windowed backend is not available in this build");
-        return 1;
+        return RunWindowed(options);
+    }
+
+    /// <summary>The scene opened when the command line names none.</summary>
+    public const string DefaultScene = "render-demo";
+
+    static int RunWindowed(LaunchOptions options)
+    {
+        var context = EngineContext.Reset();
+        ScreenOverlays.Add(Engine.Raylib.Ui.UiPainter.Default.Paint);
+        DemoOptions.Launch = options;
+        DemoSceneCatalog.RegisterAll(context.Scenes);
+        string scene = options.Scene ?? DefaultScene;
+        var host = new RaylibHost(context, new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Fullscreen = options.Fullscreen,
+            Fps = options.Fps ?? 60,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotAfter = options.After,
+            MaxFrames = options.Frames,
+        });
+        int code = host.Run(() =>
+        {
+            if (!context.Scenes.LoadScene(scene)) context.RequestQuit();
+        });
+        return context.Scenes.IsRegistered(scene) ? code : 2;
     }
 }
 
@@ -95,7 +124,7 @@ public sealed class LaunchOptions
                     if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 64 || h < 64)
                     { error = "--window needs WxH, for example 1280x720"; return null; }
                     o.Width = w; o.Height = h; break;
-                case "--fps": if (!TryInt(Next(), out var fps) || fps <= 0) { error = "--fps needs a positive number"; return null; } o.Fps = fps; break;
+                case "--fps": if (!TryInt(Next(), out var fps) || fps < 0) { error = "--fps needs a number of frames per second (0 = uncapped)"; return null; } o.Fps = fps; break;
                 case "--frames": if (!TryInt(Next(), out var fr) || fr < 0) { error = "--frames needs a number"; return null; } o.Frames = fr; break;
                 case "--weather": if (!TryInt(Next(), out var we)) { error = "--weather needs a number"; return null; } o.Weather = we; break;
                 case "--time": if (!TryFloat(Next(), out var t)) { error = "--time needs hours, for example 12.5"; return null; } o.TimeOfDay = t; break;

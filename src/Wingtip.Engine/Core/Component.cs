@@ -17,6 +17,7 @@ public abstract partial class Component
     internal SceneObject? owner;
     internal bool created, started, enabledCalled, destroyed, destroyPending;
     internal HookFlags hooks;
+    internal HookSlots hookSlots;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException("component is not attached");

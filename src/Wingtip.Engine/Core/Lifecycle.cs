@@ -4,7 +4,7 @@ namespace Wingtip.Engine;
 internal sealed class Lifecycle
 {
     readonly EngineContext context;
-    internal readonly HookList updates = new(), physicsSteps = new(), lateUpdates = new(), pendingStarts = new();
+    internal readonly HookList updates = new(0), physicsSteps = new(1), lateUpdates = new(2), pendingStarts = new(3);
 
     public Lifecycle(EngineContext context) { this.context = context; }
 

@@ -19,10 +19,29 @@ public sealed class Scene
     internal void AddRoot(SceneObject o)
     {
         if (o.scene != this) o.SetSceneRecursive(this);
-        if (!roots.Contains(o)) roots.Add(o);
+        if (o.rootOf == this) return;
+        o.rootOf?.RemoveRoot(o);
+        roots.Add(o);
+        o.rootOf = this;
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (o.rootOf != this) return;
+        o.rootOf = null;
+        // Objects are mostly re-parented or destroyed soon after they were made: search from the end.
+        int i = roots.LastIndexOf(o);
+        if (i >= 0) roots.RemoveAt(i);
+    }
+
+    /// <summary>Empties the root list at once (the scene is being unloaded) and returns the former roots.</summary>
+    internal SceneObject[] TakeRoots()
+    {
+        var taken = roots.ToArray();
+        foreach (var o in taken) o.rootOf = null;
+        roots.Clear();
+        return taken;
+    }
 
     /// <inheritdoc/>
     public override string ToString() => $"Scene '{Name}'";

@@ -15,6 +15,7 @@ public sealed partial class SceneObject
     bool activeInHierarchy;
     int layer;
     internal Scene? scene;
+    internal Scene? rootOf;
     internal bool destroyed, destroyPending;
 
     /// <summary>Creates an object in the scene that is being built, else in the active scene.</summary>

@@ -124,7 +124,8 @@ public sealed class SceneManager
     void Activate(Scene scene)
     {
         var old = ActiveScene;
-        foreach (var root in old.roots.ToArray()) context.Lifecycle.DestroyNow(root);
+        // Taking the whole list first keeps the unload linear in the number of objects.
+        foreach (var root in old.TakeRoots()) context.Lifecycle.DestroyNow(root);
         old.IsRunning = false;
         ActiveScene = scene;
         scene.IsRunning = true;

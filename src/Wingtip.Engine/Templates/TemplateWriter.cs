@@ -50,6 +50,7 @@ public sealed class TemplateWriter
         public SceneObject Root { get; }
         public SceneObject Current { get; set; } = null!;
         public string Where { get; set; } = "";
+        public HashSet<object> Visiting { get; } = new(ReferenceEqualityComparer.Instance);
     }
 
     JsonObject WriteObject(SceneObject o, State s)
@@ -141,6 +142,15 @@ public sealed class TemplateWriter
         }
         var type = value.GetType();
         if (type.IsPrimitive || value is decimal) return JsonValue.Create(Convert.ToDecimal(value));
+        if (type.IsValueType) return WriteComposite(value, type, declared, s);
+        // Data that contains itself has no tree form (and would recurse without end).
+        if (!s.Visiting.Add(value)) throw Fault(s, $"a {type.Name} contains itself");
+        try { return WriteComposite(value, type, declared, s); }
+        finally { s.Visiting.Remove(value); }
+    }
+
+    JsonNode WriteComposite(object value, Type type, Type declared, State s)
+    {
         if (value is Array array)
         {
             var elem = type.GetElementType()!;

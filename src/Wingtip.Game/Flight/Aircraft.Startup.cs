@@ -46,7 +46,7 @@ public sealed partial class Aircraft
         foreach (var wheel in wheels) wheel?.StartCustom();
         foreach (var spray in waterSpread) spray?.StartCustom();
 
-        Skins?.FixShaders();
+        FixShaders();
 
         groundProbe = EngineContext.Current.GetSystem<IGroundProbe>();
         started = true;

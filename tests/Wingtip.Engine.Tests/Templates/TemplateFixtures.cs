@@ -22,6 +22,11 @@ public static class TemplateFixtures
         public List<int> gears = new();
     }
 
+    public sealed class Link
+    {
+        public Link? next;
+    }
+
     public struct Limits
     {
         public float min, max;
@@ -58,6 +63,7 @@ public static class TemplateFixtures
         public Tuning tuning = new();
         public Tuning? optional;
         public Limits limits;
+        public Link? chain;
         public SceneObject? gear;
         public Transform? wheelTransform;
         public Wheel? wheel;

@@ -253,13 +253,26 @@ public class TemplateLoaderTests
     }
 
     [Fact]
-    public void A_reference_leaving_the_tree_cannot_be_written()
+    public void Trees_without_a_template_form_are_not_written()
     {
         _ = new HeadlessHost();
+        var writer = new TemplateWriter(TemplateFixtures.Registry());
         var root = SceneObject.CreateDetached("Plane");
-        root.AddComponent<Body>().gear = new SceneObject("Tower");
+        var body = root.AddComponent<Body>();
+        body.gear = new SceneObject("Tower");
         Log.Clear();
-        Assert.Null(new TemplateWriter(TemplateFixtures.Registry()).Write(root));
+        Assert.Null(writer.Write(root));
         Assert.True(Log.Contains(LogLevel.Error, "field gear: refers to 'Tower' outside the template"), string.Join("\n", Log.Entries));
+
+        body.gear = null;
+        body.chain = new Link();
+        body.chain.next = new Link { next = body.chain };
+        Assert.Null(writer.Write(root));
+        Assert.True(Log.Contains(LogLevel.Error, "field chain: a Link contains itself"), string.Join("\n", Log.Entries));
+
+        body.chain = null;
+        root.AddComponent<Probe>();
+        Assert.Null(writer.Write(root));
+        Assert.True(Log.Contains(LogLevel.Error, "is not registered"), string.Join("\n", Log.Entries));
     }
 }

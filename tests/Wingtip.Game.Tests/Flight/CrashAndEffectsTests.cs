@@ -21,6 +21,9 @@ public class CrashAndEffectsTests
         var handler = a.SceneObject.AddComponent<AircraftCollisionHandler>();
         a.CollisionHandler = handler;
         a.Skins = a.SceneObject.AddComponent<AircraftSkins>();
+        AircraftSkins.Assets = new Wingtip.Game.Tests.AircraftModels.FakeSkinAssets();
+        a.Skins.airplaneBody = FlightFixture.Child(a.SceneObject, "Body", Vector3.Zero).AddComponent<MeshRenderer>();
+        a.Skins.airplaneBody.SharedMaterial = new Material("paint", "Tarvolen/AirplaneShaderHigh");
         var boomObject = FlightFixture.Child(a.SceneObject, "Explosion", Vector3.Zero);
         boomObject.AddComponent<EffectParticles>();
         var audio = boomObject.AddComponent<EffectAudio>();
@@ -58,7 +61,7 @@ public class CrashAndEffectsTests
         c.collider.CollisionHandle(null, impact, new Vector3(1, 0, 0));
         Assert.Equal(crashes, c.a.aircraftDestroyed);
         Assert.Equal(dust, c.dust[0].isPlaying);
-        Assert.Equal(crashes, c.a.Skins!.isDestroyedLook);
+        Assert.Equal(crashes, c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
         if (dust) Assert.True(Vector3.Distance(new Vector3(1, 0.5f, 1), c.dust[0].Transform.Position) < 1e-4f, "dust at the contact plus the offset");
     }
 
@@ -78,7 +81,7 @@ public class CrashAndEffectsTests
         Assert.False(c.splash[1].isPlaying, "contacts of a wreck are ignored");
 
         c.handler.RestoreAirplane();
-        Assert.False(c.a.aircraftDestroyed || c.a.Skins!.isDestroyedLook);
+        Assert.False(c.a.aircraftDestroyed || c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
         Assert.Equal(EngineFX.EngineState.WORKING, c.a.engineFx[0].engineState);
         Assert.True(c.a.propulsionDevices!.All(d => !d.isBroken));
     }

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Wingtip.Engine.Rendering;
+
+namespace Wingtip.Content.Cities;
+
+/// <summary>Builds an airport's meshes: runways with their markings, taxiways and apron, tarmac overlays, terminal buildings and runway light rows.</summary>
+public static class AirportBuilder
+{
+    /// <summary>Height of the runway surface above the field elevation (the ground tiles are raised 0.1 m when they load).</summary>
+    public const float RunwayHeight = 0.3f;
+    const float TaxiwayHeight = 0.25f, OverlayHeight = 0.27f, MarkingHeight = 0.36f, LightHeight = 0.5f;
+
+    /// <summary>Size of the flat quad that carries one light (the light shader re-sizes it on screen).</summary>
+    public const float LightQuadSize = 1f;
+
+    static readonly Color32 asphalt = new(58, 58, 62, 255);
+    static readonly Color32 taxiAsphalt = new(84, 84, 88, 255);
+    static readonly Color32 apronConcrete = new(150, 150, 146, 255);
+    static readonly Color32 white = new(238, 238, 232, 255);
+    static readonly Color32 yellow = new(230, 186, 40, 255);
+    static readonly Color32 overlay = new(40, 40, 42, 255);
+    static readonly Color32 edgeLight = new(255, 244, 214, 255);
+    static readonly Color32 greenLight = new(60, 255, 110, 255);
+    static readonly Color32 redLight = new(255, 40, 30, 255);
+
+    /// <summary>Object names of the parts, which are also the names of their materials in the common archive.</summary>
+    public const string RunwayObject = "runway", MarkingsObject = "markings", TaxiwaysObject = "taxiways",
+        TarmacObject = "tarmac", BuildingsObject = "buildings", LightsObject = "runwaylights";
+
+    /// <summary>Builds an airport.</summary>
+    public static AirportContent Build(AirportLayout airport)
+    {
+        var d = airport.Definition;
+        var origin = new Vector3(d.X, d.Elevation, d.Z);
+        var origin2 = new Vector2(d.X, d.Z);
+        var runway = new MeshBuilder();
+        var markings = new MeshBuilder();
+        var taxi = new MeshBuilder();
+        var tarmac = new MeshBuilder();
+        var buildings = new MeshBuilder();
+        var parts = new List<AirportPart>();
+        var records = new List<RunwayRecord>();
+
+        Rect(taxi, airport.Apron, origin2, TaxiwayHeight - 0.01f, apronConcrete);
+        foreach (var r in airport.Runways)
+        {
+            // The pavement in 250 m sections.
+            int sections = Math.Max(1, (int)MathF.Ceiling(r.Length / 250f));
+            for (int s = 0; s < sections; s++)
+            {
+                float a0 = r.Length * s / sections, a1 = r.Length * (s + 1) / sections;
+                Rect(runway, Along(r, a0, a1, 0, r.Width), origin2, RunwayHeight, asphalt);
+            }
+            AddMarkings(markings, r, origin2);
+            AddTaxiways(taxi, markings, r, airport, origin2);
+            // Overlays: shoulders along both sides and blast pads beyond both ends.
+            Rect(tarmac, Along(r, 0, r.Length, r.Width * 0.5f + 4f, 8f), origin2, OverlayHeight, overlay);
+            Rect(tarmac, Along(r, 0, r.Length, -r.Width * 0.5f - 4f, 8f), origin2, OverlayHeight, overlay);
+            Rect(tarmac, Along(r, -60, 0, 0, r.Width), origin2, OverlayHeight, overlay);
+            Rect(tarmac, Along(r, r.Length, r.Length + 60, 0, r.Width), origin2, OverlayHeight, overlay);
+
+            var lights = new MeshBuilder();
+            bool centreline = r.Width >= 45f;
+            AddLights(lights, r, origin2, centreline);
+            string group = r.Definition.Designator1 + "_" + r.Definition.Designator2;
+            parts.Add(new AirportPart(LightsObject, lights.ToMesh($"{d.Code}_{group}_lights"), AirportPartKind.Lights, group));
+
+            float surface = d.Elevation + RunwayHeight;
+            records.Add(new RunwayRecord(
+                r.Definition.Designator1, new Vector3(r.Threshold1.X, surface, r.Threshold1.Z), r.Heading1,
+                r.Definition.Designator2, new Vector3(r.Threshold2.X, surface, r.Threshold2.Z), r.Heading2,
+                centreline, true));
+        }
+        AddBuildings(buildings, airport, origin2);
+
+        parts.Insert(0, new AirportPart(RunwayObject, runway.ToMesh(d.Code + "_runway"), AirportPartKind.RunwaySurface, ""));
+        parts.Insert(1, new AirportPart(MarkingsObject, markings.ToMesh(d.Code + "_markings"), AirportPartKind.RunwaySurface, ""));
+        parts.Insert(2, new AirportPart(TaxiwaysObject, taxi.ToMesh(d.Code + "_taxiways"), AirportPartKind.Taxiways, ""));
+        parts.Insert(3, new AirportPart(TarmacObject, tarmac.ToMesh(d.Code + "_tarmac"), AirportPartKind.TarmacOverlay, ""));
+        parts.Insert(4, new AirportPart(BuildingsObject, buildings.ToMesh(d.Code + "_buildings"), AirportPartKind.Buildings, ""));
+        return new AirportContent(airport, origin, parts, records);
+    }
+
+    /// <summary>A rectangle on a runway from one distance to another after the first threshold, centred at a distance across (positive right).</summary>
+    static OrientedRect Along(RunwayLayout r, float from, float to, float across, float width)
+    {
+        var c = r.At((from + to) * 0.5f, across);
+        return new OrientedRect(c, r.Direction, Math.Abs(to - from) * 0.5f, width * 0.5f);
+    }
+
+    /// <summary>The same, measured from the second threshold (the picture of an end is the same for both ends, turned round).</summary>
+    static OrientedRect FromEnd(RunwayLayout r, int end, float from, float to, float across, float width)
+        => end == 0 ? Along(r, from, to, across, width) : Along(r, r.Length - to, r.Length - from, -across, width);
+
+    static void Rect(MeshBuilder b, OrientedRect rect, Vector2 origin, float height, Color32 color)
+        => b.AddGroundRect(rect with { Center = rect.Center - origin }, height, color);
+
+    static void AddMarkings(MeshBuilder b, RunwayLayout r, Vector2 origin)
+    {
+        float w = r.Width, len = r.Length;
+        float scale = Math.Clamp(w / 45f, 0.6f, 1f);
+        float designatorEnd = 0;
+        for (int end = 0; end < 2; end++)
+        {
+            string designator = end == 0 ? r.Definition.Designator1 : r.Definition.Designator2;
+            // Threshold bars: more bars for wider runways.
+            int bars = w >= 60 ? 16 : w >= 45 ? 12 : w >= 30 ? 8 : w >= 23 ? 6 : 4;
+            float pitch = (w - 3f) / bars;
+            for (int k = 0; k < bars; k++)
+            {
+                float across = -w * 0.5f + 1.5f + pitch * (k + 0.5f);
+                Rect(b, FromEnd(r, end, 6, 36, across, pitch * 0.5f), origin, MarkingHeight, white);
+            }
+            // Designator: the letter nearer the threshold, the number beyond it, both read from the approach.
+            float glyphH = 9f * scale, glyphW = 3f * scale, gap = 1.5f * scale;
+            float at = 48f;
+            char letter = RunwayDefinition.DesignatorLetter(designator);
+            string number = letter == '\0' ? designator : designator[..^1];
+            if (letter != '\0') { AddText(b, r, end, letter.ToString(), at, glyphW, glyphH, gap, origin); at += glyphH + 6f * scale; }
+            AddText(b, r, end, number, at, glyphW, glyphH, gap, origin);
+            designatorEnd = Math.Max(designatorEnd, at + glyphH);
+
+            if (len > 1500)
+            {
+                // Aiming point and touchdown-zone marks.
+                float aim = len >= 2400 ? 400 : 300;
+                float aimLen = len >= 2400 ? 60 : 45, aimW = (len >= 2400 ? 10 : 6) * scale;
+                float inner = w >= 45 ? 9f : w * 0.2f;
+                for (int side = -1; side <= 1; side += 2)
+                    Rect(b, FromEnd(r, end, aim, aim + aimLen, side * (inner + aimW * 0.5f), aimW), origin, MarkingHeight, white);
+                int[] stripes = { 3, 3, 2, 2, 1, 1 };
+                int pairs = len >= 2400 ? 6 : 4;
+                float stripeW = 1.8f * scale;
+                for (int p = 0; p < pairs; p++)
+                {
+                    float at0 = 150 * (p + 1);
+                    if (Math.Abs(at0 - aim) < 60) continue;
+                    for (int s = 0; s < stripes[p]; s++)
+                    for (int side = -1; side <= 1; side += 2)
+                        Rect(b, FromEnd(r, end, at0, at0 + 22.5f, side * (inner + stripeW * 0.5f + s * (stripeW + 1.5f)), stripeW), origin, MarkingHeight, white);
+                }
+            }
+        }
+        // Centreline dashes between the designators, and the side stripes.
+        float lineW = w >= 45 ? 0.9f : 0.45f;
+        float start = designatorEnd + 12f, stop = len - designatorEnd - 12f;
+        for (float a = start; a + 30 <= stop; a += 50) Rect(b, Along(r, a, a + 30, 0, lineW), origin, MarkingHeight, white);
+        if (w >= 30)
+            for (int side = -1; side <= 1; side += 2)
+                Rect(b, Along(r, 0, len, side * (w * 0.5f - 1.0f), 0.9f), origin, MarkingHeight, white);
+    }
+
+    static void AddText(MeshBuilder b, RunwayLayout r, int end, string text, float at, float glyphW, float glyphH, float gap, Vector2 origin)
+    {
+        float width = text.Length * glyphW + (text.Length - 1) * gap;
+        float left = -width * 0.5f;
+        float cellW = glyphW / RunwayFont.Columns, cellH = glyphH / RunwayFont.Rows;
+        for (int k = 0; k < text.Length; k++)
+        {
+            char c = text[k];
+            if (!RunwayFont.Has(c)) continue;
+            float x0 = left + k * (glyphW + gap);
+            foreach (var (row, col, count) in RunwayFont.Runs(c))
+            {
+                // Row 0 is the top of the figure: the end farthest from the threshold. Columns run left to right as the pilot sees them.
+                float a0 = at + (RunwayFont.Rows - 1 - row) * cellH;
+                float across = x0 + (col + count * 0.5f) * cellW;
+                Rect(b, FromEnd(r, end, a0, a0 + cellH, across, count * cellW), origin, MarkingHeight, white);
+            }
+        }
+    }
+
+    static void AddTaxiways(MeshBuilder taxi, MeshBuilder markings, RunwayLayout r, AirportLayout airport, Vector2 origin)
+    {
+        float side = r.TaxiwaySide, tw = r.TaxiwayWidth;
+        Rect(taxi, r.Taxiway, origin, TaxiwayHeight, taxiAsphalt);
+        Rect(markings, r.Taxiway with { HalfWidth = 0.15f }, origin, MarkingHeight - 0.02f, yellow);
+        // Connectors from the runway to the parallel taxiway: at both ends and every 700 m or so between.
+        int links = Math.Max(2, (int)MathF.Round(r.Length / 700f) + 1);
+        for (int k = 0; k < links; k++)
+        {
+            float a = Math.Clamp(r.Length * k / (links - 1), tw * 0.5f, r.Length - tw * 0.5f);
+            var from = r.At(a, side * (r.Width * 0.5f - 1));
+            var to = r.At(a, side * (r.TaxiwayOffset + tw * 0.5f));
+            Rect(taxi, OrientedRect.FromSegment(from, to, tw), origin, TaxiwayHeight, taxiAsphalt);
+            Rect(markings, OrientedRect.FromSegment(r.At(a, side * r.Width * 0.5f), r.At(a, side * r.TaxiwayOffset), 0.3f), origin, MarkingHeight - 0.02f, yellow);
+        }
+        // Links from the taxiway to the apron, where it lies that way.
+        for (int k = 1; k <= 2; k++)
+        {
+            float a = r.Length * (k == 1 ? 0.35f : 0.65f);
+            var start = r.At(a, side * r.TaxiwayOffset);
+            var dir = r.Right * side;
+            for (float t = 0; t < 3000; t += 10)
+            {
+                var p = start + dir * t;
+                if (airport.Apron.SignedDistance(p.X, p.Y) < -5)
+                {
+                    if (t > tw) Rect(taxi, OrientedRect.FromSegment(start, p, tw), origin, TaxiwayHeight, taxiAsphalt);
+                    break;
+                }
+            }
+        }
+    }
+
+    static void AddLights(MeshBuilder b, RunwayLayout r, Vector2 origin, bool centreline)
+    {
+        float w = r.Width, len = r.Length;
+        var up = Vector3.UnitY;
+        int edges = Math.Max(2, (int)MathF.Round(len / 60f) + 1);
+        for (int k = 0; k < edges; k++)
+        {
+            float a = len * k / (edges - 1);
+            Light(b, r.At(a, -(w * 0.5f + 1)) - origin, up, edgeLight);
+            Light(b, r.At(a, w * 0.5f + 1) - origin, up, edgeLight);
+        }
+        if (centreline)
+            for (float a = 7.5f; a <= len - 7.5f; a += 15f) Light(b, r.At(a, 0.6f) - origin, up, edgeLight);
+        // Threshold (green, facing the approach) and runway-end (red, facing along the runway) bars at both ends.
+        var towardsApproach1 = new Vector3(-r.Direction.X, 0, -r.Direction.Y);
+        int across = Math.Max(4, (int)(w / 3f) + 1);
+        for (int k = 0; k < across; k++)
+        {
+            float c = -w * 0.5f + w * k / (across - 1);
+            Light(b, r.At(-1.5f, c) - origin, towardsApproach1, greenLight);
+            Light(b, r.At(-0.5f, c) - origin, -towardsApproach1, redLight);
+            Light(b, r.At(len + 1.5f, c) - origin, -towardsApproach1, greenLight);
+            Light(b, r.At(len + 0.5f, c) - origin, towardsApproach1, redLight);
+        }
+    }
+
+    /// <summary>
+    /// One light: a flat quad of <see cref="LightQuadSize"/> at its position, facing up, with uv 0..1 over its corners and the
+    /// light's colour; the normal carries the direction the light shines (up for all-round lights). The light shader finds
+    /// the centre from the uv, turns the quad to the camera and keeps it a few pixels wide at any distance.
+    /// </summary>
+    static void Light(MeshBuilder b, Vector2 local, Vector3 facing, Color32 color)
+    {
+        float h = LightQuadSize * 0.5f;
+        var c = new Vector3(local.X, LightHeight, local.Y);
+        int v0 = b.AddVertex(c + new Vector3(-h, 0, -h), facing, new Vector2(0, 0), color);
+        int v1 = b.AddVertex(c + new Vector3(-h, 0, h), facing, new Vector2(0, 1), color);
+        int v2 = b.AddVertex(c + new Vector3(h, 0, h), facing, new Vector2(1, 1), color);
+        int v3 = b.AddVertex(c + new Vector3(h, 0, -h), facing, new Vector2(1, 0), color);
+        b.AddQuad(v0, v1, v2, v3);
+    }
+
+    static void AddBuildings(MeshBuilder b, AirportLayout airport, Vector2 origin)
+    {
+        var apron = airport.Apron;
+        // The terminal stands along the apron's side away from the nearest runway.
+        RunwayLayout nearest = airport.Runways[0];
+        float best = float.MaxValue;
+        foreach (var r in airport.Runways)
+        {
+            float dist = (float)r.Pavement.SignedDistance(apron.Center.X, apron.Center.Y);
+            if (dist < best) { best = dist; nearest = r; }
+        }
+        var away = apron.Right * (Vector2.Dot(apron.Center - nearest.Center, apron.Right) >= 0 ? 1 : -1);
+        bool big = apron.HalfLength > 400;
+        float depth = big ? 60 : 30, height = big ? 22 : 12;
+        var terminalCentre = apron.Center + away * (apron.HalfWidth + depth * 0.5f + 5);
+        var terminal = new OrientedRect(terminalCentre - origin, apron.Direction, apron.HalfLength * 0.75f, depth * 0.5f);
+        var wall = new Color32(196, 198, 204, 255);
+        var roof = new Color32(150, 152, 158, 255);
+        b.AddBlock(terminal, TaxiwayHeight - 3, height, wall, roof);
+        // Piers reaching out into the apron.
+        int piers = big ? Math.Clamp((int)(apron.HalfLength * 2 / 450), 2, 7) : 1;
+        for (int k = 0; k < piers; k++)
+        {
+            float t = piers == 1 ? 0 : -0.7f + 1.4f * k / (piers - 1);
+            var root = apron.Center + apron.Direction * (apron.HalfLength * t) + away * apron.HalfWidth;
+            var tip = root - away * (apron.HalfWidth * 2 * 0.55f);
+            var pier = OrientedRect.FromSegment(root - origin, tip - origin, big ? 40 : 18);
+            b.AddBlock(pier, TaxiwayHeight - 3, height * 0.6f, wall, roof);
+        }
+        // Control tower and hangars at the apron's end.
+        var towerBase = apron.Center + apron.Direction * (apron.HalfLength + 60) + away * (apron.HalfWidth * 0.5f) - origin;
+        float towerH = big ? 70 : 25;
+        b.AddBlock(new OrientedRect(towerBase, apron.Direction, 5, 5), TaxiwayHeight - 3, towerH, new Color32(210, 210, 206, 255), roof);
+        b.AddBlock(new OrientedRect(towerBase, apron.Direction, 8, 8), towerH, towerH + 6, new Color32(70, 96, 110, 255), new Color32(90, 90, 94, 255));
+        for (int k = 0; k < (big ? 3 : 2); k++)
+        {
+            var hc = apron.Center - apron.Direction * (apron.HalfLength + 80 + k * 90) + away * (apron.HalfWidth * 0.3f) - origin;
+            b.AddBlock(new OrientedRect(hc, apron.Direction, big ? 38 : 22, big ? 34 : 18), TaxiwayHeight - 3, big ? 20 : 10, new Color32(176, 180, 176, 255), new Color32(120, 124, 128, 255));
+        }
+    }
+}

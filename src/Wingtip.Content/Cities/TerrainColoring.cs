@@ -1,0 +1,89 @@
+using Wingtip.Engine.Rendering;
+
+namespace Wingtip.Content.Cities;
+
+/// <summary>Turns height, slope and the city's cover maps into a ground colour: forest, grass, rock, snow, sand, urban.</summary>
+public static class TerrainColoring
+{
+    /// <summary>The blended cover weights at a point, for the colour and for tests.</summary>
+    public static SurfaceClass Dominant(TerrainField field, double x, double z, double h, double slope)
+    {
+        Weights(field, x, z, h, slope, out var w);
+        var best = SurfaceClass.Grass;
+        double top = -1;
+        for (int i = 0; i < w.Length; i++) if (w[i] > top) { top = w[i]; best = (SurfaceClass)i; }
+        return best;
+    }
+
+    /// <summary>Ground colour at a point.</summary>
+    public static Color32 Color(TerrainField field, double x, double z, double h, double slope)
+    {
+        var t = field.Terrain;
+        var p = t.Palette;
+        Weights(field, x, z, h, slope, out var w);
+
+        // Fields are a patchwork of lighter and darker plots.
+        double jx = x + 260 * NoiseAt(t, x, z, 1500), jz = z + 260 * NoiseAt(t, z, x, 1500);
+        double plot = Noise.Hash01((int)Math.Floor(jx / 520), (int)Math.Floor(jz / 410), t.City.Seed);
+        var grass = Mix(p.Grass, p.GrassAlt, plot);
+        double r = 0, g = 0, b = 0, sum = 0;
+        void Add(Color32 c, double weight) { r += c.R * weight; g += c.G * weight; b += c.B * weight; sum += weight; }
+        Add(p.Forest, w[(int)SurfaceClass.Forest]);
+        Add(grass, w[(int)SurfaceClass.Grass]);
+        Add(p.Rock, w[(int)SurfaceClass.Rock]);
+        Add(p.Snow, w[(int)SurfaceClass.Snow]);
+        Add(p.Sand, w[(int)SurfaceClass.Sand]);
+        Add(Mix(p.Urban, new Color32(165, 158, 150, 255), plot * 0.6), w[(int)SurfaceClass.Urban]);
+        Add(p.WaterBed, w[(int)SurfaceClass.WaterBed]);
+        if (sum <= 0) return grass;
+        // A little brightness grain keeps large areas from looking flat.
+        double grain = 1 + 0.06 * NoiseAt(t, x, z, 300) + 0.04 * NoiseAt(t, z, -x, 90);
+        return new Color32(ToByte(r / sum * grain), ToByte(g / sum * grain), ToByte(b / sum * grain), 255);
+    }
+
+    /// <summary>Weights of the surface classes at a point (indexed by <see cref="SurfaceClass"/>), summing to 1.</summary>
+    public static void Weights(TerrainField field, double x, double z, double h, double slope, out double[] w)
+    {
+        var t = field.Terrain;
+        double wl = t.City.WaterLevel;
+        w = new double[7];
+        double n1 = NoiseAt(t, x, z, 700), n2 = NoiseAt(t, z + 999, x, 1300);
+
+        double forest = Shape.SmoothStep(0.42, 0.6, t.ForestDensity(x, z, h) + 0.08 * n1);
+        if (t.TreeLine < double.MaxValue) forest *= Shape.SmoothStep(t.TreeLine + 100, t.TreeLine - 250, h + 150 * n2);
+        double urban = Shape.SmoothStep(0.3, 0.55, t.UrbanDensity(x, z) + 0.1 * n2);
+        double desert = t.DesertAmount(x, z, h);
+        double rock = Shape.SmoothStep(t.RockSlope * 0.75, t.RockSlope * 1.2, slope + 0.15 * n1);
+        if (t.TreeLine < double.MaxValue) rock = Math.Max(rock, Shape.SmoothStep(t.TreeLine, t.TreeLine + 500, h + 200 * n2) * 0.9);
+        double snow = t.SnowLine < double.MaxValue ? Shape.SmoothStep(t.SnowLine - 150, t.SnowLine + 200, h + 300 * n1) * Shape.SmoothStep(1.6, 1.0, slope) : 0;
+        double airport = field.AirportWeight(x, z);
+        double shore = Shape.SmoothStep(wl + 3.5 + 1.5 * n2, wl + 0.5, h) * Shape.SmoothStep(0.5, 0.15, slope);
+        double under = Shape.SmoothStep(wl - 0.3, wl - 2.5, h);
+
+        // Layer the classes: each one covers what lies below it by its weight.
+        var weights = w;
+        void Over(SurfaceClass top, double weight)
+        {
+            weight = Math.Clamp(weight, 0, 1);
+            for (int i = 0; i < 7; i++) weights[i] *= 1 - weight;
+            weights[(int)top] += weight;
+        }
+        w[(int)SurfaceClass.Grass] = 1;
+        Over(SurfaceClass.Forest, forest * (1 - desert));
+        Over(SurfaceClass.Sand, desert * (1 - 0.7 * forest));
+        Over(SurfaceClass.Urban, urban * (1 - rock));
+        Over(SurfaceClass.Grass, airport);
+        Over(SurfaceClass.Rock, rock * (1 - airport));
+        Over(SurfaceClass.Snow, snow);
+        Over(t.SandyShores ? SurfaceClass.Sand : SurfaceClass.Grass, shore * (1 - airport) * (1 - rock));
+        Over(SurfaceClass.WaterBed, under * (1 - airport));
+    }
+
+    static double NoiseAt(CityTerrain t, double x, double z, double wavelength)
+        => new Noise(t.City.Seed * 7 + 77).Fbm(x, z, wavelength, 2);
+
+    static Color32 Mix(Color32 a, Color32 b, double t)
+        => new(ToByte(a.R + (b.R - a.R) * t), ToByte(a.G + (b.G - a.G) * t), ToByte(a.B + (b.B - a.B) * t), 255);
+
+    static byte ToByte(double v) => (byte)Math.Clamp((int)(v + 0.5), 0, 255);
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Wingtip.Engine.Rendering;
+
+namespace Wingtip.Content.Cities;
+
+/// <summary>
+/// Builds a terrain tile's meshes from the shared grid. Level n takes every 2^n-th sample, so a coarse
+/// tile's edge vertices are a subset of a fine neighbour's; the gaps between a coarse and a fine edge are
+/// hidden by skirts hanging down from every edge, deep enough for the largest difference between levels.
+/// </summary>
+public static class TerrainTileBuilder
+{
+    /// <summary>Number of levels of detail.</summary>
+    public const int LodCount = 3;
+
+    /// <summary>Detail-texture repeats across a tile (whole numbers, so the pattern continues across tile edges).</summary>
+    public const int UvRepeats = 32;
+
+    /// <summary>The shader the tiles use at the higher quality levels.</summary>
+    public const string TerrainShader = "Tarvolen/TerrainShader";
+
+    /// <summary>The name of tile (column, row) of a city.</summary>
+    public static string TileName(string cityId, int column, int row) => $"{cityId}_terrain_{column:D2}_{row:D2}";
+
+    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile.</summary>
+    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands)
+    {
+        string name = TileName(field.City.Id, column, row);
+        float ts = field.TileSize;
+        var centre = new Vector3(field.Origin + (column + 0.5f) * ts, 0, field.Origin + (row + 0.5f) * ts);
+        float skirt = SkirtDepth(field, column, row);
+        var lods = new Mesh[LodCount];
+        for (int lod = 0; lod < LodCount; lod++)
+        {
+            var b = new MeshBuilder();
+            AddGround(b, field, column, row, 1 << lod, centre, skirt);
+            AddIslands(b, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
+            float minHeight = lod == 0 ? 0 : lod == 1 ? 24 : 70;
+            AddBuildings(b, buildings, centre, minHeight);
+            lods[lod] = b.ToMesh(TerrainTileContent.LodName(name, lod));
+        }
+        var col = new MeshBuilder();
+        AddGround(col, field, column, row, 1, centre, 0);
+        AddIslands(col, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
+        AddBuildings(col, buildings, centre, 0);
+        var material = new Material(name, TerrainShader);
+        material.SetColor("_Color", Vector4.One);
+        material.SetFloat("_BumpForce", 1f);
+        material.SetFloat("_SpecularForce", 1f);
+        material.SetTexture("_MainTex", null);
+        material.SetTextureScale("_MainTex", new Vector2(1, 1));
+        return new TerrainTileContent(name, column, row, centre, lods, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
+    }
+
+    static void AddGround(MeshBuilder b, TerrainField field, int column, int row, int step, Vector3 centre, float skirt)
+    {
+        int cells = field.CellsPerTile;
+        int n = cells / step;
+        int i0 = column * cells, j0 = row * cells;
+        int first = b.VertexCount;
+        for (int j = 0; j <= n; j++)
+        for (int i = 0; i <= n; i++)
+        {
+            int gi = i0 + i * step, gj = j0 + j * step;
+            var p = new Vector3(field.X(gi) - centre.X, field.H(gi, gj), field.Z(gj) - centre.Z);
+            b.AddVertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
+        }
+        for (int j = 0; j < n; j++)
+        for (int i = 0; i < n; i++)
+        {
+            int v00 = first + j * (n + 1) + i, v10 = v00 + 1, v01 = v00 + n + 1, v11 = v01 + 1;
+            // Clockwise from above: south-west, north-west, north-east; then south-west, north-east, south-east.
+            b.AddTriangle(v00, v01, v11);
+            b.AddTriangle(v00, v11, v10);
+        }
+        if (skirt <= 0) return;
+        // Skirts: each edge gets a strip hanging straight down, facing out of the tile.
+        AddSkirt(b, field, first, n, skirt, k => k, new Vector3(0, 0, -1));                 // south edge (j = 0)
+        AddSkirt(b, field, first, n, skirt, k => n * (n + 1) + k, new Vector3(0, 0, 1));    // north edge
+        AddSkirt(b, field, first, n, skirt, k => k * (n + 1), new Vector3(-1, 0, 0));       // west edge
+        AddSkirt(b, field, first, n, skirt, k => k * (n + 1) + n, new Vector3(1, 0, 0));    // east edge
+    }
+
+    static void AddSkirt(MeshBuilder b, TerrainField field, int first, int n, float depth, Func<int, int> edgeIndex, Vector3 outward)
+    {
+        int start = b.VertexCount;
+        var src = new int[n + 1];
+        for (int k = 0; k <= n; k++)
+        {
+            src[k] = first + edgeIndex(k);
+            var top = b.Position(src[k]);
+            // The skirt keeps the edge's normal and colour, so a gap it fills looks like the ground around it.
+            b.AddVertex(top - new Vector3(0, depth, 0), b.NormalOf(src[k]), Vector2.Zero, b.ColorOf(src[k]));
+        }
+        for (int k = 0; k < n; k++)
+        {
+            int a = src[k], c = src[k + 1], lowA = start + k, lowC = start + k + 1;
+            b.AddTriangleFacing(a, c, lowA, outward);
+            b.AddTriangleFacing(c, lowC, lowA, outward);
+        }
+    }
+
+    /// <summary>How deep the skirts must reach: the largest height difference along the tile's edges between full detail and the coarsest level, plus a margin.</summary>
+    public static float SkirtDepth(TerrainField field, int column, int row)
+    {
+        int cells = field.CellsPerTile, step = 1 << (LodCount - 1);
+        int i0 = column * cells, j0 = row * cells;
+        float worst = 0;
+        for (int k = 0; k < cells; k++)
+        {
+            int a = k / step * step, t = k - a;
+            float f = (float)t / step;
+            worst = Math.Max(worst, Math.Abs(field.H(i0 + k, j0) - Lerp(field.H(i0 + a, j0), field.H(i0 + a + step, j0), f)));
+            worst = Math.Max(worst, Math.Abs(field.H(i0 + k, j0 + cells) - Lerp(field.H(i0 + a, j0 + cells), field.H(i0 + a + step, j0 + cells), f)));
+            worst = Math.Max(worst, Math.Abs(field.H(i0, j0 + k) - Lerp(field.H(i0, j0 + a), field.H(i0, j0 + a + step), f)));
+            worst = Math.Max(worst, Math.Abs(field.H(i0 + cells, j0 + k) - Lerp(field.H(i0 + cells, j0 + a), field.H(i0 + cells, j0 + a + step), f)));
+        }
+        return worst + 4f;
+    }
+
+    static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    static void AddIslands(MeshBuilder b, IReadOnlyList<IslandShape> islands, Vector3 centre, float waterLevel, TerrainPalette palette)
+    {
+        foreach (var s in islands)
+        {
+            var local = s.Area with { Center = s.Area.Center - new Vector2(centre.X, centre.Z) };
+            var sand = palette.Sand;
+            var urban = palette.Urban;
+            float t = s.Built * 0.6f;
+            var top = new Color32((byte)(sand.R + (urban.R - sand.R) * t), (byte)(sand.G + (urban.G - sand.G) * t), (byte)(sand.B + (urban.B - sand.B) * t), 255);
+            b.AddBlock(local, waterLevel - 6, waterLevel + s.Top, sand, top);
+        }
+    }
+
+    static void AddBuildings(MeshBuilder b, IReadOnlyList<BuildingShape> buildings, Vector3 centre, float minHeight)
+    {
+        foreach (var s in buildings)
+        {
+            if (s.Top - s.Bottom < minHeight) continue;
+            var local = s.Footprint with { Center = s.Footprint.Center - new Vector2(centre.X, centre.Z) };
+            b.AddBlock(local, s.Bottom, s.Top, s.Wall, s.Roof);
+        }
+    }
+}

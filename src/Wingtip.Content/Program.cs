@@ -1,2 +1,0 @@
-// The content builder: generates every asset into the build output.
-return 0;

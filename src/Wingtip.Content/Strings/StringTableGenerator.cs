@@ -1,0 +1,60 @@
+using System.Text;
+using System.Xml;
+using Wingtip.Content.Build;
+using Wingtip.Content.World;
+
+namespace Wingtip.Content.Strings;
+
+/// <summary>Writes the string table "Data/strings": one section per language, one element per key.</summary>
+public sealed class StringTableGenerator : IContentGenerator
+{
+    /// <summary>Output path of the string table.</summary>
+    public const string Output = "Resources/Data/strings.xml";
+
+    /// <inheritdoc/>
+    public void Register(ContentPlan plan) => plan.AddText(Output, ["Strings", "World"], Write);
+
+    /// <summary>Every key with its English and Spanish text, in file order.</summary>
+    public static List<(string Key, string English, string Spanish)> Entries()
+    {
+        var list = new List<(string, string, string)>(Texts.Fixed);
+        foreach (var w in Texts.Weather) list.Add(("weather_" + w.State, w.English, w.Spanish));
+        foreach (var c in Texts.Cities) list.Add(("city_" + c.City, c.English, c.Spanish));
+        foreach (var a in Texts.Airports) list.Add(("airport_" + a.Code, a.English, a.Spanish));
+        foreach (var m in Missions.All)
+        {
+            list.Add(("Mission_Title_" + m.Id, m.TitleEn, m.TitleEs));
+            list.Add(("mission_" + m.Id + "_description", m.DescriptionEn, m.DescriptionEs));
+            list.Add(("mission_" + m.Id + "_start", m.StartEn, m.StartEs));
+        }
+        return list;
+    }
+
+    static string Write()
+    {
+        var entries = Entries();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in entries)
+            if (!seen.Add(e.Key)) throw new InvalidOperationException($"string key {e.Key} appears twice");
+        var sb = new StringBuilder();
+        using (var w = XmlWriter.Create(sb, new XmlWriterSettings { Indent = true, IndentChars = "  ", NewLineChars = "\n", OmitXmlDeclaration = false, Encoding = Encoding.UTF8 }))
+        {
+            w.WriteStartElement("strings");
+            foreach (var language in new[] { "English", "Spanish" })
+            {
+                w.WriteStartElement(language);
+                foreach (var e in entries)
+                {
+                    w.WriteStartElement("string");
+                    w.WriteAttributeString("name", e.Key);
+                    w.WriteString(language == "English" ? e.English : e.Spanish);
+                    w.WriteEndElement();
+                }
+                w.WriteEndElement();
+            }
+            w.WriteEndElement();
+        }
+        // XmlWriter over a StringBuilder declares utf-16; the file is UTF-8.
+        return sb.ToString().Replace("encoding=\"utf-16\"", "encoding=\"utf-8\"") + "\n";
+    }
+}

@@ -1,0 +1,125 @@
+using Raylib_cs;
+using Wingtip.Engine.Audio;
+using Wingtip.Engine.Logging;
+
+namespace Wingtip.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: opens the window and the audio device, then runs the frame loop
+/// (read devices -> engine frame, which draws the cameras and overlays -> stream audio -> show).
+/// </summary>
+public sealed class RaylibHost
+{
+    readonly EngineContext context;
+    readonly WindowOptions options;
+    int targetFps;
+
+    /// <summary>Creates a host for a context.</summary>
+    public RaylibHost(EngineContext context, WindowOptions options)
+    {
+        this.context = context;
+        this.options = options;
+        targetFps = options.Fps;
+    }
+
+    /// <summary>The device mapping (virtual tilt included).</summary>
+    public RaylibInput Input { get; } = new();
+
+    /// <summary>The renderer, once the window is open.</summary>
+    public RaylibRenderer? Renderer { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public long FramesShown { get; private set; }
+
+    /// <summary>Frame-rate cap (0 = uncapped); can change while running.</summary>
+    public int TargetFps
+    {
+        get => targetFps;
+        set { targetFps = Math.Max(0, value); if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.SetTargetFPS(targetFps); }
+    }
+
+    /// <summary>Opens the window, calls ready once it exists, runs until closed or told to quit; returns the exit code.</summary>
+    public int Run(Action? ready = null)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?)");
+            return 1;
+        }
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 200);
+        if (options.Fullscreen)
+        {
+            int m = Raylib_cs.Raylib.GetCurrentMonitor();
+            Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m));
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+        Raylib_cs.Raylib.SetTargetFPS(targetFps);
+
+        var audio = new RaylibAudio();
+        audio.Open();
+        var mixer = AudioMixer.Of(context);
+        Renderer = new RaylibRenderer(context);
+        context.AddSystem(Renderer);
+        context.Input.ScreenSize = new System.Numerics.Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        try { ready?.Invoke(); }
+        catch (Exception e) { Log.Error($"Start-up failed: {e.Message}"); }
+
+        bool focused = true;
+        double elapsed = 0;
+        bool shotTaken = false;
+        try
+        {
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !context.QuitRequested)
+            {
+                float dt = Raylib_cs.Raylib.GetFrameTime();
+                elapsed += dt;
+                context.Input.BeginFrame();
+                Input.Poll(context.Input, dt);
+                bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+                if (nowFocused != focused) { focused = nowFocused; context.SetApplicationFocus(focused); }
+
+                Raylib_cs.Raylib.BeginDrawing();
+                context.Frame(dt);
+                audio.Pump(mixer);
+                if (options.ScreenshotPath != null && !shotTaken && elapsed >= options.ScreenshotAfter && FramesShown >= 2)
+                {
+                    SaveScreenshot(options.ScreenshotPath);
+                    shotTaken = true;
+                }
+                Raylib_cs.Raylib.EndDrawing();
+                FramesShown++;
+                if (shotTaken) break;
+                if (options.MaxFrames is { } max && FramesShown >= max) break;
+            }
+        }
+        finally
+        {
+            audio.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+            Raylib_cs.Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved to {full}");
+            else Log.Error($"Screenshot could not be written to {full}");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Wingtip.Engine.Rendering;
+
+/// <summary>The drawing program a shader maps to in the backend.</summary>
+public enum ShaderKind
+{
+    /// <summary>Textured, vertex-coloured, lit by sun, moon, point lights and ambient, fogged; opaque.</summary>
+    Lit,
+    /// <summary>Like Lit but alpha blended, drawn after the opaque queue back to front.</summary>
+    AlphaBlended,
+    /// <summary>Unlit, added onto the picture (glows, particles, light halos); fades out in fog.</summary>
+    Additive,
+    /// <summary>Texture times colour, no lighting; opaque.</summary>
+    Unlit,
+    /// <summary>Texture times colour, no lighting; alpha blended.</summary>
+    UnlitTransparent,
+}

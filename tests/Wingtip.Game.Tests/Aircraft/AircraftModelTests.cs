@@ -1,0 +1,151 @@
+using System.Numerics;
+using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Models;
+
+namespace Wingtip.Game.Tests.AircraftModels;
+
+public class AircraftModelTests
+{
+    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build() });
+
+    public static TheoryData<string> Ids()
+    {
+        var d = new TheoryData<string>();
+        foreach (var m in models.Value) d.Add(m.Id);
+        return d;
+    }
+
+    static AircraftModel Model(string id) => models.Value.Single(m => m.Id == id);
+
+    static IEnumerable<(ModelPart Part, Matrix4x4 ToRoot)> Exterior(AircraftModel m) =>
+        m.Root.Walk().Where(x => x.Part.Mesh != null && !Under(m.Root, "CockpitHigh", x.Part));
+
+    static bool Under(ModelPart root, string ancestor, ModelPart part)
+    {
+        var a = root.Find(ancestor);
+        return a != null && a.Walk().Any(x => ReferenceEquals(x.Part, part));
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Exterior_is_built_to_the_published_length_span_and_height(string id)
+    {
+        var m = Model(id);
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        foreach (var (part, toRoot) in Exterior(m))
+            foreach (var v in part.Mesh!.Positions) { var p = Vector3.Transform(v, toRoot); min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var size = max - min;
+        Assert.InRange(size.Z, m.RealSize.Length * 0.95f, m.RealSize.Length * 1.05f);
+        Assert.InRange(size.X, m.RealSize.Span * 0.95f, m.RealSize.Span * 1.05f);
+        Assert.InRange(max.Y, m.RealSize.Height * 0.95f, m.RealSize.Height * 1.05f);
+        Assert.InRange(min.Y, -0.02f, 0.02f); // wheels stand on the root's ground plane
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Every_part_the_flight_logic_looks_for_exists(string id)
+    {
+        var m = Model(id);
+        foreach (var name in new[] { "Body", "Glass", "Aileron_L", "Aileron_R", "Elevator_L", "Elevator_R", "Rudder", "CenterOfMass", "CenterOfMassGrounded", "CockpitLow", "CockpitHigh", "EyePoint", m.SteeringPivot })
+            Assert.True(m.Root.Find(name) != null, $"{id} lacks {name}");
+        Assert.NotNull(m.Root.Find("CockpitHigh")!.Find("CAMERA_PILOT"));
+        Assert.False(m.Root.Find("CockpitHigh")!.Active);
+        foreach (var w in m.Wheels) Assert.NotNull(m.Root.Find(w.VisiblePart));
+        var prop = m.Root.Find("Propeller");
+        if (prop != null)
+        {
+            Assert.Single(prop.Children, c => c.Name.Contains("BLUR"));
+            Assert.Single(prop.Children, c => c.Name.Contains("FIXED") && !c.Name.Contains("BLUR"));
+        }
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Control_surface_pivots_lie_on_their_hinge_lines_with_local_x_along_them(string id)
+    {
+        var m = Model(id);
+        int hinged = 0;
+        foreach (var (part, toRoot) in m.Root.Walk())
+        {
+            if (part.HingeLine is not var (a, b) || part.HingeLine == null) continue;
+            hinged++;
+            var pivot = toRoot.Translation;
+            var ab = b - a;
+            float t = Math.Clamp(Vector3.Dot(pivot - a, ab) / ab.LengthSquared(), 0f, 1f);
+            Assert.True(Vector3.Distance(a + ab * t, pivot) < 1e-3f, $"{part.Name} pivot is off its hinge line");
+            var x = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, toRoot));
+            Assert.True(MathF.Abs(Vector3.Dot(x, Vector3.Normalize(ab))) > 0.9999f, $"{part.Name} does not turn about its hinge line");
+        }
+        Assert.True(hinged >= 5, $"{id} has only {hinged} hinged surfaces");
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Moving_parts_follow_the_control_senses(string id)
+    {
+        var m = Model(id);
+        // "aileron" 0 is full right roll: right trailing edge up, left down.
+        Assert.True(TrailingEdgeHeight(m, "Aileron_R", "aileron", 0f) > 0.05f);
+        Assert.True(TrailingEdgeHeight(m, "Aileron_L", "aileron", 0f) < -0.05f);
+        // "elevator" 0 is full nose-down: trailing edge down.
+        Assert.True(TrailingEdgeHeight(m, "Elevator_R", "elevator", 0f) < -0.05f);
+        // "rudder" 1 is full right rudder: trailing edge to the right.
+        var rudder = m.Root.Find("Rudder")!;
+        Assert.True(TrailingEdgeOffset(m, rudder, "rudder", 1f).X > 0.05f);
+    }
+
+    static float TrailingEdgeHeight(AircraftModel m, string name, string parameter, float t) => TrailingEdgeOffset(m, m.Root.Find(name)!, parameter, t).Y;
+
+    static Vector3 TrailingEdgeOffset(AircraftModel m, ModelPart part, string parameter, float t)
+    {
+        var toRoot = m.Root.Walk().First(x => ReferenceEquals(x.Part, part)).ToRoot;
+        var aft = part.Mesh!.Positions.MinBy(p => Vector3.Transform(p, toRoot).Z);
+        var motion = part.Motions.Single(mo => mo.Parameter == parameter);
+        var (q, _) = motion.Evaluate(t);
+        var moved = Vector3.Transform(Vector3.Transform(aft, q), toRoot);
+        return moved - Vector3.Transform(aft, toRoot);
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Exterior_stays_under_the_triangle_budget_and_faces_outwards(string id)
+    {
+        var m = Model(id);
+        int tris = Exterior(m).Sum(x => x.Part.Mesh!.TriangleCount);
+        Assert.InRange(tris, 1000, 15000);
+        // Outward normals by the winding rule give a positive enclosed volume.
+        Assert.True(SignedVolume(m.Root.Find("Body")!.Mesh!) > 1f);
+        Assert.True(SignedVolume(m.Root.Find(m.Wheels[0].VisiblePart)!.Mesh!) > 0f);
+    }
+
+    static float SignedVolume(MeshBuilder mb)
+    {
+        var p = mb.Positions; var idx = mb.Indices;
+        double v = 0;
+        for (int i = 0; i < idx.Count; i += 3) v += Vector3.Dot(p[idx[i]], Vector3.Cross(p[idx[i + 1]], p[idx[i + 2]])) / 6.0;
+        return (float)v;
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Steering_pivot_turns_about_the_vertical_and_wheels_spin_about_their_axles(string id)
+    {
+        var m = Model(id);
+        var pivot = m.Root.Walk().First(x => x.Part.Name == m.SteeringPivot).ToRoot;
+        Assert.True(Vector3.TransformNormal(Vector3.UnitZ, pivot).Y > 0.999f);
+        foreach (var w in m.Wheels)
+        {
+            var toRoot = m.Root.Walk().First(x => x.Part.Name == w.VisiblePart).ToRoot;
+            Assert.True(MathF.Abs(Vector3.TransformNormal(Vector3.UnitZ, toRoot).X) > 0.999f, $"{w.Name} axle");
+            Assert.True(Vector3.Distance(toRoot.Translation, w.Centre) < 1e-3f);
+        }
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void Skins_paint_every_body_texel_and_match_the_catalogue_names(string id)
+    {
+        var m = Model(id);
+        var entry = Wingtip.Content.World.Aircraft.All.Single(a => a.Id == id);
+        Assert.Equal(entry.Skins.Select(s => s.TexName), m.Skins.Select(s => s.TextureName));
+        Assert.True(m.Skins[0].TrueSkin);
+        var painter = m.CreatePainter();
+        var tex = painter.Paint(m.Skins[0].Paint);
+        int opaque = 0;
+        for (int i = 3; i < tex.Length; i += 4) if (tex[i] == 255) opaque++;
+        Assert.True(opaque > tex.Length / 4 / 3, "the body covers a good part of its texture");
+    }
+}
