@@ -6,7 +6,7 @@ namespace Wingtip.Game.Tests.AircraftModels;
 
 public class AircraftModelTests
 {
-    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build() });
+    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build(), Edge540.Build() });
 
     public static TheoryData<string> Ids()
     {
@@ -30,14 +30,31 @@ public class AircraftModelTests
     public void Exterior_is_built_to_the_published_length_span_and_height(string id)
     {
         var m = Model(id);
+        // Published heights are taken standing on all wheels: a tailwheel model is built in flight
+        // attitude and tips back about the main axles until its tail wheel touches.
+        var rest = RestingAttitude(m);
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
         foreach (var (part, toRoot) in Exterior(m))
-            foreach (var v in part.Mesh!.Positions) { var p = Vector3.Transform(v, toRoot); min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+            foreach (var v in part.Mesh!.Positions) { var p = Vector3.Transform(v, toRoot * rest); min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         var size = max - min;
         Assert.InRange(size.Z, m.RealSize.Length * 0.95f, m.RealSize.Length * 1.05f);
         Assert.InRange(size.X, m.RealSize.Span * 0.95f, m.RealSize.Span * 1.05f);
         Assert.InRange(max.Y, m.RealSize.Height * 0.95f, m.RealSize.Height * 1.05f);
         Assert.InRange(min.Y, -0.02f, 0.02f); // wheels stand on the root's ground plane
+    }
+
+    static Matrix4x4 RestingAttitude(AircraftModel m)
+    {
+        var mains = m.Wheels.Where(w => !w.Steers).ToArray();
+        var other = m.Wheels.Single(w => w.Steers);
+        var axle = new Vector3(0, mains.Average(w => w.Centre.Y), mains.Average(w => w.Centre.Z));
+        if (other.Centre.Z > axle.Z || other.Centre.Y - other.Radius < 0.02f) return Matrix4x4.Identity;
+        var toAxle = Matrix4x4.CreateTranslation(-axle);
+        float Clearance(float angle) => Vector3.Transform(other.Centre, toAxle * Matrix4x4.CreateRotationX(-angle) * Matrix4x4.CreateTranslation(axle)).Y - other.Radius;
+        float lo = 0f, hi = 0.5f;
+        for (int i = 0; i < 40; i++) { float mid = (lo + hi) * 0.5f; if (Clearance(mid) > 0f) lo = mid; else hi = mid; }
+        Assert.InRange(lo * 180f / MathF.PI, 8f, 16f); // a plausible three-point angle
+        return toAxle * Matrix4x4.CreateRotationX(-lo) * Matrix4x4.CreateTranslation(axle);
     }
 
     [Theory, MemberData(nameof(Ids))]
