@@ -16,6 +16,7 @@ public static class Generators
         new StringTableGenerator(),
         new PictureGenerator(),
         new SoundGenerator(),
+        new Cities.CityArchiveGenerator(),
     ];
 
     /// <summary>The full plan of the game's content.</summary>

@@ -24,12 +24,12 @@ public sealed class AirportLayout
         foreach (var r in runways)
         {
             // The runway strip, the parallel taxiway and a margin around both.
-            float plain = r.Width * 0.5f + 150f;
-            float taxiSide = r.TaxiwayOffset + r.TaxiwayWidth * 0.5f + 120f;
+            float plain = r.Width * 0.5f + 260f;
+            float taxiSide = r.TaxiwayOffset + r.TaxiwayWidth * 0.5f + 220f;
             var centre = r.Center + r.Right * (r.TaxiwaySide * (taxiSide - plain) * 0.5f);
             flat.Add(new OrientedRect(centre, r.Direction, r.Length * 0.5f + 300f, (plain + taxiSide) * 0.5f));
         }
-        flat.Add(Apron with { HalfLength = Apron.HalfLength + 150f, HalfWidth = Apron.HalfWidth + 150f });
+        flat.Add(Apron with { HalfLength = Apron.HalfLength + 250f, HalfWidth = Apron.HalfWidth + 250f });
         Flattened = flat;
     }
 

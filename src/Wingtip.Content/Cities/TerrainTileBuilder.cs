@@ -35,7 +35,7 @@ public static class TerrainTileBuilder
             var b = new MeshBuilder();
             AddGround(b, field, column, row, 1 << lod, centre, skirt);
             AddIslands(b, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
-            float minHeight = lod == 0 ? 0 : lod == 1 ? 24 : 70;
+            float minHeight = lod == 0 ? 0 : lod == 1 ? 40 : 120;
             AddBuildings(b, buildings, centre, minHeight);
             lods[lod] = b.ToMesh(TerrainTileContent.LodName(name, lod));
         }

@@ -17,7 +17,6 @@ public sealed class PictureGenerator : IContentGenerator
         {
             var id = city.Id;
             plan.AddFile($"Resources/Images/Cities/city_{id}.png", Sources, () => Png.Encode(CityPictures.Draw(id)), cost: 3);
-            plan.AddFile($"Resources/Images/{id}_minimap.png", WorldSources, () => Png.Encode(Minimaps.Draw(city)), cost: 8);
             foreach (var airport in city.Airports)
             {
                 var a = airport;

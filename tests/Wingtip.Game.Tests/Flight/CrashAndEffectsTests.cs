@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
@@ -176,7 +177,8 @@ public class CrashAndEffectsTests
         a.aircraftFx!.audioSource = a.SceneObject.AddComponent<EffectAudio>();
         a.aircraftFx.windSound = new AudioClip("wind01", 1000, 1, new float[100]);
         a.stats.wheelsGrounded = 0;
-        a.Body().velocity = new Vector3(0, 0, speed);
+        a.Body().IsKinematic = true;
+        a.Body().Velocity = new Vector3(0, 0, speed);
         host.Step(600);
         Assert.Equal(plays, a.aircraftFx.audioSource.isPlaying);
         Assert.Equal(target, a.aircraftFx.volumeBySpeed, 2);
@@ -187,9 +189,13 @@ public class CrashAndEffectsTests
     {
         var (host, a, _) = Engine(1f);
         var wheelFx = a.wheelFx!;
+        // No surfaces, no torques: the aircraft stays level between touches.
+        a.wings = Array.Empty<AircraftWings>();
+        // One wheel, so the puffs of the other wheels do not take the only particle effect.
+        a.wheels = new[] { a.wheels[0] };
         var puff = FlightFixture.Child(a.SceneObject, "Puff", Vector3.Zero).AddComponent<EffectParticles>();
         wheelFx.myParticle = new[] { puff };
-        void Touch(float speed) { a.Wheel(0).grounded = true; a.Body().velocity = new Vector3(0, 0, speed); host.Step(); }
+        void Touch(float speed) { a.SetGrounded(true); a.Body().Velocity = new Vector3(0, 0, speed); host.Step(); }
         void Fly(float seconds) { a.SetGrounded(false); host.RunFor(seconds); puff.Stop(); }
 
         Touch(9f);

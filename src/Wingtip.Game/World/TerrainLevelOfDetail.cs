@@ -1,0 +1,52 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Templates;
+
+namespace Wingtip.Game.World;
+
+/// <summary>Swaps a loaded terrain tile's drawn mesh for a coarser one with the camera's distance; the collider keeps the full-detail mesh.</summary>
+public sealed class TerrainLevelOfDetail : Component
+{
+    /// <summary>Distances (metres, horizontal, to the nearest point of the tile) from which level 1, 2, ... is drawn.</summary>
+    public float[] lodDistances = { 9000f, 22000f };
+    /// <summary>Half the tile's side, metres.</summary>
+    public float halfSize = 4200f;
+    /// <summary>The tile's loader.</summary>
+    public TerrainAssetBundleLoader? loader;
+
+    [RuntimeOnly] Mesh?[]? meshes;
+    [RuntimeOnly] int current;
+
+    /// <summary>The level drawn now (0 full detail), or -1 while the tile is empty.</summary>
+    public int CurrentLevel => loader?.meshFilter?.SharedMesh == null ? -1 : current;
+
+    /// <inheritdoc/>
+    protected override void OnLateUpdate()
+    {
+        var filter = loader?.meshFilter;
+        var camera = Camera.Main;
+        if (filter == null || filter.SharedMesh == null || camera == null) return;
+        meshes ??= new Mesh?[lodDistances.Length + 1];
+        // A (re)load puts the full mesh on the filter: that is level 0.
+        if (Array.IndexOf(meshes, filter.SharedMesh) < 0) { meshes[0] = filter.SharedMesh; current = 0; }
+        var c = Transform.Position;
+        var cam = camera.Transform.Position;
+        float dx = MathF.Max(MathF.Abs(cam.X - c.X) - halfSize, 0), dz = MathF.Max(MathF.Abs(cam.Z - c.Z) - halfSize, 0);
+        float d = MathF.Sqrt(dx * dx + dz * dz);
+        int level = 0;
+        while (level < lodDistances.Length && d >= lodDistances[level]) level++;
+        if (level == current && filter.SharedMesh == meshes[current]) return;
+        var mesh = Level(level);
+        if (mesh == null) return;
+        filter.SharedMesh = mesh;
+        current = level;
+    }
+
+    Mesh? Level(int level)
+    {
+        if (meshes![level] != null) return meshes[level];
+        if (loader == null || loader.assetBundlePath.Length == 0) return null;
+        return meshes[level] = AssetBundleManager.LoadAssetFromAssetBundle<Mesh>(loader.assetBundlePath + ".ab", Name + "_lod" + level);
+    }
+}
