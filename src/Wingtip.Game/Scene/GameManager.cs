@@ -113,7 +113,13 @@ public sealed partial class GameManager : Component
     public void FinishStartAfterCalibrate()
     {
         if (flightSetUp) return;
-        if (!SpawnAirplane()) return;
+        if (!SpawnAirplane())
+        {
+            // Without its aircraft the flight cannot start; the city still shows, seen from the runway.
+            if (SpawnScenario()) LookDownRunway();
+            ConfigureHud();
+            return;
+        }
         if (!SpawnScenario()) return;
         ConfigureHud();
         if (gameType == GameType.MISSION) SpawnMission();
@@ -179,6 +185,16 @@ public sealed partial class GameManager : Component
         cameraManager.target = (main.centerOfMass ?? main.airCenterOfMass)?.Transform ?? main.Transform;
         cameraManager.SetCameraConfigUsingAirplane(main.stats.airplaneSizeMeters, main.stats.airplaneSizeHeightMeters, main.stats.centerOfMassHeight);
         cameraManager.followCam?.FastCenterView();
+    }
+
+    void LookDownRunway()
+    {
+        var cam = cameraManager?.mainCamera ?? Camera.Main?.Transform;
+        if (cam == null || scenario == null) return;
+        var airport = scenario.Transform.Find(scenario.Name + "_airports")?.Find(PlayerPrefsManager.SelectedFreeFlightAirport)?.SceneObject.GetComponent<World.AirportInfo>();
+        var (position, heading) = RunwayStart(airport, PlayerPrefsManager.SelectedFreeFlightRunway);
+        cam.Position = position + new System.Numerics.Vector3(0f, 6f, 0f);
+        cam.EulerAngles = new System.Numerics.Vector3(5f, heading, 0f);
     }
 
     /// <summary>Changes scene (the loading screen arrives with the menus); logs and stays when the scene is unknown.</summary>
