@@ -59,6 +59,7 @@ public static class CommandLine
             ScreenshotPath = options.Screenshot,
             ScreenshotAfter = options.After,
             MaxFrames = options.Frames,
+            StatsEvery = options.StatsEvery,
         });
         int code = host.Run(() =>
         {
@@ -75,7 +76,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
-        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless]";
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -111,6 +112,8 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private set; }
+    /// <summary>Log frame statistics every this many frames (0 = off).</summary>
+    public int StatsEvery { get; private set; }
     /// <summary>Options that a later stage understands (name to value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 
@@ -145,6 +148,10 @@ public sealed class LaunchOptions
                 case "--runway": o.Runway = Next(); break;
                 case "--mission": o.Mission = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--stats":
+                    o.StatsEvery = 120;
+                    if (i + 1 < args.Length && TryInt(args[i + 1], out var se) && se > 0) { o.StatsEvery = se; i++; }
+                    break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal))
                     {
