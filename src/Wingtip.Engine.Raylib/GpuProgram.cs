@@ -14,6 +14,9 @@ internal sealed unsafe class GpuProgram
     public readonly int SunDir, SunColor, MoonDir, MoonColor, Ambient, PointPos, PointColor, PointCount;
     /// <summary>The camera pass whose per-camera values this program holds.</summary>
     public int CameraStamp = -1;
+    /// <summary>The material whose values this program holds, and the refresh of it they came from.</summary>
+    public MaterialGpu? LastMaterial;
+    public int LastMaterialSerial;
 
     public GpuProgram(string name, string vertex, string fragment)
     {

@@ -1,8 +1,11 @@
 namespace Wingtip.Engine.Raylib;
 
-/// <summary>The GLSL 330 programs of the renderer: one source, compiled per kind with defines.</summary>
+/// <summary>The GLSL 330 programs of the renderer: one source per stage, compiled per kind and feature set with defines.</summary>
 internal static class ShaderSources
 {
+    // Features are compiled in or left out with defines (see ProgramKey), so no program pays for
+    // what its materials do not use. Without PIXEL the sun, moon and ambient light and the fog
+    // ramp are worked out per vertex; PIXEL (point lights, specular, reflection) does it per pixel.
     public const string MeshVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -12,74 +15,121 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvMain;
-        uniform vec4 uvDecal;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragUv;
-        out vec2 fragUvDecal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
-            fragUvDecal = vertexTexCoord * uvDecal.zw + uvDecal.xy;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string MeshFragment = """
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragUv;
-        in vec2 fragUvDecal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float alphaMul;
-        uniform float cutoff;
         uniform vec3 cameraPos;
         uniform vec4 fogParams;
-        uniform vec3 fogColor;
-        #ifdef LIT
-        uniform sampler2D texture1;
-        uniform samplerCube texture2;
-        uniform vec4 decalColor;
-        uniform float useDecal;
-        uniform float reflectAmount;
-        uniform float specular;
-        uniform vec3 cubeAxis;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        #ifdef DECAL
+        uniform vec4 uvDecal;
+        out vec2 fragUvDecal;
+        #endif
+        #ifdef PIXEL
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        #else
+          #ifdef FOG
+        out float fragFog;
+          #endif
+          #ifdef LIT
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
         uniform vec3 ambient;
+            #ifdef DECAL
+        out vec3 fragLight;
+            #endif
+          #endif
+        #endif
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
+            fragColor = vertexColor * colDiffuse;
+        #ifdef DECAL
+            fragUvDecal = vertexTexCoord * uvDecal.zw + uvDecal.xy;
+        #endif
+        #ifdef PIXEL
+            fragWorld = world;
+            fragNormal = mat3(matNormal) * vertexNormal;
+        #else
+            vec3 toEye = cameraPos - world;
+          #ifdef FOG
+            // The ramp is interpolated unclamped and clamped per pixel, so it starts where it should.
+            fragFog = (fogParams.y - length(toEye)) * fogParams.z;
+          #endif
+          #ifdef LIT
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            if (dot(n, toEye) < -0.2 * length(toEye)) n = -n;
+            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0) + moonColor * max(dot(n, -moonDir), 0.0);
+            #ifdef DECAL
+            fragLight = light;
+            #else
+            fragColor.rgb *= light;
+            #endif
+          #endif
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string MeshFragment = """
+        in vec2 fragUv;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float alphaMul;
+        uniform float cutoff;
+        uniform vec3 fogColor;
+        #ifdef DECAL
+        in vec2 fragUvDecal;
+        uniform sampler2D texture1;
+        uniform vec4 decalColor;
+        #endif
+        #ifdef PIXEL
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        uniform vec3 cameraPos;
+        uniform vec4 fogParams;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform vec3 ambient;
+        uniform float specular;
+        uniform float reflectAmount;
+        uniform samplerCube texture2;
+        uniform vec3 cubeAxis;
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
         uniform int pointCount;
+        #else
+          #ifdef FOG
+        in float fragFog;
+          #endif
+          #if defined(LIT) && defined(DECAL)
+        in vec3 fragLight;
+          #endif
         #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragUv) * fragColor;
+        #ifdef DECAL
+            vec4 d = texture(texture1, fragUvDecal) * decalColor;
+            base.rgb = mix(base.rgb, d.rgb, d.a);
+        #endif
+        #ifdef CUTOFF
+            if (base.a < cutoff) discard;
+        #endif
+        #ifdef PIXEL
             vec3 toEye = cameraPos - fragWorld;
             float dist = length(toEye);
-            float fog = 1.0;
-            if (fogParams.z > 0.5) fog = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-        #ifdef LIT
-            if (useDecal > 0.5)
-            {
-                vec4 d = texture(texture1, fragUvDecal) * decalColor;
-                base.rgb = mix(base.rgb, d.rgb, d.a);
-            }
-            if (base.a < cutoff) discard;
             vec3 v = toEye / max(dist, 0.0001);
             vec3 n = normalize(fragNormal);
             if (dot(n, v) < -0.2) n = -n;
-            vec3 light = ambient;
-            light += sunColor * max(dot(n, -sunDir), 0.0);
-            light += moonColor * max(dot(n, -moonDir), 0.0);
+            vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0) + moonColor * max(dot(n, -moonDir), 0.0);
+          #ifdef POINTS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 l = pointPos[i].xyz - fragWorld;
@@ -87,34 +137,39 @@ internal static class ShaderSources
                 float att = clamp(1.0 - ld / max(pointPos[i].w, 0.001), 0.0, 1.0);
                 light += pointColor[i].rgb * (att * att) * max(dot(n, l / max(ld, 0.0001)), 0.0);
             }
+          #endif
             vec3 col = base.rgb * light;
-            if (specular > 0.0)
-            {
-                vec3 h = normalize(v - sunDir);
-                col += sunColor * specular * pow(max(dot(n, h), 0.0), 40.0);
-            }
-            if (reflectAmount > 0.0)
-            {
-                vec3 r = reflect(-v, n);
-                col = mix(col, texture(texture2, r * cubeAxis).rgb, reflectAmount);
-            }
-            col = mix(fogColor, col, fog);
-          #ifdef BLEND
-            finalColor = vec4(col, base.a * alphaMul);
-          #else
-            finalColor = vec4(col, 1.0);
+          #ifdef SPEC
+            vec3 h = normalize(v - sunDir);
+            col += sunColor * specular * pow(max(dot(n, h), 0.0), 40.0);
           #endif
-        #elif defined(ADDITIVE)
-            if (base.a < cutoff) discard;
-            finalColor = vec4(base.rgb * fog, base.a * alphaMul);
+          #ifdef REFLECT
+            col = mix(col, texture(texture2, reflect(-v, n) * cubeAxis).rgb, reflectAmount);
+          #endif
+          #ifdef FOG
+            float fog = clamp((fogParams.y - dist) * fogParams.z, 0.0, 1.0);
+          #endif
         #else
-            if (base.a < cutoff) discard;
-            vec3 col = mix(fogColor, base.rgb, fog);
-          #ifdef BLEND
-            finalColor = vec4(col, base.a * alphaMul);
+          #if defined(LIT) && defined(DECAL)
+            vec3 col = base.rgb * fragLight;
           #else
-            finalColor = vec4(col, 1.0);
+            vec3 col = base.rgb;
           #endif
+          #ifdef FOG
+            float fog = clamp(fragFog, 0.0, 1.0);
+          #endif
+        #endif
+        #ifdef FOG
+          #ifdef ADDITIVE
+            col *= fog;
+          #else
+            col = mix(fogColor, col, fog);
+          #endif
+        #endif
+        #if defined(BLEND) || defined(ADDITIVE)
+            finalColor = vec4(col, base.a * alphaMul);
+        #else
+            finalColor = vec4(col, 1.0);
         #endif
         }
         """;
