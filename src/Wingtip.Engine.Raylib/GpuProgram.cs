@@ -37,6 +37,24 @@ internal sealed unsafe class GpuProgram
         Rlgl.DisableShader();
     }
 
+    static readonly string[] SkyNames =
+    {
+        "skyViewProj", "zenith", "horizon", "sunDir", "sunColor", "skyParams", "cloudColor", "cloudParams",
+        "bodyDir", "bodyRight", "bodyUp", "bodyDisc", "discColor", "glowColor", "glowPower",
+    };
+    int[]? skyLocations;
+
+    /// <summary>Location of a sky uniform (all are looked up on the first call).</summary>
+    public int Loc(SkyUniform uniform)
+    {
+        if (skyLocations == null)
+        {
+            skyLocations = new int[SkyNames.Length];
+            for (int i = 0; i < SkyNames.Length; i++) skyLocations[i] = Loc(SkyNames[i]);
+        }
+        return skyLocations[(int)uniform];
+    }
+
     public int Loc(string uniform)
     {
         var bytes = System.Text.Encoding.ASCII.GetBytes(uniform + "\0");

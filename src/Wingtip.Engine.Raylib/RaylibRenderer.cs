@@ -16,14 +16,13 @@ namespace Wingtip.Engine.Raylib;
 /// features it uses; GL state, textures and material values are set only when they change.
 /// Allocates nothing per frame (a program variant is compiled the first time it is needed).
 /// </summary>
-public sealed unsafe class RaylibRenderer : IEngineSystem
+public sealed unsafe partial class RaylibRenderer : IEngineSystem
 {
     // Tracked blend states.
     const int BlendOff = 0, BlendAlpha = 1, BlendAdd = 2, BlendPremultiplied = 3;
 
     readonly EngineContext context;
     readonly GpuProgram?[] programs = new GpuProgram?[ProgramKey.Count];
-    readonly GpuProgram sky;
     readonly DynamicQuads quads = new();
     readonly List<Camera> cameras = new();
     readonly List<Renderer> visible = new();
@@ -32,7 +31,6 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     static readonly Comparison<DrawItem> itemOrder = CompareItems;
     DrawItem[] items = new DrawItem[256];
     int itemCount, cameraPass;
-    uint skyVao;
 
     // Per-pass state.
     Matrix4x4 viewProj;
@@ -70,21 +68,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         // The plain variants up front, so a broken shader source shows at start-up.
         ProgramFor(ProgramKey.Lit | ProgramKey.Fog);
         ProgramFor(ProgramKey.Unlit | ProgramKey.Fog);
-        sky = new GpuProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        CreateSkyQuad();
-    }
-
-    void CreateSkyQuad()
-    {
-        var p = stackalloc Vector3[4] { new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0) };
-        var idx = stackalloc ushort[6] { 0, 1, 2, 0, 2, 3 };
-        skyVao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(skyVao);
-        Rlgl.LoadVertexBuffer(p, 4 * 12, false);
-        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.LoadVertexBufferElement(idx, 12, false);
-        Rlgl.DisableVertexArray();
+        CreateSkyGeometry();
     }
 
     /// <summary>Draws every camera of the frame, then the screen overlays.</summary>
@@ -206,11 +190,11 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         for (int i = 0; i < itemCount; i++)
         {
             ref var it = ref items[i];
-            if (sky != null && it.Queue >= 2500) { DrawSky(sky, fov, aspect, cam.Orthographic); sky = null; }
+            if (sky != null && it.Queue >= 2500) { DrawSky(sky, view, fov, aspect, cam.Orthographic); sky = null; }
             DrawOne(ref it);
             it.Renderer.LastDrawnFrame = frame;
         }
-        if (sky != null) DrawSky(sky, fov, aspect, cam.Orthographic);
+        if (sky != null) DrawSky(sky, view, fov, aspect, cam.Orthographic);
         for (int i = 0; i < itemCount; i++) { items[i].Renderer = null!; items[i].Material = null!; items[i].Gpu = null!; }
         itemCount = 0;
         Rlgl.DisableVertexArray();
@@ -245,55 +229,6 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     }
 
     static byte B(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-
-    void DrawSky(SkyRenderer s, float fov, float aspect, bool ortho)
-    {
-        SetDepthMask(false);
-        SetCull(false);
-        SetBlend(BlendOff);
-        UseProgram(sky);
-        float ty = ortho ? 0.05f : MathF.Tan(fov * MathF.PI / 360f);
-        GpuProgram.SetVec3(skyLoc.Right, camRight);
-        GpuProgram.SetVec3(skyLoc.Up, camUp);
-        GpuProgram.SetVec3(skyLoc.Forward, camForward);
-        GpuProgram.SetVec2(skyLoc.TanHalf, new Vector2(ty * aspect, ty));
-        GpuProgram.SetVec3(skyLoc.Zenith, s.ZenithColor);
-        GpuProgram.SetVec3(skyLoc.Horizon, s.HorizonColor);
-        GpuProgram.SetVec3(skyLoc.SunDir, s.SunDirection);
-        GpuProgram.SetVec3(skyLoc.SunColor, s.SunColor * s.Exposure);
-        GpuProgram.SetVec3(skyLoc.MoonDir, s.MoonDirection);
-        GpuProgram.SetVec4(skyLoc.Params, new Vector4(s.DaylightFactor, s.TwilightFactor, (float)context.Clock.TimeSinceStart, s.Exposure));
-        var cloud = s.CloudLayerMaterial;
-        uint texId = RaylibTextures.White.Id;
-        var cp = Vector4.Zero;
-        var cc = Vector4.One;
-        if (cloud != null && cloud.GetTexture(Material.MainTex) is { } ct)
-        {
-            texId = RaylibTextures.Get(ct).Id;
-            cp = new Vector4(cloud.TryGetFloat("_Scale", out var sc) ? sc : 0.35f, cloud.TryGetFloat("_Speed", out var sp) ? sp : 0.004f, 0f, 1f);
-            cc = cloud.GetColor(Material.ColorProperty);
-        }
-        GpuProgram.SetVec4(skyLoc.CloudColor, cc);
-        GpuProgram.SetVec4(skyLoc.CloudParams, cp);
-        BindTexture(0, texId);
-        Rlgl.EnableVertexArray(skyVao);
-        Rlgl.DrawVertexArrayElements(0, 6, null);
-        DrawCalls++;
-    }
-
-    SkyLocations skyLoc => skyLocations ??= new SkyLocations(sky);
-    SkyLocations? skyLocations;
-
-    sealed class SkyLocations
-    {
-        public readonly int Right, Up, Forward, TanHalf, Zenith, Horizon, SunDir, SunColor, MoonDir, Params, CloudColor, CloudParams;
-        public SkyLocations(GpuProgram p)
-        {
-            Right = p.Loc("camRight"); Up = p.Loc("camUp"); Forward = p.Loc("camForward"); TanHalf = p.Loc("tanHalf");
-            Zenith = p.Loc("zenith"); Horizon = p.Loc("horizon"); SunDir = p.Loc("sunDir"); SunColor = p.Loc("sunColor");
-            MoonDir = p.Loc("moonDir"); Params = p.Loc("skyParams"); CloudColor = p.Loc("cloudColor"); CloudParams = p.Loc("cloudParams");
-        }
-    }
 
     // Light values of the pass, handed to each program the first time it is bound in the pass.
     Vector3 sunDir, sunColor, moonDir, moonColor, ambient, fogColor;
