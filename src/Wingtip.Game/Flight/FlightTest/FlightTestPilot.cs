@@ -12,12 +12,16 @@ public sealed class FlightTestPilot
     readonly Aircraft aircraft;
     float pitchIntegral, outerIntegral, bankIntegral, slipIntegral;
 
-    /// <summary>Elevator per degree of pitch error.</summary>
-    public float pitchGain = 0.08f;
-    /// <summary>Elevator per degree per second of pitch rate.</summary>
-    public float pitchRateGain = 0.06f;
+    /// <summary>Elevator per degree of pitch error at the reference speed.</summary>
+    public float pitchGain;
+    /// <summary>Elevator per degree per second of pitch rate at the reference speed.</summary>
+    public float pitchRateGain;
     /// <summary>Elevator per degree-second of pitch error.</summary>
-    public float pitchIntegralGain = 0.04f;
+    public float pitchIntegralGain;
+    /// <summary>Aileron per degree of bank error at the reference speed.</summary>
+    public float bankGain;
+    /// <summary>Aileron per degree per second of roll rate at the reference speed.</summary>
+    public float rollRateGain;
 
     /// <summary>The speed the gains are made for, m/s: faster, the stick moves less for the same correction.</summary>
     public float referenceSpeed;
@@ -27,6 +31,24 @@ public sealed class FlightTestPilot
     {
         this.aircraft = aircraft;
         this.referenceSpeed = referenceSpeed;
+        // Gains from the control power: how fast full stick turns the body at the reference speed.
+        var body = aircraft.rigidbody!;
+        var inertia = body.InertiaTensor;
+        float q = 0.5f * aircraft.airDensity * referenceSpeed * referenceSpeed;
+        var stab = aircraft.wings[2];
+        float pitchPower = aircraft.pitchSensitivity * stab.area * q * 2f * stab.modifierEffect / 100f * stab.distance / MathF.Max(inertia.X, 1f);
+        var wing = aircraft.wings[1];
+        float k = 1f + wing.cl / 100f;
+        float rollPower = aircraft.rollSensitivity * wing.area * q * 4f * k * wing.modifierEffect / 100f * wing.length / MathF.Max(inertia.Z, 1f);
+        Power = (pitchPower, rollPower);
+        // Gains that fly a light trainer well, scaled by how much more or less the stick does here.
+        float pitchScale = Math.Clamp(5f / MathF.Max(pitchPower, 1e-4f), 0.05f, 5f);
+        float rollScale = Math.Clamp(40f / MathF.Max(rollPower, 1e-4f), 0.05f, 5f);
+        pitchGain = 0.08f * pitchScale;
+        pitchRateGain = 0.06f * pitchScale;
+        pitchIntegralGain = 0.04f * pitchScale;
+        bankGain = 0.05f * rollScale;
+        rollRateGain = 0.02f * rollScale;
     }
 
     // Control power grows with dynamic pressure; so the stick travel for a correction shrinks.
@@ -55,6 +77,9 @@ public sealed class FlightTestPilot
     /// <summary>Nose-up pitch rate, degrees per second.</summary>
     public float PitchRate => -aircraft.angularVelocity.X * MathUtil.Rad2Deg;
 
+    /// <summary>Control power at the reference speed, rad/s² per unit stick: pitch and roll (for the trace).</summary>
+    public (float pitch, float roll) Power { get; private set; }
+
     /// <summary>Right roll rate, degrees per second.</summary>
     public float RollRate => -aircraft.angularVelocity.Z * MathUtil.Rad2Deg;
 
@@ -78,21 +103,26 @@ public sealed class FlightTestPilot
     {
         float error = Pitch - targetDegrees;
         float schedule = Schedule;
-        pitchIntegral = Math.Clamp(pitchIntegral + pitchIntegralGain * schedule * error * dt, -1f, 1f);
+        pitchIntegral = Math.Clamp(pitchIntegral + pitchIntegralGain * schedule * error * dt, -0.5f, 0.5f);
         aircraft.inputs.Elevator = schedule * (pitchGain * error + pitchRateGain * PitchRate) + pitchIntegral;
     }
 
     /// <summary>Flies a vertical speed through the pitch attitude.</summary>
     public void HoldVerticalSpeed(float targetMetresPerSecond, float dt)
     {
-        float error = targetMetresPerSecond - VerticalSpeed;
-        outerIntegral = Math.Clamp(outerIntegral + 0.6f * error * dt, -30f, 30f);
-        HoldPitch(Math.Clamp(outerIntegral + 1.5f * error, -30f, 40f), dt);
+        // In flight-path angle, so the same loop suits slow and fast aircraft.
+        float v = MathF.Max(aircraft.velocityMagnitude, 5f);
+        float error = (MathF.Asin(Math.Clamp(targetMetresPerSecond / v, -1f, 1f)) - MathF.Asin(Math.Clamp(VerticalSpeed / v, -1f, 1f))) * MathUtil.Rad2Deg;
+        outerIntegral = Math.Clamp(outerIntegral + 0.5f * error * dt, -30f, 30f);
+        HoldPitch(Math.Clamp(outerIntegral + 1.0f * error, -30f, 40f), dt);
     }
 
     /// <summary>Flies a height.</summary>
-    public void HoldHeight(float height, float dt) =>
-        HoldVerticalSpeed(Math.Clamp(0.25f * (height - aircraft.Transform.Position.Y), -8f, 8f), dt);
+    public void HoldHeight(float height, float dt)
+    {
+        float limit = 0.08f * MathF.Max(aircraft.velocityMagnitude, 10f);
+        HoldVerticalSpeed(Math.Clamp(0.2f * (height - aircraft.Transform.Position.Y), -limit, limit), dt);
+    }
 
     /// <summary>Flies an airspeed with the elevator (the throttle stays where it is).</summary>
     public void HoldSpeedWithPitch(float metresPerSecond, float dt)
@@ -108,7 +138,7 @@ public sealed class FlightTestPilot
     {
         float error = targetDegrees - Bank;
         bankIntegral = Math.Clamp(bankIntegral + error * dt, -20f, 20f);
-        aircraft.inputs.Aileron = Schedule * (0.05f * error - 0.02f * RollRate + 0.01f * bankIntegral);
+        aircraft.inputs.Aileron = Schedule * (bankGain * error - rollRateGain * RollRate + 0.2f * bankGain * bankIntegral);
     }
 
     /// <summary>Keeps the sideslip at zero with the rudder.</summary>
