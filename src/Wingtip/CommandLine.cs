@@ -23,6 +23,8 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        if (options.FlightTest != null)
+            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
         if (options.Headless)
         {
             var host = new HeadlessHost();
@@ -75,7 +77,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
-        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless]";
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--flight-test ID]";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -109,6 +111,8 @@ public sealed class LaunchOptions
     public float After { get; private set; } = 2f;
     /// <summary>Number of frames to run before quitting.</summary>
     public int? Frames { get; private set; }
+    /// <summary>Aircraft id to fly the headless flight test with, if set.</summary>
+    public string? FlightTest { get; private set; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private set; }
     /// <summary>Options that a later stage understands (name to value).</summary>
@@ -145,6 +149,7 @@ public sealed class LaunchOptions
                 case "--runway": o.Runway = Next(); break;
                 case "--mission": o.Mission = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--flight-test": o.FlightTest = Next(); if (o.FlightTest == null) { error = "--flight-test needs an aircraft id"; return null; } break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal))
                     {
