@@ -2,6 +2,8 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Game.Data;
+using Wingtip.Game.Missions;
 
 namespace Wingtip.Game.World;
 
@@ -59,6 +61,38 @@ public static class SkySetup
         WeatherEffects.Build(weather, qualityLevel ?? QualitySettings.Level);
         weather.infinityQuad = FarClouds(root);
         return sky;
+    }
+
+    /// <summary>
+    /// The free-flight side of the flight set-up: activates the sky, gives it and its weather the
+    /// aircraft, the stored quality, the stored weather state and the stored time of day (8:30 is
+    /// 8.5), and makes rain and snow gusty (wind force 7 light, 25 heavy; other states leave the
+    /// turbulence as it is).
+    /// </summary>
+    public static void ConfigureFreeFlight(Sky sky, Transform aircraft, MissionTurbulence? turbulence)
+    {
+        var state = (Weather.WeatherState)PlayerPrefsManager.FreeFlightWeatherState;
+        Configure(sky, aircraft, state, (float)PlayerPrefsManager.FreeFlightTime.TotalHours);
+        if (turbulence == null) return;
+        switch (state)
+        {
+            case Weather.WeatherState.LIGHT_RAIN:
+            case Weather.WeatherState.LIGHT_SNOW: turbulence.WindForce = 7f; turbulence.Enabled = true; break;
+            case Weather.WeatherState.HEAVY_RAIN:
+            case Weather.WeatherState.HEAVY_SNOW: turbulence.WindForce = 25f; turbulence.Enabled = true; break;
+        }
+    }
+
+    /// <summary>The common part of the set-up: sky active, aircraft, quality, weather state and timeline.</summary>
+    public static void Configure(Sky sky, Transform aircraft, Weather.WeatherState state, float hour)
+    {
+        sky.SceneObject.SetActive(true);
+        if (sky._weather != null) sky._weather.airplane = aircraft;
+        // The clouds are spawned round this transform; without it the sky only runs its clock.
+        sky.airplaneTransform = aircraft;
+        sky.currentQuality = PlayerPrefsManager.GraphicsQuality;
+        sky.currentWeatherState = state;
+        if (sky.skyRenderer != null) sky.skyRenderer.Timeline = hour;
     }
 
     static SceneObject Child(SceneObject parent, string name)

@@ -182,3 +182,39 @@ public sealed class WeatherEffectTests
         Assert.False(f.Weather.heavyRainAS.IsPlaying);
     }
 }
+
+[Collection("Engine")]
+public sealed class FreeFlightSkySetupTests : IDisposable
+{
+    readonly Data.PlayerDataScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    [Theory]
+    [InlineData(LIGHT_RAIN, 7f, true)]
+    [InlineData(LIGHT_SNOW, 7f, true)]
+    [InlineData(HEAVY_RAIN, 25f, true)]
+    [InlineData(HEAVY_SNOW, 25f, true)]
+    [InlineData(CLOUDY, 3f, false)]
+    [InlineData(CLEAR, 3f, false)]
+    public void A_free_flight_takes_the_stored_weather_and_time_and_rain_or_snow_makes_turbulence(Weather.WeatherState state, float force, bool enabled)
+    {
+        PlayerPrefsManager.FreeFlightWeatherState = (int)state;
+        PlayerPrefsManager.FreeFlightTime = new TimeSpan(17, 30, 0);
+        PlayerPrefsManager.GraphicsQuality = GraphicsQuality.Low;
+        var sky = SkySetup.Build(active: false);
+        var plane = new SceneObject("plane").Transform;
+        var turbulence = new SceneObject("turbulence").AddComponent<Wingtip.Game.Missions.MissionTurbulence>();
+        turbulence.Enabled = false;
+        turbulence.WindForce = 3f;
+
+        SkySetup.ConfigureFreeFlight(sky, plane, turbulence);
+        Assert.True(sky.SceneObject.ActiveSelf);
+        Assert.Equal(17.5f, sky.skyRenderer!.Timeline);
+        Assert.Equal(state, sky.currentWeatherState);
+        Assert.Equal(GraphicsQuality.Low, sky.currentQuality);
+        Assert.Same(plane, sky._weather!.airplane);
+        Assert.Equal(force, turbulence.WindForce);
+        Assert.Equal(enabled, turbulence.Enabled);
+    }
+}
