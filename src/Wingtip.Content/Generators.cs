@@ -16,6 +16,7 @@ public static class Generators
         new StringTableGenerator(),
         new PictureGenerator(),
         new SoundGenerator(),
+        new Sky.SkyGenerator(),
         new Cities.CityArchiveGenerator(),
     ];
 
