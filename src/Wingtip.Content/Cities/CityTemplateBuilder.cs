@@ -97,11 +97,17 @@ public static class CityTemplateBuilder
         water.AddComponent<CheckWaterCollision>().myMesh = content.Water.Collider;
         foreach (var (centre, mesh) in content.Water.Chunks)
         {
-            var o = Child(water, mesh.Name, centre);
+            // The renderer object is named like its material in the common archive; the loader fills material and mesh at load.
+            var chunk = Child(water, mesh.Name, centre);
+            chunk.Layer = PhysicsLayers.Water;
+            var o = Child(chunk, WaterMaterial, centre);
             o.Layer = PhysicsLayers.Water;
             o.AddComponent<MeshFilter>().SharedMesh = mesh;
-            o.AddComponent<MeshRenderer>().SharedMaterial = Materials.Water;
+            o.AddComponent<MeshRenderer>().CastShadows = false;
         }
+        var waterLoader = water.AddComponent<AirportAssetBundleLoader>();
+        waterLoader.cityName = id;
+        waterLoader.GetMeshs();
         return root;
     }
 
