@@ -1,5 +1,7 @@
+using Wingtip.Content.Audio;
 using Wingtip.Content.Build;
 using Wingtip.Content.Catalogues;
+using Wingtip.Content.Pictures;
 using Wingtip.Content.Strings;
 
 namespace Wingtip.Content;
@@ -12,6 +14,8 @@ public static class Generators
     [
         new CatalogueGenerator(),
         new StringTableGenerator(),
+        new PictureGenerator(),
+        new SoundGenerator(),
         new Cities.CityArchiveGenerator(),
     ];
 

@@ -4,6 +4,8 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Demos;
+using Wingtip.Game.Scene;
+using Wingtip.Game.Scenes;
 
 namespace Wingtip;
 
@@ -24,6 +26,10 @@ public static class CommandLine
         if (options.Headless)
         {
             var host = new HeadlessHost();
+            FlightLaunch.Apply(options);
+            GameScene.Register(host.Context.Scenes);
+            if (options.Scene == null || host.Context.Scenes.IsRegistered(options.Scene))
+                host.Context.Scenes.LoadScene(options.Scene ?? DefaultScene);
             int frames = options.Frames ?? 60;
             host.Step(frames);
             Log.Info($"ran {frames} headless frames");
@@ -33,7 +39,7 @@ public static class CommandLine
     }
 
     /// <summary>The scene opened when the command line names none.</summary>
-    public const string DefaultScene = "render-demo";
+    public const string DefaultScene = GameManager.SceneName;
 
     static int RunWindowed(LaunchOptions options)
     {
@@ -41,6 +47,8 @@ public static class CommandLine
         ScreenOverlays.Add(Engine.Raylib.Ui.UiPainter.Default.Paint);
         DemoOptions.Launch = options;
         DemoSceneCatalog.RegisterAll(context.Scenes);
+        GameScene.Register(context.Scenes);
+        FlightLaunch.Apply(options);
         string scene = options.Scene ?? DefaultScene;
         var host = new RaylibHost(context, new WindowOptions
         {

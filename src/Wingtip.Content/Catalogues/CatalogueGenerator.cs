@@ -26,7 +26,7 @@ public sealed class CatalogueGenerator : IContentGenerator
 
     static string Airplanes() => Xml("airplanes", w =>
     {
-        foreach (var a in Aircraft.All)
+        foreach (var a in World.Aircraft.All)
         {
             w.WriteStartElement("airplane");
             w.WriteAttributeString("id", a.Id);

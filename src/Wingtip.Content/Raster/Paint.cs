@@ -20,6 +20,9 @@ public abstract class Paint
     /// <summary>A gradient from the centre outwards to the radius.</summary>
     public static Paint Radial(float cx, float cy, float r, params (float T, Vector4 C)[] stops) => new RadialPaint(cx, cy, r, stops);
 
+    /// <summary>A colour computed per point.</summary>
+    public static Paint Func(Func<float, float, Vector4> f) => new FuncPaint(f);
+
     /// <summary>Interpolates gradient stops (sorted by T) at t.</summary>
     protected static Vector4 Sample((float T, Vector4 C)[] stops, float t)
     {
@@ -32,6 +35,8 @@ public abstract class Paint
             }
         return stops[^1].C;
     }
+
+    sealed class FuncPaint(Func<float, float, Vector4> f) : Paint { public override Vector4 At(float x, float y) => f(x, y); }
 
     sealed class SolidPaint(Vector4 c) : Paint { public override Vector4 At(float x, float y) => c; }
 

@@ -11,7 +11,7 @@ namespace Wingtip.Engine.Assets;
 /// ("meshes/hangar.mesh", "textures/grass.png", ...). Loaded assets are cached, so every request
 /// for the same asset answers the same instance. Safe to use from several threads.
 /// </summary>
-public sealed class AssetArchive : IDisposable
+public sealed class AssetArchive : IDisposable, Templates.IAssetResolver
 {
     readonly ZipArchive zip;
     readonly Dictionary<string, ZipArchiveEntry> entries = new(StringComparer.Ordinal);

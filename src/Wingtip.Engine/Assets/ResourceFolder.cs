@@ -10,7 +10,7 @@ namespace Wingtip.Engine.Assets;
 /// ("Data/strings" is Data/strings.xml, "Music/menu_theme" is Music/menu_theme.wav). Paths that
 /// would leave the folder are refused. Pictures and sounds are cached per path.
 /// </summary>
-public sealed class ResourceFolder
+public sealed class ResourceFolder : Templates.IAssetResolver
 {
     static readonly string[] TextExtensions = { ".xml", ".txt", ".json" };
     static readonly string[] AnyExtensions = { ".xml", ".json", ".txt", ".png", ".wav", ".mesh", ".mat", "" };

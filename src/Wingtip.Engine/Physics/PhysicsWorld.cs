@@ -22,8 +22,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
     readonly List<Collider> pendingColliders = new();
     readonly List<WheelCollider> pendingWheels = new();
     readonly uint[] ignoreMasks = new uint[32];
-    readonly List<RigidBodyShape> shapeScratch = new();
     int nextColliderId;
+
+    static PhysicsWorld()
+    {
+        // A fresh context starts a fresh world; the old one's unmanaged memory goes with it.
+        EngineContext.ContextReset += () =>
+        {
+            current?.world.Dispose();
+            current = null;
+            currentContext = null;
+        };
+    }
 
     /// <summary>Creates a world with standard gravity; use <see cref="Current"/> in game code.</summary>
     public PhysicsWorld()
@@ -32,8 +42,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             // Gravity and forces are applied by the adapter in the same step (Jitter would apply them a step late).
             Gravity = Jitter2.LinearMath.JVector.Zero,
-            // Bodies are stepped every step anyway (wheels, flight model); sleeping would only add wake-up cases.
-            AllowDeactivation = false,
             BroadPhaseFilter = new LayerFilter(this),
         };
         filterPre = PreFilter;
@@ -280,8 +288,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var t = c.Transform;
             var pos = t.Position;
             var rot = t.Rotation;
-            if (pos == c.staticPosition && rot == c.staticRotation) continue;
-            if (t.LossyScale != c.staticScale) { MarkPending(c); continue; }
+            var scale = t.LossyScale;
+            if (pos == c.staticPosition && rot == c.staticRotation && scale == c.staticScale) continue;
+            if (scale != c.staticScale) { MarkPending(c); continue; }
             c.staticPosition = pos;
             c.staticRotation = rot;
             c.staticBody!.Position = pos.ToJ();

@@ -32,7 +32,7 @@ public sealed class Rigidbody : Component
     [RuntimeOnly] Quaternion lastRotation = Quaternion.Identity;
     [RuntimeOnly] Vector3? movePosition;
     [RuntimeOnly] Quaternion? moveRotation;
-    [RuntimeOnly] internal Vector3 preStepVelocity, preStepAngularVelocity, preStepCenter;
+    [RuntimeOnly] internal Vector3 preStepVelocity;
     [RuntimeOnly] JSymmetricMatrix localInertia = JSymmetricMatrix.Identity;
 
     /// <summary>Mass in kilograms (above 0).</summary>
@@ -255,6 +255,8 @@ public sealed class Rigidbody : Component
         body = w.world.CreateRigidBody();
         body.Tag = this;
         body.Damping = (0f, 0f);
+        // Our bodies never sleep (wheels and the flight model act every step); static ones do, which keeps their proxies out of the broad phase updates.
+        body.DeactivationTime = TimeSpan.FromDays(365);
         body.AffectedByGravity = false;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         var rot = Transform.Rotation;
@@ -407,9 +409,7 @@ public sealed class Rigidbody : Component
             body.Velocity = v.ToJ();
             body.AngularVelocity = w.ToJ();
             preStepVelocity = v;
-            preStepAngularVelocity = w;
         }
-        preStepCenter = body.Position.ToV();
     }
 
     /// <summary>Applies gravity, the forces and torques gathered since the last step, and drag.</summary>
@@ -424,7 +424,6 @@ public sealed class Rigidbody : Component
         var v = body.Velocity.ToV();
         var w = body.AngularVelocity.ToV();
         preStepVelocity = v;
-        preStepAngularVelocity = w;
 
         var dv = velocityChange + force * (dt / mass);
         if (useGravity) dv += gravity * dt;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 
 namespace Wingtip.Game.Flight;
 
 public sealed partial class Aircraft
 {
     /// <summary>The ground layer's mask for the ground probe.</summary>
-    public const int GroundLayerMask = 1 << 9;
+    public const int GroundLayerMask = 1 << PhysicsLayers.Terrain;
 
     const float ProbeReach = 50000f;
 
@@ -77,8 +78,8 @@ public sealed partial class Aircraft
     void ProbeGround()
     {
         var origin = position + Vector3.UnitY;
-        if (groundProbe != null && groundProbe.Raycast(origin, -Vector3.UnitY, ProbeReach, GroundLayerMask, out var hit))
-            altitudeRaycast = position.Y - hit.Y;
+        if (Engine.Physics.Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeReach, GroundLayerMask, QueryTriggerInteraction.Ignore))
+            altitudeRaycast = position.Y - hit.Point.Y;
         else
             altitudeRaycast = 0f;
     }

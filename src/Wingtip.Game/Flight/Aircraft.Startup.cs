@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
+using Wingtip.Engine.Physics;
 using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight;
@@ -16,7 +17,7 @@ public sealed partial class Aircraft
     {
         main ??= this;
 
-        rigidbody = GetComponent<IAircraftBody>();
+        rigidbody = GetComponent<Rigidbody>();
         if (rigidbody == null) Log.Error($"Aircraft '{Name}' has no rigid body");
 
         foreach (var marker in GetComponentsInChildren<CenterOfMass>(true))
@@ -46,9 +47,8 @@ public sealed partial class Aircraft
         foreach (var wheel in wheels) wheel?.StartCustom();
         foreach (var spray in waterSpread) spray?.StartCustom();
 
-        Skins?.FixShaders();
+        FixShaders();
 
-        groundProbe = EngineContext.Current.GetSystem<IGroundProbe>();
         started = true;
         StartRoutine(WheelFix());
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Effects;
@@ -53,7 +54,7 @@ public sealed partial class Aircraft : Component
     /// <summary>Air density, kg/m³.</summary>
     public float airDensity = 1.225f;
     /// <summary>The rigid body, found at start-up.</summary>
-    [RuntimeOnly] public IAircraftBody? rigidbody;
+    [RuntimeOnly] public Rigidbody? rigidbody;
     /// <summary>Centre-of-mass marker used in the air.</summary>
     [RuntimeOnly] public CenterOfMass? airCenterOfMass;
     /// <summary>Centre-of-mass marker used while a wheel touches ground.</summary>
@@ -143,7 +144,6 @@ public sealed partial class Aircraft : Component
     /// <summary>The reused wait of the start-up wheel fix.</summary>
     [RuntimeOnly] public WaitSeconds wait = new(0.1f);
 
-    [RuntimeOnly] IGroundProbe? groundProbe;
     [RuntimeOnly] bool started;
     [RuntimeOnly] Vector3 stepForce, stepTorque;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight;
@@ -12,12 +13,27 @@ public sealed class AircraftCollisionHandler : Component
     /// <summary>Splashes, used in array order.</summary>
     public EffectParticles[] waterParticle = Array.Empty<EffectParticles>();
 
-    /// <summary>One contact point of a collision: hands it to the own collider's crash decision when it has one.</summary>
-    public void HandleContact(SceneObject ownCollider, SceneObject? other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    /// <inheritdoc/>
+    protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);
+
+    /// <inheritdoc/>
+    protected override void OnCollisionStay(Collision collision) => HandleCollision(collision);
+
+    /// <summary>
+    /// Every contact point in turn goes to the crash decision of the own collider when it carries an
+    /// <see cref="AircraftCollider"/>. The report's relative velocity is the other body's minus ours
+    /// and its normal points out of the surface we hit, so their dot product is the closing speed.
+    /// </summary>
+    public void HandleCollision(Collision collision)
     {
-        var handle = ownCollider.GetComponent<AircraftCollider>();
-        if (handle == null) return;
-        handle.CollisionHandle(other, Vector3.Dot(normal, relativeVelocity), point);
+        var contacts = collision.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref readonly var contact = ref contacts[i];
+            var handle = contact.ThisCollider.GetComponent<AircraftCollider>();
+            if (handle == null) continue;
+            handle.CollisionHandle(contact.OtherCollider.SceneObject, Vector3.Dot(contact.Normal, collision.RelativeVelocity), contact.Point);
+        }
     }
 
     /// <summary>Dust at a point, from the first idle effect of the pool.</summary>

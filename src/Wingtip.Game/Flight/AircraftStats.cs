@@ -1,5 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Physics;
 
 namespace Wingtip.Game.Flight;
 
@@ -61,7 +62,7 @@ public sealed class AircraftStats
     /// <summary>Direction of wheel steering.</summary>
     public float wheelTurnSign = 1f;
     /// <summary>Physics wheels that steer with the rudder.</summary>
-    public IAircraftWheel[]? wheelTurnColliders;
+    public WheelCollider[]? wheelTurnColliders;
     /// <summary>Maximum steering angle, degrees.</summary>
     public float MaxTurn = 35f;
     /// <summary>No retractable gear.</summary>

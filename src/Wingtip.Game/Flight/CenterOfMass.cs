@@ -1,4 +1,5 @@
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 
 namespace Wingtip.Game.Flight;
 
@@ -6,6 +7,6 @@ namespace Wingtip.Game.Flight;
 public sealed class CenterOfMass : Component
 {
     /// <summary>Puts the body's centre of mass at this marker.</summary>
-    public void Init(IAircraftBody rigidbody) =>
-        rigidbody.SetLocalCenterOfMass(rigidbody.Transform.InverseTransformPoint(Transform.Position));
+    public void Init(Rigidbody rigidbody) =>
+        rigidbody.CenterOfMass = rigidbody.Transform.InverseTransformPoint(Transform.Position);
 }

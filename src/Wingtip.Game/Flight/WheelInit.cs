@@ -1,5 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Physics;
 
 namespace Wingtip.Game.Flight;
 
@@ -7,7 +8,7 @@ namespace Wingtip.Game.Flight;
 public sealed class WheelInit : Component
 {
     /// <summary>The suspension wheel of the physics.</summary>
-    public IAircraftWheel? wheel;
+    public WheelCollider? wheel;
     /// <summary>The object that spins.</summary>
     public Transform? myTransform;
     /// <summary>Current spin rate, degrees per second.</summary>

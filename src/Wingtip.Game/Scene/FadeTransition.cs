@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.UI;
 using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
@@ -8,7 +9,7 @@ namespace Wingtip.Game.Scene;
 /// The black veil over the whole screen that fades scenes in and out, and all sound with it.
 /// One instance lives for the whole run; callers use the class-wide operations.
 /// </summary>
-public sealed partial class FadeTransition : Component
+public sealed class FadeTransition : Component
 {
     /// <summary>The veil colour: black, only the alpha (W) moves.</summary>
     public static Vector4 color = new(0f, 0f, 0f, 0f);
@@ -24,6 +25,9 @@ public sealed partial class FadeTransition : Component
 
     /// <summary>The one fade of the game, or null before it is created.</summary>
     public static FadeTransition? instance;
+
+    /// <summary>The full-screen image above every other interface element whose colour is the veil.</summary>
+    public Image? blankImage;
 
     static FadeTransition()
     {
@@ -97,10 +101,8 @@ public sealed partial class FadeTransition : Component
     void PushColor()
     {
         ShownAlpha = color.W;
-        PushToImage();
+        if (blankImage != null) blankImage.Color = UiColor.FromVector(color);
     }
-
-    partial void PushToImage();
 
     static void ResetStatics()
     {

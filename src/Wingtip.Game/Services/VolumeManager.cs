@@ -64,6 +64,7 @@ public static class VolumeManager
     /// <summary>
     /// The screen fade's share of every sound, 0..1 (1 with a clear screen). It is never stored:
     /// the fade sets it every frame, and a game closed on a black screen must not start silent.
+    /// Changing it re-applies the volume of the music and the interface sounds at once.
     /// </summary>
     public static float FadeVolume
     {
@@ -74,6 +75,8 @@ public static class VolumeManager
             if (v == fadeVolume) return;
             fadeVolume = v;
             PushEffectVolumes();
+            MusicManager.UpdateVolume();
+            UISoundsManager.UpdateVolume();
         }
     }
 

@@ -80,6 +80,38 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_collider_ray_cast_sees_only_that_collider_like_the_water_check()
+    {
+        var host = new HeadlessHost();
+        var water = new SceneObject("water") { Layer = PhysicsLayers.Water };
+        water.Transform.Position = new Vector3(0f, -2f, 0f);
+        var sea = water.AddComponent<MeshCollider>();
+        sea.Mesh = Grid(1000f, 4);
+        Box(new Vector3(0f, 50f, 0f), new Vector3(20f, 1f, 20f), "bridge");
+        Assert.True(sea.Raycast(new Vector3(5f, 100f, 5f), -Vector3.UnitY, out var hit, 50000f));
+        Assert.Same(sea, hit.Collider);
+        Assert.True(MathF.Abs(hit.Point.Y + 2f) < 1e-3f);
+        Assert.False(sea.Raycast(new Vector3(900f, 100f, 5f), -Vector3.UnitY, out _, 50000f), "a ray beside the sea hit it");
+        host.Step(1);
+    }
+
+    [Fact]
+    public void A_static_collider_moved_by_code_is_found_at_its_new_place_after_the_next_step()
+    {
+        var host = new HeadlessHost();
+        var box = Box(Vector3.Zero, Vector3.One, "crate");
+        host.Step(1);
+        box.Transform.Position = new Vector3(30f, 0f, 0f);
+        host.Step(1);
+        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out _, 20f));
+        Assert.True(Physics.Raycast(new Vector3(30f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(box, hit.Collider);
+        box.Transform.LocalScale = new Vector3(4f, 1f, 1f);
+        host.Step(1);
+        Assert.True(Physics.Raycast(new Vector3(31.5f, 10f, 0f), -Vector3.UnitY, out _, 20f), "the scaled box was not rebuilt");
+    }
+
+    [Fact]
     public void Layer_names_and_masks()
     {
         PhysicsLayers.ResetNames();

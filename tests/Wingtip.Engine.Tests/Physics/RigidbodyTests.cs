@@ -129,4 +129,39 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(rb.InertiaTensor.Z - 416.67f) < 1f, $"inertia {rb.InertiaTensor}");
         Assert.All(root.GetComponentsInChildren<BoxCollider>(), c => Assert.Same(rb, c.AttachedRigidbody));
     }
+
+    [Fact]
+    public void A_frozen_vertical_position_holds_the_height_against_gravity_while_it_moves_on()
+    {
+        var host = new HeadlessHost();
+        var rb = Ball(new Vector3(0f, 300f, 0f));
+        rb.Velocity = new Vector3(0f, 0f, 50f);
+        rb.Constraints = RigidbodyConstraints.FreezePositionY;
+        rb.AddForce(new Vector3(0f, 100f, 0f), ForceMode.Impulse);
+        host.Step(60);
+        Assert.True(MathF.Abs(rb.Transform.Position.Y - 300f) < 1e-3f, $"height {rb.Transform.Position.Y}");
+        Assert.True(MathF.Abs(rb.Transform.Position.Z - 50f) < 0.1f, $"the body stopped moving on: {rb.Transform.Position}");
+        rb.Constraints = RigidbodyConstraints.None;
+        host.Step(30);
+        Assert.True(rb.Transform.Position.Y < 299f);
+    }
+
+    [Fact]
+    public void Clones_of_a_template_simulate_independently_of_it_and_of_each_other()
+    {
+        var host = new HeadlessHost();
+        Ground();
+        var template = SceneObject.CreateDetached("crate");
+        template.AddComponent<BoxCollider>().Size = Vector3.One;
+        template.AddComponent<Rigidbody>().Mass = 20f;
+        var a = SceneObject.Instantiate(template);
+        a.Transform.Position = new Vector3(0f, 10f, 0f);
+        var b = SceneObject.Instantiate(template);
+        b.Transform.Position = new Vector3(5f, 20f, 0f);
+        host.RunFor(4f);
+        Assert.True(MathF.Abs(a.Transform.Position.Y - 0.5f) < 0.05f, $"first crate at {a.Transform.Position}");
+        Assert.True(MathF.Abs(b.Transform.Position.Y - 0.5f) < 0.05f, $"second crate at {b.Transform.Position}");
+        Assert.Equal(Vector3.Zero, template.Transform.Position);
+        Assert.Equal(20f, b.GetComponent<Rigidbody>()!.Mass);
+    }
 }

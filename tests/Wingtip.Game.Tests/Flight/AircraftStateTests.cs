@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Flight;
@@ -58,7 +59,7 @@ public class AircraftStateTests
         Assert.Equal("COM", a.airCenterOfMass!.SceneObject.Name);
         Assert.Equal("COM_Grounded", a.groundCenterOfMass!.SceneObject.Name);
         Assert.Same(a.airCenterOfMass, a.CenterOfMass);
-        Assert.Equal(new Vector3(0, 0, 0.2f), a.Body().localCenterOfMass);
+        Assert.Equal(new Vector3(0, 0, 0.2f), a.Body().CenterOfMass);
         Assert.Equal(2, a.propulsionDevices.Length);
         Assert.Same(a.Transform, a.propulsionDevices[0].rootBone);
         Assert.Equal(45f, a.propulsionDevices[1].maxRPS);
@@ -67,7 +68,7 @@ public class AircraftStateTests
         Assert.Equal(1e-6f, a.Wheel(0).MotorTorque);
 
         host.Step(3);
-        Assert.Equal(0f, a.Transform.Position.Y);
+        Assert.Equal(0f, a.Transform.Position.Y, 4);
         host.Step(6);
         Assert.Equal(0.1f, a.Transform.Position.Y, 4);
         Assert.Equal(a.Transform.Position.Y, a.Altitude);
@@ -78,14 +79,14 @@ public class AircraftStateTests
     {
         var host = new HeadlessHost();
         var a = FlightFixture.Build();
-        a.Wheel(1).grounded = true;
-        host.Step();
-        Assert.Equal(1, a.stats.wheelsGrounded);
+        a.SetGrounded(true);
+        a.UpdateFrame(1f / 60f);
+        Assert.Equal(3, a.stats.wheelsGrounded);
         Assert.True(a.stats.isGrounded);
         Assert.Same(a.groundCenterOfMass, a.CenterOfMass);
-        Assert.Equal(new Vector3(0, -0.3f, 0.1f), a.Body().localCenterOfMass);
+        Assert.Equal(new Vector3(0, -0.3f, 0.1f), a.Body().CenterOfMass);
         a.SetGrounded(false);
-        host.Step();
+        a.UpdateFrame(1f / 60f);
         Assert.False(a.stats.isGrounded);
         Assert.Same(a.airCenterOfMass, a.CenterOfMass);
     }
@@ -96,50 +97,40 @@ public class AircraftStateTests
         new HeadlessHost();
         var a = FlightFixture.Build();
         var w = a.Wheel(0);
-        w.brakeWrites = 0;
         a.UpdateFrame(1f / 60f);
-        Assert.Equal(1, w.brakeWrites);
+        Assert.Equal(0, a.previousBrakeValue);
         a.inputs.Brakes = 0.504f; a.UpdateFrame(1f / 60f);
-        Assert.Equal((2, 50), (w.brakeWrites, a.previousBrakeValue));
+        Assert.Equal(50, a.previousBrakeValue);
         Assert.Equal(0.504f * 1000f, w.BrakeTorque, 3);
+        // Cleared behind the aircraft's back: only a new write would bring the torque back.
+        w.BrakeTorque = 0f;
         a.inputs.Brakes = 0.509f; a.UpdateFrame(1f / 60f);
-        Assert.Equal(2, w.brakeWrites);
-        Assert.Equal(0.504f * 1000f, w.BrakeTorque, 3);
+        Assert.Equal(0f, w.BrakeTorque);
         a.inputs.Brakes = 0.52f; a.UpdateFrame(1f / 60f);
-        Assert.Equal(3, w.brakeWrites);
         Assert.Equal(520f, w.BrakeTorque, 2);
     }
 
-    sealed class Probe : IEngineSystem, IGroundProbe
-    {
-        public float? groundHeight;
-        public int casts;
-        public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 hitPoint)
-        {
-            casts++;
-            Assert.Equal(512, layerMask);
-            Assert.Equal(50000f, maxDistance);
-            hitPoint = new Vector3(origin.X, groundHeight ?? 0, origin.Z);
-            return groundHeight.HasValue && origin.Y - groundHeight.Value <= maxDistance;
-        }
-    }
-
     [Fact]
-    public void Ground_probe_runs_every_second_frame_and_reads_zero_without_a_hit()
+    public void Ground_probe_runs_every_second_frame_sees_only_the_ground_layer_and_reads_zero_without_a_hit()
     {
-        var host = new HeadlessHost();
-        var probe = new Probe { groundHeight = -40f };
-        host.Context.AddSystem(probe);
+        new HeadlessHost();
+        FlightFixture.Ground(-40f);
+        FlightFixture.Ground(50f, layer: 0);
         var a = FlightFixture.Build();
-        a.Transform.Position = new Vector3(0, 100, 0);
+        a.Transform.Position = new Vector3(0.5f, 100, 0);
         a.UpdateFrame(0.016f);
-        Assert.Equal((0, 0f), (probe.casts, a.altitudeRaycast));
+        Assert.Equal(0f, a.altitudeRaycast);
         a.UpdateFrame(0.016f);
-        Assert.Equal((1, 140f), (probe.casts, a.altitudeRaycast));
+        Assert.Equal(140f, a.altitudeRaycast, 3);
+        a.Transform.Position = new Vector3(0.5f, 110, 0);
         a.UpdateFrame(0.016f);
-        probe.groundHeight = null;
+        Assert.Equal(140f, a.altitudeRaycast, 3);
         a.UpdateFrame(0.016f);
-        Assert.Equal((2, 0f), (probe.casts, a.altitudeRaycast));
+        Assert.Equal(150f, a.altitudeRaycast, 3);
+        a.Transform.Position = new Vector3(5000, 110, 0);
+        a.UpdateFrame(0.016f);
+        a.UpdateFrame(0.016f);
+        Assert.Equal(0f, a.altitudeRaycast);
     }
 
     [Fact]

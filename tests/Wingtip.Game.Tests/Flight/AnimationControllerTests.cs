@@ -78,7 +78,7 @@ public class AnimationControllerTests
     {
         var (a, _, _) = Build();
         a.stats.wheelTurn = a.wheels[0].Transform;
-        a.stats.wheelTurnColliders = new IAircraftWheel[] { a.Wheel(0) };
+        a.stats.wheelTurnColliders = new[] { a.Wheel(0) };
         a.SetGrounded(true);
         a.inputs.Rudder = 1f;
         a.UpdateFrame(1f / 60f);

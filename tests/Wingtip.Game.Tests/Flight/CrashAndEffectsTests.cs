@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Physics;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
@@ -21,6 +22,9 @@ public class CrashAndEffectsTests
         var handler = a.SceneObject.AddComponent<AircraftCollisionHandler>();
         a.CollisionHandler = handler;
         a.Skins = a.SceneObject.AddComponent<AircraftSkins>();
+        AircraftSkins.Assets = new Wingtip.Game.Tests.AircraftModels.FakeSkinAssets();
+        a.Skins.airplaneBody = FlightFixture.Child(a.SceneObject, "Body", Vector3.Zero).AddComponent<MeshRenderer>();
+        a.Skins.airplaneBody.SharedMaterial = new Material("paint", "Tarvolen/AirplaneShaderHigh");
         var boomObject = FlightFixture.Child(a.SceneObject, "Explosion", Vector3.Zero);
         boomObject.AddComponent<EffectParticles>();
         var audio = boomObject.AddComponent<EffectAudio>();
@@ -58,7 +62,7 @@ public class CrashAndEffectsTests
         c.collider.CollisionHandle(null, impact, new Vector3(1, 0, 0));
         Assert.Equal(crashes, c.a.aircraftDestroyed);
         Assert.Equal(dust, c.dust[0].isPlaying);
-        Assert.Equal(crashes, c.a.Skins!.isDestroyedLook);
+        Assert.Equal(crashes, c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
         if (dust) Assert.True(Vector3.Distance(new Vector3(1, 0.5f, 1), c.dust[0].Transform.Position) < 1e-4f, "dust at the contact plus the offset");
     }
 
@@ -78,7 +82,7 @@ public class CrashAndEffectsTests
         Assert.False(c.splash[1].isPlaying, "contacts of a wreck are ignored");
 
         c.handler.RestoreAirplane();
-        Assert.False(c.a.aircraftDestroyed || c.a.Skins!.isDestroyedLook);
+        Assert.False(c.a.aircraftDestroyed || c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
         Assert.Equal(EngineFX.EngineState.WORKING, c.a.engineFx[0].engineState);
         Assert.True(c.a.propulsionDevices!.All(d => !d.isBroken));
     }
@@ -173,7 +177,8 @@ public class CrashAndEffectsTests
         a.aircraftFx!.audioSource = a.SceneObject.AddComponent<EffectAudio>();
         a.aircraftFx.windSound = new AudioClip("wind01", 1000, 1, new float[100]);
         a.stats.wheelsGrounded = 0;
-        a.Body().velocity = new Vector3(0, 0, speed);
+        a.Body().IsKinematic = true;
+        a.Body().Velocity = new Vector3(0, 0, speed);
         host.Step(600);
         Assert.Equal(plays, a.aircraftFx.audioSource.isPlaying);
         Assert.Equal(target, a.aircraftFx.volumeBySpeed, 2);
@@ -184,9 +189,13 @@ public class CrashAndEffectsTests
     {
         var (host, a, _) = Engine(1f);
         var wheelFx = a.wheelFx!;
+        // No surfaces, no torques: the aircraft stays level between touches.
+        a.wings = Array.Empty<AircraftWings>();
+        // One wheel, so the puffs of the other wheels do not take the only particle effect.
+        a.wheels = new[] { a.wheels[0] };
         var puff = FlightFixture.Child(a.SceneObject, "Puff", Vector3.Zero).AddComponent<EffectParticles>();
         wheelFx.myParticle = new[] { puff };
-        void Touch(float speed) { a.Wheel(0).grounded = true; a.Body().velocity = new Vector3(0, 0, speed); host.Step(); }
+        void Touch(float speed) { a.SetGrounded(true); a.Body().Velocity = new Vector3(0, 0, speed); host.Step(); }
         void Fly(float seconds) { a.SetGrounded(false); host.RunFor(seconds); puff.Stop(); }
 
         Touch(9f);

@@ -1,34 +1,12 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Physics;
+using Wingtip.Engine.Rendering;
 using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Tests.Flight;
-
-/// <summary>A body that records what the flight model adds and reports a velocity the test sets.</summary>
-sealed class FakeBody : Component, IAircraftBody
-{
-    public float mass = 1000f;
-    public Vector3 velocity, angularVelocity, localCenterOfMass, force, torque;
-    public float Mass => mass;
-    public Vector3 Velocity => velocity;
-    public Vector3 AngularVelocity => angularVelocity;
-    public void SetLocalCenterOfMass(Vector3 local) => localCenterOfMass = local;
-    public void AddForce(Vector3 f) => force += f;
-    public void AddTorque(Vector3 t) => torque += t;
-}
-
-sealed class FakeWheel : Component, IAircraftWheel
-{
-    public bool grounded;
-    public int brakeWrites;
-    float brake;
-    public bool IsGrounded => grounded;
-    public float MotorTorque { get; set; }
-    public float BrakeTorque { get => brake; set { brake = value; brakeWrites++; } }
-    public float SteerAngle { get; set; }
-}
 
 /// <summary>A small aircraft: body, two markers, four surfaces, one engine, three wheels, effects.</summary>
 static class FlightFixture
@@ -36,7 +14,9 @@ static class FlightFixture
     public static Aircraft Build(string name = "plane", bool start = true)
     {
         var root = new SceneObject(name);
-        var body = root.AddComponent<FakeBody>();
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1000f;
+        body.UseGravity = false;
         var air = Child(root, "COM", new Vector3(0, 0, 0.2f)).AddComponent<CenterOfMass>();
         var ground = Child(root, "COM_Grounded", new Vector3(0, -0.3f, 0.1f)).AddComponent<CenterOfMass>();
         var a = root.AddComponent<Aircraft>();
@@ -67,8 +47,11 @@ static class FlightFixture
         foreach (var (n, p) in new[] { ("WheelFront", new Vector3(0, -1, 2)), ("WheelLeft", new Vector3(-1, -1, 0)), ("WheelRight", new Vector3(1, -1, 0)) })
         {
             var w = Child(root, n, p);
-            var wi = w.AddComponent<WheelInit>();
-            wi.wheel = w.AddComponent<FakeWheel>();
+            // The spinning visible wheel is a child: spinning the collider's object would tilt its suspension ray.
+            var wi = Child(w, n + "Visual", Vector3.Zero).AddComponent<WheelInit>();
+            wi.wheel = w.AddComponent<WheelCollider>();
+            wi.wheel.Radius = 0.3f;
+            wi.wheel.SuspensionDistance = 0.2f;
             wheels.Add(wi);
         }
         a.wheels = wheels.ToArray();
@@ -87,12 +70,42 @@ static class FlightFixture
         return o;
     }
 
-    public static FakeBody Body(this Aircraft a) => (FakeBody)a.rigidbody!;
+    public static Rigidbody Body(this Aircraft a) => a.rigidbody!;
 
-    public static FakeWheel Wheel(this Aircraft a, int i) => (FakeWheel)a.wheels[i].wheel!;
+    public static WheelCollider Wheel(this Aircraft a, int i) => a.wheels[i].wheel!;
 
+    /// <summary>A flat square of ground centred below the origin, facing up.</summary>
+    public static MeshCollider Ground(float height, float halfSize = 500f, int layer = PhysicsLayers.Terrain)
+    {
+        var o = new SceneObject("Ground") { Layer = layer };
+        // Off-centre, so that no test's ray runs exactly along the quad's diagonal edge.
+        o.Transform.Position = new Vector3(11.3f, height, 3.1f);
+        var mesh = new Mesh("ground")
+        {
+            Vertices = new[] { new Vector3(-halfSize, 0, -halfSize), new Vector3(-halfSize, 0, halfSize), new Vector3(halfSize, 0, halfSize), new Vector3(halfSize, 0, -halfSize) },
+            Indices = new[] { 0, 1, 2, 0, 2, 3 },
+        };
+        mesh.MarkChanged();
+        var c = o.AddComponent<MeshCollider>();
+        c.Mesh = mesh;
+        return c;
+    }
+
+    static (EngineContext? context, MeshCollider? ground) fixtureGround;
+
+    /// <summary>Puts the aircraft on a ground 1.3 m below its origin (or 100 m above it) and runs one world step so the wheels see it.</summary>
     public static void SetGrounded(this Aircraft a, bool grounded)
     {
-        for (int i = 0; i < a.wheels.Length; i++) a.Wheel(i).grounded = grounded;
+        if (fixtureGround.context != EngineContext.Current) fixtureGround = (EngineContext.Current, Ground(-1.3f, 200f));
+        var p = a.Transform.Position;
+        var rotation = a.Transform.Rotation;
+        var v = a.Body().Velocity;
+        a.Transform.Rotation = Quaternion.Identity;
+        a.Transform.Position = new Vector3(p.X, grounded ? 0f : 100f, p.Z);
+        ((IEngineSystem)PhysicsWorld.Current).PhysicsStep(1f / 60f);
+        a.Transform.Rotation = rotation;
+        a.Transform.Position = new Vector3(p.X, grounded ? 0f : 100f, p.Z);
+        a.Body().Velocity = v;
+        a.Body().AngularVelocity = Vector3.Zero;
     }
 }

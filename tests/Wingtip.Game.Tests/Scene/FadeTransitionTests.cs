@@ -1,5 +1,8 @@
 using Wingtip.Engine;
+using Wingtip.Engine.Rendering;
+using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
+using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Services;
 using Wingtip.Game.Tests.Data;
@@ -92,5 +95,23 @@ public sealed class FadeTransitionTests
         scope.Host.Step(90, Frame30);
         Assert.True(VolumeManager.FadeVolume > 0.99f);
         Assert.Equal(0.45f, VolumeManager.MusicOutput, 2);
+    }
+
+    [Fact]
+    public void The_built_in_veil_is_a_black_image_on_the_topmost_canvas_that_lets_clicks_through()
+    {
+        using var scope = new PlayerDataScope();
+        var created = BuiltInTemplates.Instantiate(FadeTransitionPrefab.Path)!;
+        var fade = FadeTransition.instance!;
+        Assert.Same(created, fade.SceneObject);
+        Assert.Equal(short.MaxValue, created.GetComponent<Canvas>()!.SortingOrder);
+        var image = fade.blankImage!;
+        Assert.False(image.RaycastTarget);
+        Assert.Equal(new Color32(0, 0, 0, 0), image.Color);
+
+        FadeTransition.FadeIN(2f);
+        Assert.Equal(new Color32(0, 0, 0, 255), image.Color);
+        scope.Host.Step(10, Frame30);
+        Assert.Equal((byte)MathF.Round(fade.ShownAlpha * 255f), image.Color.A);
     }
 }

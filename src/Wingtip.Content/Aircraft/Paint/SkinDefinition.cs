@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Wingtip.Content.Aircraft.Paint;
+
+/// <summary>
+/// One skin of an aircraft: a complete paint (true skin) or a decal laid over the base paint,
+/// with the decal's tint, scale and offset; Paint gives the colour (or decal colour and alpha)
+/// at a body surface sample.
+/// </summary>
+public sealed record SkinDefinition(string TextureName, bool TrueSkin, Func<BodyPainter.Sample, Vector4> Paint)
+{
+    /// <summary>Decal tint (white leaves the decal's own colours).</summary>
+    public Vector4 DecalColor { get; init; } = Vector4.One;
+
+    /// <summary>Decal texture scale.</summary>
+    public Vector2 Tiling { get; init; } = Vector2.One;
+
+    /// <summary>Decal texture offset.</summary>
+    public Vector2 Offset { get; init; } = Vector2.Zero;
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Wingtip.Game.Effects;
+using static Wingtip.Game.Flight.Tuning.TuningCurves;
+
+namespace Wingtip.Game.Flight.Tuning;
+
+/// <summary>The four-seat high-wing trainer: gentle, slow in roll, a modest climb.</summary>
+public static class Cesna172Tuning
+{
+    /// <summary>A fresh tuning of "cesna_172".</summary>
+    public static AircraftTuning Create()
+    {
+        const float mass = 1157f;
+        return new AircraftTuning
+        {
+            id = "cesna_172",
+            mass = mass,
+            angularDrag = 1f,
+            engineType = AircraftFX.EngineType.PROPELLER,
+            length = 8.3f, span = 11.0f, height = 2.7f,
+            stats = new AircraftStats
+            {
+                name = "cesna_172",
+                maxRPM = 2700f,
+                // Slipstream gain per step at full power; with the step of 1/60 s about 32 m/s.
+                maxEnginePower = 1920f,
+                maxEngineSpeed = 190f,
+                rpmDamping = 0.6f,
+                engineCount = 1,
+                powerCurve = Polyline(0f, 0f, 0.5f, 0.05f, 1f, 1f),
+                engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
+                thrustDragCurve = Constant(0.1f),
+                wheelDrag = 0.1f,
+                liftCurve = Constant(1f),
+                // Read as the wing's lift coefficient: the ground roll (angle 0) lifts off at 55 kt, the peak at 4° stalls at 48 kt.
+                angleOfAttack = Polyline(-20f, -1.0f, -3f, 0.15f, 0f, 1.43f, 4f, 1.88f, 9f, 1.3f, 18f, 0.9f, 40f, 0.6f),
+                engineAngleOfAttack = Constant(1f),
+                elevatorAngleOfAttack = Constant(1f),
+                dragCurve = Constant(1f),
+                windVelocityDropTolerance = 0.9f,
+                flapPower = 4.5f,
+                flapArea = 1.5f,
+                spoilerArea = 0f,
+                faceArea = 0.86f,
+                sideArea = 6.6f,
+                brakeForce = mass,
+                MaxTurn = 35f,
+                isFixedGear = true,
+                isFixedSpoiler = true,
+                airplaneSizeMeters = 8.3f,
+                airplaneSizeHeightMeters = 2.7f,
+            },
+            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 2.7f,
+                stabilizerArea: 3.7f, stabilizerDistance: 18f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                finArea: 1.9f, finDistance: 18f, rudderEffect: 5f),
+            engines = new[] { new Vector3(0f, 0f, 4.1f) },
+            wheels = AircraftTuning.Tricycle(mass, noseZ: 1.5f, mainZ: -0.35f, track: 2.5f, mountY: -0.6f, radius: 0.3f, travel: 0.25f),
+            colliders = new[]
+            {
+                new ColliderBox("Fuselage", new Vector3(0f, 0f, 0f), new Vector3(1.1f, 1.4f, 8.3f)),
+                new ColliderBox("Wing", new Vector3(0f, 0.75f, 0.3f), new Vector3(11.0f, 0.2f, 1.5f)),
+                new ColliderBox("Tail", new Vector3(0f, 0.3f, -3.7f), new Vector3(3.4f, 0.1f, 0.9f)),
+            },
+            airCenterOfMass = Vector3.Zero,
+            groundCenterOfMass = new Vector3(0f, -0.4f, 0f),
+            targets = new FlightTargets
+            {
+                liftOffKnots = 55f, stallKnots = 48f, maxLevelKnots = 124f, climbFeetPerMinute = 730f,
+                rollDegreesPerSecond = 80f, bestClimbKnots = 81f, manoeuvringKnots = 75f,
+            },
+        };
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Wingtip.Game.Effects;
+using static Wingtip.Game.Flight.Tuning.TuningCurves;
+
+namespace Wingtip.Game.Flight.Tuning;
+
+/// <summary>The single-seat aerobatic racer: symmetric wing, enormous roll rate, a tailwheel.</summary>
+public static class Edge540Tuning
+{
+    /// <summary>A fresh tuning of "edge_540".</summary>
+    public static AircraftTuning Create()
+    {
+        const float mass = 703f;
+        return new AircraftTuning
+        {
+            id = "edge_540",
+            mass = mass,
+            angularDrag = 2f,
+            engineType = AircraftFX.EngineType.PROPELLER,
+            length = 6.3f, span = 7.4f, height = 2.6f,
+            stats = new AircraftStats
+            {
+                name = "edge_540",
+                maxRPM = 2700f,
+                maxEnginePower = 2350f,
+                maxEngineSpeed = 340f,
+                rpmDamping = 0.8f,
+                engineCount = 1,
+                powerCurve = Polyline(0f, 0f, 0.5f, 0.05f, 1f, 1f),
+                engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
+                thrustDragCurve = Constant(0.1f),
+                wheelDrag = 0.1f,
+                liftCurve = Constant(1f),
+                angleOfAttack = Polyline(-20f, -1.0f, -3f, 0.12f, 0f, 1.11f, 4f, 1.55f, 9f, 1.1f, 18f, 0.8f, 40f, 0.6f),
+                engineAngleOfAttack = Constant(1f),
+                elevatorAngleOfAttack = Constant(1f),
+                dragCurve = Constant(1f),
+                windVelocityDropTolerance = 0.9f,
+                flapPower = 0f,
+                flapArea = 0f,
+                spoilerArea = 0f,
+                faceArea = 0.42f,
+                sideArea = 3.8f,
+                brakeForce = mass,
+                wheelTurnSign = -1f,
+                isFixedGear = true,
+                isFixedSpoiler = true,
+                isFixedFlaps = true,
+                airplaneSizeMeters = 6.3f,
+                airplaneSizeHeightMeters = 2.6f,
+            },
+            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 17.7f,
+                stabilizerArea: 2.0f, stabilizerDistance: 13.6f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                finArea: 1.2f, finDistance: 14f, rudderEffect: 5f),
+            engines = new[] { new Vector3(0f, 0f, 3.1f) },
+            wheels = new[]
+            {
+                // Conventional gear: mains ahead of the centre of mass, a small steering tail wheel; the tail sits low.
+                AircraftTuning.Wheel("WheelLeft", new Vector3(-0.9f, -0.6f, 0.45f), 0.25f, 0.2f, mass * 0.43f, false),
+                AircraftTuning.Wheel("WheelRight", new Vector3(0.9f, -0.6f, 0.45f), 0.25f, 0.2f, mass * 0.43f, false),
+                AircraftTuning.Wheel("WheelBack", new Vector3(0f, -0.1f, -2.9f), 0.12f, 0.1f, mass * 0.14f, true),
+            },
+            colliders = new[]
+            {
+                new ColliderBox("Fuselage", new Vector3(0f, 0f, 0f), new Vector3(0.9f, 1.1f, 6.3f)),
+                new ColliderBox("Wing", new Vector3(0f, -0.1f, 0.4f), new Vector3(7.4f, 0.2f, 1.25f)),
+                new ColliderBox("Tail", new Vector3(0f, 0.1f, -2.8f), new Vector3(2.8f, 0.1f, 0.7f)),
+            },
+            airCenterOfMass = Vector3.Zero,
+            groundCenterOfMass = new Vector3(0f, -0.3f, 0f),
+            targets = new FlightTargets
+            {
+                liftOffKnots = 65f, stallKnots = 55f, maxLevelKnots = 220f, climbFeetPerMinute = 3700f,
+                rollDegreesPerSecond = 400f, bestClimbKnots = 134f, manoeuvringKnots = 132f,
+            },
+        };
+    }
+}
