@@ -56,11 +56,13 @@ public static class CityTemplateBuilder
             for (int k = 0; k < records.Length; k++)
             {
                 var r = a.Runways[k];
+                // Aircraft start a little inside the runway from each threshold, as the catalogue's layout defines.
+                var inset = Vector3.Normalize(r.Threshold2Position - r.Threshold1Position) * World.AirportLayout.StartInset;
                 records[k] = new RunwayInfo
                 {
                     centerlineLights = r.CenterlineLights, edgeLights = r.EdgeLights,
-                    threshold1 = r.Threshold1, Threshold1Position = r.Threshold1Position, Threshold1Rotation = r.Threshold1Rotation, Threshold1StartPosition = r.Threshold1Position,
-                    threshold2 = r.Threshold2, Threshold2Position = r.Threshold2Position, Threshold2Rotation = r.Threshold2Rotation, Threshold2StartPosition = r.Threshold2Position,
+                    threshold1 = r.Threshold1, Threshold1Position = r.Threshold1Position, Threshold1Rotation = r.Threshold1Rotation, Threshold1StartPosition = r.Threshold1Position + inset,
+                    threshold2 = r.Threshold2, Threshold2Position = r.Threshold2Position, Threshold2Rotation = r.Threshold2Rotation, Threshold2StartPosition = r.Threshold2Position - inset,
                 };
             }
             info.runways = records;
