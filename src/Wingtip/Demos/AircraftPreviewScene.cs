@@ -49,7 +49,7 @@ public sealed class AircraftPreviewScene : IDemoScene
         {
             "side" => new Vector3(-size * 1.9f, size * 0.1f, 0),
             "front" => new Vector3(size * 0.25f, size * 0.12f, size * 1.9f),
-            "bank" => new Vector3(-size * 1.15f, size * 0.35f, size * 1.35f),
+            "bank" => new Vector3(size * 1.05f, size * 0.75f, size * 1.2f),
             _ => new Vector3(-size * 1.05f, size * 0.32f, size * 1.25f),
         };
         driver.cameraOffset = offset;
@@ -128,7 +128,7 @@ public sealed class AircraftPreviewScene : IDemoScene
             for (int x = 0; x < w; x++)
             {
                 float grain = Hash(x, y) * 0.06f;
-                var c = new Vector3(0.2f + grain, 0.205f + grain, 0.21f + grain);
+                var c = new Vector3(0.15f + grain, 0.155f + grain, 0.16f + grain);
                 bool centre = MathF.Abs(x - w / 2f + 0.5f) < 1.5f && y % 64 < 36;
                 bool edge = x < 3 || x >= w - 3;
                 if (centre || edge) c = new Vector3(0.86f);

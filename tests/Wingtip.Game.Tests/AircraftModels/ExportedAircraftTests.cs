@@ -100,8 +100,12 @@ public class ExportedAircraftTests
         a.CollisionHandler!.DestroyAirplane(false);
         Assert.Equal("CorrodedMaterial", body.SharedMaterial!.Name);
         Assert.NotNull(body.SharedMaterial.MainTexture);
+        // The control surfaces are painted renderers of their own: they burn with the body and come back with it.
+        var aileron = a.Transform.Find("Aileron_R")!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal("CorrodedMaterial", aileron.SharedMaterial!.Name);
         a.CollisionHandler.RestoreAirplane();
         Assert.Same(painted, body.SharedMaterial);
+        Assert.Same(painted, aileron.SharedMaterial);
         host.Step(2);
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }
