@@ -4,6 +4,8 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Demos;
+using Wingtip.Game.Scene;
+using Wingtip.Game.Scenes;
 
 namespace Wingtip;
 
@@ -21,9 +23,15 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        if (options.FlightTest != null)
+            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
         if (options.Headless)
         {
             var host = new HeadlessHost();
+            FlightLaunch.Apply(options);
+            GameScene.Register(host.Context.Scenes);
+            if (options.Scene == null || host.Context.Scenes.IsRegistered(options.Scene))
+                host.Context.Scenes.LoadScene(options.Scene ?? DefaultScene);
             int frames = options.Frames ?? 60;
             host.Step(frames);
             Log.Info($"ran {frames} headless frames");
@@ -33,7 +41,7 @@ public static class CommandLine
     }
 
     /// <summary>The scene opened when the command line names none.</summary>
-    public const string DefaultScene = "render-demo";
+    public const string DefaultScene = GameManager.SceneName;
 
     static int RunWindowed(LaunchOptions options)
     {
@@ -41,6 +49,8 @@ public static class CommandLine
         ScreenOverlays.Add(Engine.Raylib.Ui.UiPainter.Default.Paint);
         DemoOptions.Launch = options;
         DemoSceneCatalog.RegisterAll(context.Scenes);
+        GameScene.Register(context.Scenes);
+        FlightLaunch.Apply(options);
         string scene = options.Scene ?? DefaultScene;
         var host = new RaylibHost(context, new WindowOptions
         {
@@ -67,7 +77,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
-        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless]";
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--flight-test ID]";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -101,6 +111,8 @@ public sealed class LaunchOptions
     public float After { get; private set; } = 2f;
     /// <summary>Number of frames to run before quitting.</summary>
     public int? Frames { get; private set; }
+    /// <summary>Aircraft id to fly the headless flight test with, if set.</summary>
+    public string? FlightTest { get; private set; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private set; }
     /// <summary>Options that a later stage understands (name to value).</summary>
@@ -137,6 +149,7 @@ public sealed class LaunchOptions
                 case "--runway": o.Runway = Next(); break;
                 case "--mission": o.Mission = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--flight-test": o.FlightTest = Next(); if (o.FlightTest == null) { error = "--flight-test needs an aircraft id"; return null; } break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal))
                     {

@@ -1,0 +1,160 @@
+using Wingtip.Engine;
+using Wingtip.Engine.Input;
+using Wingtip.Engine.Templates;
+using Wingtip.Engine.UI;
+using Wingtip.Game.Cameras;
+using Wingtip.Game.Data;
+using Wingtip.Game.Scene;
+
+namespace Wingtip.Game.Controls;
+
+/// <summary>
+/// Keyboard and gamepad on top of the HUD: every key moves a HUD slider or presses a HUD button,
+/// so the aircraft is flown through exactly the same operations as with the touch screen.
+/// </summary>
+public sealed class DesktopFlightControls : Component
+{
+    /// <summary>The HUD the keys operate.</summary>
+    public Hud? hud;
+    /// <summary>The stick's pitch slider (joystick method).</summary>
+    public Slider? elevatorSlider;
+    /// <summary>The stick's roll slider (joystick method).</summary>
+    public Slider? aileronSlider;
+    /// <summary>The help overlay, toggled with F1.</summary>
+    public SceneObject? helpOverlay;
+    /// <summary>Throttle travel per second while a key is held.</summary>
+    public float throttleRate = 0.5f;
+    /// <summary>Stick travel per second while an arrow key is held.</summary>
+    public float stickRate = 1.5f;
+    /// <summary>Seconds between trim steps while a trim key is held.</summary>
+    public float trimRepeat = 0.15f;
+
+    [RuntimeOnly] ElasticSlider? elevatorSpring, aileronSpring;
+    [RuntimeOnly] int rudderHeld;
+    [RuntimeOnly] float trimTimer;
+    [RuntimeOnly] bool stickHeld;
+
+    const float PadDeadZone = 0.15f;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        elevatorSpring = elevatorSlider?.GetComponent<ElasticSlider>();
+        aileronSpring = aileronSlider?.GetComponent<ElasticSlider>();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        var input = EngineContext.Current.Input;
+        float dt = Engine.Time.Time.UnscaledDeltaTime;
+        if (input.GetKeyDown(Key.Escape)) { EngineContext.Current.RequestQuit(); return; }
+        if (input.GetKeyDown(Key.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
+        if (hud == null) return;
+        if (input.GetKeyDown(Key.F5)) { hud.Restart(); return; }
+        bool pad = input.GamepadConnected;
+
+        if (input.GetKeyDown(Key.C) || (pad && input.GetButtonDown(GamepadButton.Y))) hud.Camera();
+        for (int i = 0; i < 9; i++)
+            if (input.GetKeyDown(Key.Digit1 + i)) CameraManager.instance?.SkipToCamera((CameraManager.AvailableCams)i);
+        if (input.GetKeyDown(Key.T) || (pad && input.GetButtonDown(GamepadButton.Start))) Press(hud.btnTimescale, () => hud.UpdateTimescale(true));
+        if (input.GetKeyDown(Key.H) || (pad && input.GetButtonDown(GamepadButton.Back))) Press(hud.btnHideHUD, hud.HideHUD);
+        if (!hud.visibility) return;
+
+        if (input.GetKeyDown(Key.F) || (pad && input.GetButtonDown(GamepadButton.X))) Press(hud.btnFlaps, hud.ChangeFlaps);
+        if (input.GetKeyDown(Key.G) || (pad && input.GetButtonDown(GamepadButton.A)))
+        {
+            if (hud.buttonGear == null || hud.buttonGear.Interactable) Press(hud.btnGear, hud.Gear);
+        }
+        if (input.GetKeyDown(Key.B) || (pad && input.GetButtonDown(GamepadButton.B))) Press(hud.btnBrake, () => hud.Brake(false));
+        if (input.GetKeyDown(Key.V) || (pad && input.GetButtonDown(GamepadButton.DPadRight))) Press(hud.btnSpoiler, hud.Spoiler);
+        if (input.GetKeyDown(Key.N) || (pad && input.GetButtonDown(GamepadButton.DPadLeft))) Press(hud.btnEngine, () => hud.EngineState(false));
+
+        Throttle(input, pad, dt);
+        Rudder(input, pad);
+        Trim(input, pad, dt);
+        if (PlayerPrefsManager.ControlMethod == ControlMethod.Joystick) Stick(input, pad, dt);
+    }
+
+    static void Press(SceneObject? button, Action action)
+    {
+        if (button != null && !button.ActiveInHierarchy) return;
+        action();
+    }
+
+    void Throttle(InputState input, bool pad, float dt)
+    {
+        var throttle = hud!.throttleSlider;
+        var reverse = hud.reverseSlider;
+        float up = (input.GetKey(Key.W) || input.GetKey(Key.PageUp) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.RightTrigger) : 0f);
+        float down = (input.GetKey(Key.S) || input.GetKey(Key.PageDown) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.LeftTrigger) : 0f);
+        float change = (Math.Min(up, 1f) - Math.Min(down, 1f)) * throttleRate * dt;
+        if (change == 0f || throttle == null) return;
+        // Past idle the same keys work the reverser, as the two sliders interlock at zero.
+        if (change > 0f)
+        {
+            if (reverse != null && reverse.Value > 0f) reverse.Value = Math.Max(0f, reverse.Value - change);
+            else if (throttle.Interactable) throttle.Value = Math.Min(1f, throttle.Value + change);
+        }
+        else
+        {
+            if (throttle.Value > 0f) throttle.Value = Math.Max(0f, throttle.Value + change);
+            else if (reverse != null && reverse.Interactable && hud.btnReverse is { ActiveInHierarchy: true }) reverse.Value = Math.Min(1f, reverse.Value - change);
+        }
+    }
+
+    void Rudder(InputState input, bool pad)
+    {
+        int dir = 0;
+        if (input.GetKey(Key.A) || input.GetKey(Key.Z) || (pad && input.GetButton(GamepadButton.LeftShoulder))) dir -= 1;
+        if (input.GetKey(Key.D) || input.GetKey(Key.X) || (pad && input.GetButton(GamepadButton.RightShoulder))) dir += 1;
+        if (dir == rudderHeld) return;
+        rudderHeld = dir;
+        hud!.Rudder(dir);
+    }
+
+    void Trim(InputState input, bool pad, float dt)
+    {
+        var trim = hud!.trimSlider;
+        if (trim == null) return;
+        int dir = 0;
+        if (input.GetKey(Key.RightBracket) || input.GetKey(Key.Home) || (pad && input.GetButton(GamepadButton.DPadUp))) dir += 1;
+        if (input.GetKey(Key.LeftBracket) || input.GetKey(Key.End) || (pad && input.GetButton(GamepadButton.DPadDown))) dir -= 1;
+        if (dir == 0) { trimTimer = 0f; return; }
+        trimTimer -= dt;
+        if (trimTimer > 0f) return;
+        trimTimer = trimRepeat;
+        trim.Value = NextTrim(trim.Value, dir);
+    }
+
+    /// <summary>One trim step: 0.1 per press, leaving neutral straight to ±0.2 since the HUD snaps values nearer the centre back to 0.</summary>
+    public static float NextTrim(float value, int dir)
+    {
+        if (value == 0f) return 0.2f * dir;
+        return Math.Clamp(MathF.Round((value + 0.1f * dir) * 10f) / 10f, -1f, 1f);
+    }
+
+    void Stick(InputState input, bool pad, float dt)
+    {
+        float pitch = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f);
+        float roll = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
+        float padRoll = pad ? input.GetAxis(GamepadAxis.LeftX) : 0f;
+        float padPitch = pad ? -input.GetAxis(GamepadAxis.LeftY) : 0f;
+        bool padActive = MathF.Abs(padRoll) > PadDeadZone || MathF.Abs(padPitch) > PadDeadZone;
+        bool held = pitch != 0f || roll != 0f || padActive;
+        if (held || stickHeld)
+        {
+            if (elevatorSpring != null) elevatorSpring.pressed = held;
+            if (aileronSpring != null) aileronSpring.pressed = held;
+        }
+        stickHeld = held;
+        if (padActive)
+        {
+            if (elevatorSlider != null) elevatorSlider.Value = padPitch;
+            if (aileronSlider != null) aileronSlider.Value = padRoll;
+            return;
+        }
+        if (elevatorSlider != null && pitch != 0f) elevatorSlider.Value = Math.Clamp(elevatorSlider.Value + pitch * stickRate * dt, -1f, 1f);
+        if (aileronSlider != null && roll != 0f) aileronSlider.Value = Math.Clamp(aileronSlider.Value + roll * stickRate * dt, -1f, 1f);
+    }
+}

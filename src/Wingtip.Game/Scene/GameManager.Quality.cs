@@ -1,0 +1,51 @@
+using Wingtip.Engine;
+using Wingtip.Engine.Rendering;
+using Wingtip.Game.Data;
+using Wingtip.Game.Flight;
+using Wingtip.Game.World;
+
+namespace Wingtip.Game.Scene;
+
+public sealed partial class GameManager
+{
+    /// <summary>One row of the quality table: far clip, terrain shader, and the aircraft body shaders (null: left as it is).</summary>
+    public readonly record struct QualityRow(float FarClip, string TerrainShader, string? BodyShader, string? DecalBodyShader);
+
+    /// <summary>Terrain shader of the lower levels.</summary>
+    public const string TerrainShaderLow = "Tarvolen/TerrainShaderLow";
+    /// <summary>Terrain shader of the top levels.</summary>
+    public const string TerrainShaderHigh = "Tarvolen/TerrainShader";
+
+    /// <summary>The quality table row of a level 0..5.</summary>
+    public static QualityRow QualityTable(int level) => level switch
+    {
+        <= 1 => new QualityRow(35000f, TerrainShaderLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow),
+        <= 3 => new QualityRow(60000f, TerrainShaderLow, null, null),
+        _ => new QualityRow(100000f, TerrainShaderHigh, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh),
+    };
+
+    /// <summary>Applies the quality table of the current level to the camera, the terrain and the aircraft body.</summary>
+    public void ChangeGameQualitySettings(bool isStart)
+    {
+        int level = QualitySettings.Level;
+        var row = QualityTable(level);
+        var cam = cameraManager?.cameraComponent ?? Camera.Main;
+        if (cam != null) cam.FarClipPlane = row.FarClip;
+        if (isStart && level >= 4) return;
+
+        if (scenario != null)
+            foreach (var loader in scenario.GetComponentsInChildren<TerrainAssetBundleLoader>(true))
+            {
+                var material = loader.meshRenderer?.SharedMaterial;
+                if (material != null) material.ShaderName = row.TerrainShader;
+            }
+
+        if (row.BodyShader == null) return;
+        var skins = Aircraft.Main?.Skins;
+        var body = skins?.airplaneBody?.SharedMaterial;
+        if (skins == null || body == null) return;
+        int skin = PlayerPrefsManager.SelectedSkin;
+        bool fullSkin = skin >= 0 && skin < skins.TrueSkin.Length && skins.TrueSkin[skin];
+        body.ShaderName = fullSkin ? row.BodyShader : row.DecalBodyShader!;
+    }
+}

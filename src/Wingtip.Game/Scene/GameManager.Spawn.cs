@@ -1,0 +1,123 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Logging;
+using Wingtip.Engine.Physics;
+using Wingtip.Engine.Templates;
+using Wingtip.Game.Data;
+using Wingtip.Game.Flight;
+using Wingtip.Game.World;
+
+namespace Wingtip.Game.Scene;
+
+public sealed partial class GameManager
+{
+    /// <summary>Tag of the aircraft's trigger sphere.</summary>
+    public const string MissionTriggerTag = "MissionTrigger";
+
+    /// <summary>Loads the selected aircraft from its archive, starts it and paints the selected skin; false (logged) when it cannot.</summary>
+    public bool SpawnAirplane()
+    {
+        string id = PlayerPrefsManager.SelectedAirplane;
+        string folder = AssetBundleManager.StreamingAssetsPath;
+        var common = AssetBundleManager.GetAssetBundle(folder + "/aircraftcommon.ab");
+        string path = folder + "/" + id + ".ab";
+        var archive = AssetBundleManager.GetAssetBundle(path);
+        var json = archive == null ? null : AssetBundleManager.LoadAssetFromAssetBundle<string>(path, id);
+        if (archive == null || json == null)
+        {
+            Log.Error($"Aircraft \"{id}\" could not be loaded from {path}; the flight is not set up.");
+            return false;
+        }
+        var template = new TemplateLoader(ComponentRegistry.Default, new ArchiveAssetResolver(archive, common)).Load(json, id);
+        if (template == null) return false;
+        return PlaceAirplane(template, id);
+    }
+
+    /// <summary>Instantiates an aircraft template as the flight's aircraft: named by its id, started, skinned.</summary>
+    public bool PlaceAirplane(SceneObject template, string id)
+    {
+        airplaneXRotation = template.Transform.EulerAngles.X;
+        var instance = SceneObject.Instantiate(template);
+        instance.Name = id;
+        airplane = instance;
+        var aircraft = instance.GetComponent<Aircraft>();
+        if (aircraft == null)
+        {
+            Log.Error($"Aircraft template \"{id}\" has no Aircraft component; the flight is not set up.");
+            return false;
+        }
+        // The aircraft's parts reach it through Main while they start.
+        Aircraft.Main = aircraft;
+        aircraft.StartCustom();
+        (aircraft.Skins ?? instance.GetComponent<AircraftSkins>())?.ChangeSkin(PlayerPrefsManager.SelectedSkin);
+        return true;
+    }
+
+    /// <summary>The city of the flight from its archive, loaded tile by tile; false (logged) when it cannot.</summary>
+    public bool SpawnScenario()
+    {
+        string name = gameType == GameType.MISSION && missionInformation != null ? missionInformation.city : PlayerPrefsManager.SelectedFreeFlightCity;
+        var city = CityLoader.Instantiate(name);
+        if (city == null)
+        {
+            Log.Error($"City \"{name}\" could not be loaded; the flight is not set up.");
+            return false;
+        }
+        PlaceScenario(city, name);
+        return true;
+    }
+
+    /// <summary>Takes a city instance as the flight's scenario and starts its streaming.</summary>
+    public void PlaceScenario(SceneObject city, string name)
+    {
+        city.Name = name;
+        scenario = city;
+        city.AddComponent<TempLoadAll>().SpawnCenario(false);
+        ChangeGameQualitySettings(false);
+    }
+
+    /// <summary>Puts the aircraft on the selected runway threshold (free flight), or at the origin when the runway is unknown.</summary>
+    public void PositionAirplaneInAirport()
+    {
+        var main = Aircraft.Main;
+        if (main == null || scenario == null) return;
+        var airports = scenario.Transform.Find(scenario.Name + "_airports");
+        var airport = airports?.Find(PlayerPrefsManager.SelectedFreeFlightAirport)?.SceneObject.GetComponent<AirportInfo>();
+        if (airport == null) Log.Warning($"Airport \"{PlayerPrefsManager.SelectedFreeFlightAirport}\" is not in \"{scenario.Name}\".");
+        var (position, heading) = RunwayStart(airport, PlayerPrefsManager.SelectedFreeFlightRunway);
+        main.Transform.Position = position + new Vector3(0f, 0.2f, 0f);
+        main.Transform.EulerAngles = new Vector3(airplaneXRotation, heading, 0f);
+    }
+
+    /// <summary>The threshold position and heading of a runway end by name; the origin and heading 0 when none matches.</summary>
+    public static (Vector3 position, float heading) RunwayStart(AirportInfo? airport, string runway)
+    {
+        if (airport != null)
+            foreach (var r in airport.runways)
+            {
+                if (r == null) continue;
+                if (r.threshold1 == runway) return (r.Threshold1Position, r.Threshold1Rotation);
+                if (r.threshold2 == runway) return (r.Threshold2Position, r.Threshold2Rotation);
+            }
+        return (Vector3.Zero, 0f);
+    }
+
+    /// <summary>Radius of the aircraft's trigger sphere: 20 m, or the size / 1.5 for aircraft of 20 m and more.</summary>
+    public static float TriggerRadius(float airplaneSizeMeters) => airplaneSizeMeters < 20f ? 20f : airplaneSizeMeters / 1.5f;
+
+    /// <summary>The trigger sphere on the aircraft's centre of mass that airports and collectibles react to.</summary>
+    public void AddCheckLandedTrigger()
+    {
+        var main = Aircraft.Main;
+        var marker = main?.centerOfMass ?? main?.airCenterOfMass;
+        if (main == null || marker == null) return;
+        var obj = marker.SceneObject;
+        var sphere = obj.GetComponent<SphereCollider>() ?? obj.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        obj.Tag = MissionTriggerTag;
+        sphere.Radius = TriggerRadius(main.stats.airplaneSizeMeters);
+    }
+
+    /// <summary>The free-flight landing check on every airport; it arrives with the free-flight module.</summary>
+    public void AddCheckLandedScriptOnAirports() { }
+}

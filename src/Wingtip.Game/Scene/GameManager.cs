@@ -1,0 +1,211 @@
+using Wingtip.Engine;
+using Wingtip.Engine.Logging;
+using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Templates;
+using Wingtip.Engine.UI;
+using Wingtip.Game.Cameras;
+using Wingtip.Game.Controls;
+using Wingtip.Game.Data;
+using Wingtip.Game.Flight;
+using Wingtip.Game.Menus;
+
+namespace Wingtip.Game.Scene;
+
+/// <summary>
+/// The manager of the flight scene: reads what the menus selected, builds the flight (aircraft,
+/// city, free flight, cameras) and keeps the scene's graphics in step with the quality level.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    /// <summary>The kind of flight the next flight scene builds.</summary>
+    public enum GameType
+    {
+        /// <summary>A free flight from a runway.</summary>
+        FREEFLIGHT = 0,
+        /// <summary>A scripted mission.</summary>
+        MISSION = 1,
+    }
+
+    /// <summary>The flight scene's name.</summary>
+    public const string SceneName = "GameScene";
+
+    /// <summary>Which kind of flight the next flight scene builds; survives scene loads.</summary>
+    public static GameType gameType;
+    /// <summary>A copy of the selected mission's catalogue record; survives scene loads.</summary>
+    public static MissionInformation? missionInformation;
+
+    static GameManager() => EngineContext.ContextReset += () => { gameType = GameType.FREEFLIGHT; missionInformation = null; };
+
+    /// <summary>The scene's camera manager.</summary>
+    public CameraManager? cameraManager;
+    /// <summary>The scene's HUD.</summary>
+    public Hud? hud;
+    /// <summary>The HUD canvas.</summary>
+    public RectTransform? mainCanvasTransform;
+    /// <summary>The inactive object carrying the automatic quality adaption.</summary>
+    public SceneObject? autoQuality;
+    /// <summary>Tilt steering, calibrated by the start-up prompt.</summary>
+    public Accelerometer? accelerometer;
+
+    /// <summary>The aircraft instance.</summary>
+    [RuntimeOnly] public SceneObject? airplane;
+    /// <summary>The city instance.</summary>
+    [RuntimeOnly] public SceneObject? scenario;
+    /// <summary>The pitch the aircraft's template carries; every placement keeps it.</summary>
+    [RuntimeOnly] public float airplaneXRotation;
+    /// <summary>The flight has been set up.</summary>
+    [RuntimeOnly] public bool flightSetUp;
+    /// <summary>The flight scene waits for the calibration button.</summary>
+    [RuntimeOnly] public bool waitingForCalibration;
+
+    /// <summary>The first-flight course is still to be flown.</summary>
+    public static bool FirstFlightPending => PlayerPrefsManager.FirstFlightBalloonPending || PlayerPrefsManager.FirstFlightStarPending;
+
+    /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        TarvolenUtils.InitializeGame();
+        if (FirstFlightPending)
+        {
+            PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
+            gameType = GameType.FREEFLIGHT;
+            FinishStartAfterCalibrate();
+            return;
+        }
+        if (PlayerPrefsManager.ControlMethod == ControlMethod.Accelerometer)
+        {
+            FadeTransition.FadeIN(2f);
+            Engine.Time.Time.TimeScale = 0f;
+            waitingForCalibration = true;
+            ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, null, AcceptedCalibrate, null, false);
+            return;
+        }
+        FinishStartAfterCalibrate();
+    }
+
+    /// <summary>The calibration button of the start-up prompt.</summary>
+    public void AcceptedCalibrate()
+    {
+        Engine.Time.Time.TimeScale = 1f;
+        waitingForCalibration = false;
+        accelerometer?.Calibrate();
+        FinishStartAfterCalibrate();
+    }
+
+    /// <summary>Freezes the flight and asks for a calibration after the HUD tutorial switched to tilt steering.</summary>
+    public void CalibrateAfterTutorial()
+    {
+        Engine.Time.Time.TimeScale = 0f;
+        ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, null, AcceptedCalibrateAfterTutorial, null, false);
+    }
+
+    /// <summary>The calibration button after the HUD tutorial.</summary>
+    public void AcceptedCalibrateAfterTutorial()
+    {
+        Engine.Time.Time.TimeScale = 1f;
+        accelerometer?.Calibrate();
+    }
+
+    /// <summary>Has no effect; the free-flight landing check is its counterpart.</summary>
+    public static void LandedAtAirport(string airportName) { }
+
+    /// <summary>Builds the flight: aircraft, city, HUD, free flight, cameras, quality.</summary>
+    public void FinishStartAfterCalibrate()
+    {
+        if (flightSetUp) return;
+        if (!SpawnAirplane())
+        {
+            // Without its aircraft the flight cannot start; the city still shows, seen from the runway.
+            if (SpawnScenario()) LookDownRunway();
+            ConfigureHud();
+            return;
+        }
+        if (!SpawnScenario()) return;
+        ConfigureHud();
+        if (gameType == GameType.MISSION) SpawnMission();
+        else
+        {
+            PositionAirplaneInAirport();
+            // The free-flight module (stars, airport markers) starts here once the scene has one.
+            if (!(FirstFlightPending && SpawnFirstFlightTutorial()))
+            {
+                AddCheckLandedTrigger();
+                AddCheckLandedScriptOnAirports();
+            }
+        }
+        ConfigureSky();
+        CofigureMap();
+        ActiveCamera();
+        QualitySettings.LevelChanged += OnQualityLevelChanged;
+        if (PlayerPrefsManager.AutoQualitySetPrefs == 0) autoQuality?.SetActive(true);
+        flightSetUp = true;
+    }
+
+    void OnQualityLevelChanged(int level) => QualityChanged();
+
+    /// <summary>Re-applies the quality table after the player changed the quality.</summary>
+    public void QualityChanged() => ChangeGameQualitySettings(false);
+
+    /// <inheritdoc/>
+    protected override void OnDestroyed() => QualitySettings.LevelChanged -= OnQualityLevelChanged;
+
+    /// <summary>Starts the guided first flight from its built-in template; false (logged) while the game has none.</summary>
+    bool SpawnFirstFlightTutorial()
+    {
+        var tutorial = Scenes.Prefabs.BuiltInTemplates.Instantiate("FirstFlightTutorial");
+        if (tutorial != null) return true;
+        Log.Warning("The first-flight course \"FirstFlightTutorial\" is not available; the first flight is an ordinary free flight.");
+        return false;
+    }
+
+    /// <summary>Mission flights arrive with the missions; until then a mission selection flies as a free flight.</summary>
+    public void SpawnMission()
+    {
+        Log.Warning($"Mission \"{missionInformation?.id}\" cannot be flown yet; flying a free flight instead.");
+        gameType = GameType.FREEFLIGHT;
+        PositionAirplaneInAirport();
+        AddCheckLandedTrigger();
+        AddCheckLandedScriptOnAirports();
+    }
+
+    /// <summary>The HUD's set-up for the flight.</summary>
+    public void ConfigureHud() => hud?.Init();
+
+    /// <summary>Sky and weather of the flight; the sky module plugs in here.</summary>
+    public void ConfigureSky() { }
+
+    /// <summary>The world map of the flight; the map plugs in here once the HUD has one.</summary>
+    public void CofigureMap() { }
+
+    /// <summary>Points the cameras at the aircraft, sizes the orbit and puts the camera behind it.</summary>
+    public void ActiveCamera()
+    {
+        var main = Aircraft.Main;
+        if (cameraManager == null || main == null) return;
+        cameraManager.target = (main.centerOfMass ?? main.airCenterOfMass)?.Transform ?? main.Transform;
+        cameraManager.SetCameraConfigUsingAirplane(main.stats.airplaneSizeMeters, main.stats.airplaneSizeHeightMeters, main.stats.centerOfMassHeight);
+        cameraManager.followCam?.FastCenterView();
+    }
+
+    void LookDownRunway()
+    {
+        var cam = cameraManager?.mainCamera ?? Camera.Main?.Transform;
+        if (cam == null || scenario == null) return;
+        var airport = scenario.Transform.Find(scenario.Name + "_airports")?.Find(PlayerPrefsManager.SelectedFreeFlightAirport)?.SceneObject.GetComponent<World.AirportInfo>();
+        var (position, heading) = RunwayStart(airport, PlayerPrefsManager.SelectedFreeFlightRunway);
+        cam.Position = position + new System.Numerics.Vector3(0f, 6f, 0f);
+        cam.EulerAngles = new System.Numerics.Vector3(5f, heading, 0f);
+    }
+
+    /// <summary>Changes scene (the loading screen arrives with the menus); logs and stays when the scene is unknown.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        var scenes = EngineContext.Current.Scenes;
+        if (!scenes.IsRegistered(sceneName))
+        {
+            Log.Error($"Scene \"{sceneName}\" is not available.");
+            return;
+        }
+        scenes.LoadScene(sceneName);
+    }
+}

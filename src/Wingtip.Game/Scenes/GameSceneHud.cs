@@ -1,0 +1,238 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Rendering;
+using Wingtip.Engine.UI;
+using Wingtip.Game.Controls;
+using Wingtip.Game.Flight;
+using Wingtip.Game.Scene;
+
+namespace Wingtip.Game.Scenes;
+
+/// <summary>
+/// The flight HUD's layout on the 1920x1080 canvas: readouts top left, view buttons top right,
+/// the alert line top centre, throttle, trim and reverse on the right edge, rudder and the
+/// equipment buttons bottom right, the stick panel or the tilt display on the left.
+/// </summary>
+public static class GameSceneHud
+{
+    static readonly Color32 BrakeOn = new(255, 176, 32, 210);
+    static readonly Color32 SpoilerOn = new(55, 198, 255, 170);
+    static readonly Color32 EngineOff = new(220, 70, 60, 200);
+    static readonly Color32 Face = UiStyle.Button;
+
+    /// <summary>Builds the HUD canvas and returns its HUD; the stick's sliders and the help overlay come out for the desktop controls.</summary>
+    public static Hud Build(Accelerometer tilt, out StickSliders stick, out SceneObject help)
+    {
+        var root = Ui.Canvas("HudCanvas", 10);
+        var hud = root.Object.AddComponent<Hud>();
+        hud.mainCanvasTransform = root.Rect;
+        hud.tiltSteering = tilt;
+
+        BuildReadouts(root, hud);
+        BuildTopRight(root, hud);
+        BuildCentre(root, hud);
+        BuildPowerLevers(root, hud);
+        BuildEquipment(root, hud);
+        stick = BuildStick(root, hud);
+        BuildTiltDisplay(root, hud, tilt);
+        hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", null).BottomLeft(40, 500, 260, 80).Active(false).Object;
+        Ui.Text(root, "HelpHint", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label).TopLeft(44, 300, 420, 34);
+        help = GameSceneHelp.Build();
+        return hud;
+    }
+
+    static void BuildReadouts(UiElement root, Hud hud)
+    {
+        var panel = Ui.Panel(root, "TopLeft").TopLeft(36, 30, 460, 258);
+        hud.topLeft = panel.Object;
+        Readout(panel, "Speed", "SPEED", 14, out hud.txtSpeed, out hud.txtSpeedPrefix, "kmh");
+        Readout(panel, "Altitude", "HEIGHT", 104, out hud.txtAltitude, out hud.txtAltitudePrefix, "m");
+        Ui.Image(panel, "Rule", new Color32(255, 255, 255, 40)).TopLeft(24, 196, 412, 2).Raycast(false);
+        Ui.Text(panel, "HeadingLabel", "HEADING", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 206, 140, 40);
+        hud.txtHeading = Ui.Text(panel, "Heading", "0 \u00b0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 202, 180, 48).Text;
+    }
+
+    static void Readout(UiElement panel, string name, string label, float y, out Text? value, out Text? unit, string unitText)
+    {
+        Ui.Text(panel, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, y + 30, 120, 36);
+        value = Ui.Text(panel, name, "0", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(120, y, 210, 88).Text;
+        unit = Ui.Text(panel, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, y + 28, 100, 44).Text;
+    }
+
+    static void BuildTopRight(UiElement root, Hud hud)
+    {
+        var row = Ui.Node(root, "TopRight").TopRight(148, 30, 432, 96).Row(16f, default, TextAnchor.MiddleRight);
+        hud.topRight = row.Object;
+        hud.btnCam = RoundButton(row, "Camera", "VIEW", hud.Camera, out _).Object;
+        hud.btnGps = RoundButton(row, "Map", "MAP", hud.WorldMap, out _).Active(false).Object;
+        hud.btnTimescale = RoundButton(row, "Timescale", "1x", () => hud.UpdateTimescale(true), out hud.txtTimescale, big: true).Object;
+        hud.btnPause = RoundButton(row, "Pause", "II", hud.Pause, out _).Active(false).Object;
+        hud.btnHideHUD = RoundButton(root, "HideHUD", "Hide", hud.HideHUD, out hud.txtHideHUD).TopRight(36, 30, 96, 96).Object;
+    }
+
+    static UiElement RoundButton(RectTransform parent, string name, string caption, Action? onClick, out Text? label, bool big = false)
+    {
+        var e = Ui.Image(parent, name, Face, UiSprites.Circle).Size(96, 96);
+        Ui.Image(e, "Edge", UiStyle.PanelEdge, UiSprites.Ring(0.05f)).Stretch().Raycast(false);
+        var button = e.Object.AddComponent<Button>();
+        button.TargetGraphic = e.Image;
+        if (onClick != null) button.OnClick.AddListener(onClick);
+        label = Ui.Text(e, "Label", caption, big ? UiStyle.BodySize : UiStyle.SmallSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Stretch().Text;
+        return e;
+    }
+
+    static UiElement RoundedButton(RectTransform parent, string name, string caption, Action? onClick) =>
+        Ui.Button(parent, name, caption, onClick, Face, UiStyle.BodySize);
+
+    static void BuildCentre(UiElement root, Hud hud)
+    {
+        // The mission message panel and the free-flight panel share the top centre; the modules fill them.
+        hud.objMission = Ui.Panel(root, "MissionPanel").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(1098, 110).At(0, -30).Active(false).Object;
+        hud.objFreeFlight = Ui.Node(root, "FreeFlightPanel").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(700, 110).At(0, -30).Object;
+        var alert = Ui.Panel(root, "Alert").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(760, 120).At(0, -160);
+        hud.alertObjTxt = alert.Object;
+        hud.txtAlert = Ui.Text(alert, "Text", "", UiStyle.HeaderSize, UiStyle.Accent, TextAnchor.MiddleCenter, bold: true).Stretch(16, 16, 6, 6).Text;
+        alert.Active(false);
+    }
+
+    static void BuildPowerLevers(UiElement root, Hud hud)
+    {
+        var throttlePanel = Ui.Panel(root, "Throttle").TopLeft(1754, 236, 132, 660);
+        hud.btnThrottle = throttlePanel.Object;
+        Ui.Text(throttlePanel, "Label", "POWER", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(12, 32);
+        var value = Ui.Text(throttlePanel, "Value", "0 %", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).TopBand(44, 40).Text!;
+        var throttle = Ui.Slider(throttlePanel, "ThrottleSlider", 0f, 1f, 0f, SliderDirection.BottomToTop, 28f, 72f).Stretch(20, 20, 96, 24).Slider!;
+        hud.throttleSlider = throttle;
+        throttle.OnValueChanged.AddListener(_ => { hud.UpdateThrottle(); value.Value = Percent(throttle.Value); });
+
+        var trimPanel = Ui.Panel(root, "Trim").TopLeft(1540, 286, 112, 236);
+        hud.btnTrim = trimPanel.Object;
+        Ui.Text(trimPanel, "Label", "TRIM", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(8, 30);
+        var trim = Ui.Slider(trimPanel, "TrimSlider", -1f, 1f, 0f, SliderDirection.BottomToTop, 10f, 40f).TopLeft(14, 40, 56, 186).Slider!;
+        hud.trimSlider = trim;
+        NoFill(trim);
+        trim.OnValueChanged.AddListener(_ => hud.UpdateTrim());
+        var bars = Ui.Node(trimPanel, "Bars").TopLeft(76, 40, 22, 186);
+        Ui.Image(bars, "Centre", UiStyle.Label).Anchor(0f, 0.5f, 1f, 0.5f).Size(0, 2).At(0, 0).Raycast(false);
+        // Full trim makes a bar of 100 units, reaching the slider's end from its centre.
+        var frame = Ui.Node(bars, "Scale").Anchor(0.5f, 0.5f, 0.5f, 0.5f).Size(22, 186).With(e => e.Rect.LocalScale = new Vector3(1f, 0.9f, 1f));
+        hud.fillTrim1 = Ui.Image(frame, "Up", UiStyle.Highlight, UiSprites.Rounded(4f)).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Pivot(0.5f, 0f).Size(14, 0).At(0, 1).Raycast(false).Rect;
+        hud.fillTrim2 = Ui.Image(frame, "Down", UiStyle.Accent, UiSprites.Rounded(4f)).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Pivot(0.5f, 1f).Size(14, 0).At(0, -1).Raycast(false).Rect;
+
+        var reversePanel = Ui.Panel(root, "Reverse").TopLeft(1540, 560, 112, 236);
+        hud.btnReverse = reversePanel.Object;
+        Ui.Text(reversePanel, "Label", "REV", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(8, 30);
+        var reverse = Ui.Slider(reversePanel, "ReverseSlider", 0f, 1f, 0f, SliderDirection.TopToBottom, 14f, 46f).Stretch(28, 28, 40, 12).Slider!;
+        hud.reverseSlider = reverse;
+        reverse.OnValueChanged.AddListener(_ => hud.UpdateReverse());
+    }
+
+    static string Percent(float v) => PercentText(HudNumbers.Get((int)MathF.Round(v * 100f)));
+
+    static readonly Dictionary<string, string> percentTexts = new();
+
+    static string PercentText(string number)
+    {
+        if (!percentTexts.TryGetValue(number, out var s)) percentTexts[number] = s = number + " %";
+        return s;
+    }
+
+    static void BuildEquipment(UiElement root, Hud hud)
+    {
+        var left = RudderButton(root, "RudderLeft", "<  RUDDER", hud, -1).TopLeft(1130, 781, 172, 90);
+        var right = RudderButton(root, "RudderRight", "RUDDER  >", hud, 1).TopLeft(1320, 781, 172, 90);
+        hud.btnRudder = new[] { left.Object, right.Object };
+
+        float x = 1010f, y = 920f;
+        hud.btnFlaps = SquareButton(root, "Flaps", "FLAPS", "Off", x, y, hud.ChangeFlaps, out hud.txtFlaps, out _, default).Object;
+        var gear = SquareButton(root, "Gear", "GEAR", "Up", x + 144, y, hud.Gear, out hud.txtGear, out _, default);
+        hud.btnGear = gear.Object;
+        hud.buttonGear = gear.Button;
+        var ring = Ui.Image(gear, "Travel", UiStyle.Highlight, UiSprites.Ring(0.14f)).Center(0, 0, 112, 112).Raycast(false).Image!;
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.Enabled = false;
+        hud.gearAnimImage = ring;
+        hud.btnSpoiler = SquareButton(root, "Spoiler", "SPOILER", "Off", x + 288, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
+        hud.btnBrake = SquareButton(root, "Brake", "BRAKES", "Off", x + 432, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
+        hud.btnEngine = SquareButton(root, "Engine", "ENGINE", "On", x + 576, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
+    }
+
+    static UiElement SquareButton(RectTransform parent, string name, string caption, string state, float x, float y, Action onClick,
+        out Text? stateText, out SceneObject? background, Color32 onColor)
+    {
+        var e = Ui.Image(parent, name, Face, UiSprites.Rounded(UiStyle.CornerRadius)).TopLeft(x, y, 132, 124);
+        background = null;
+        if (onColor.A > 0)
+        {
+            var bg = Ui.Image(e, "StateBackground", onColor, UiSprites.Rounded(UiStyle.CornerRadius)).Stretch().Raycast(false);
+            bg.Active(false);
+            background = bg.Object;
+        }
+        Ui.Image(e, "Edge", UiStyle.PanelEdge, UiSprites.RoundedOutline(UiStyle.CornerRadius, 2f)).Stretch().Raycast(false);
+        var button = e.Object.AddComponent<Button>();
+        button.TargetGraphic = e.Image;
+        button.OnClick.AddListener(onClick);
+        Ui.Text(e, "Caption", caption, UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(14, 32);
+        stateText = Ui.Text(e, "State", state, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).TopBand(52, 56).Text;
+        return e;
+    }
+
+    static UiElement RudderButton(RectTransform parent, string name, string caption, Hud hud, int dir)
+    {
+        var e = Ui.Button(parent, name, caption, null, Face, UiStyle.SmallSize);
+        var b = e.Button!;
+        b.PointerDown.AddListener(() => hud.Rudder(dir));
+        b.PointerUp.AddListener(() => hud.Rudder(0));
+        e.Text!.Bold = true;
+        return e;
+    }
+
+    static StickSliders BuildStick(UiElement root, Hud hud)
+    {
+        var panel = Ui.Panel(root, "Joystick").BottomLeft(40, 40, 440, 420);
+        hud.joystick = panel.Object;
+        Ui.Text(panel, "Label", "STICK", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleLeft, bold: true).TopLeft(130, 14, 200, 32);
+        var elevator = Ui.Slider(panel, "Elevator", -1f, 1f, 0f, SliderDirection.BottomToTop, 18f, 70f).TopLeft(24, 20, 90, 300);
+        var aileron = Ui.Slider(panel, "Aileron", -1f, 1f, 0f, SliderDirection.LeftToRight, 18f, 70f).TopLeft(130, 326, 290, 80);
+        Ui.Text(panel, "PitchHint", "up: nose down\ndown: nose up", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(130, 60, 290, 80);
+        Ui.Text(panel, "RollHint", "< roll >", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).TopLeft(130, 290, 290, 34);
+        Wire(elevator, AircraftInputs.AircraftInputTypes.Elevator);
+        Wire(aileron, AircraftInputs.AircraftInputTypes.Aileron);
+        return new StickSliders(elevator.Slider, aileron.Slider);
+    }
+
+    // A slider centred on zero shows only its handle; a fill from one end would read as a level.
+    static void NoFill(Slider slider)
+    {
+        slider.FillRect?.Transform.Parent?.SceneObject.SetActive(false);
+        slider.FillRect = null;
+    }
+
+    static void Wire(UiElement slider, AircraftInputs.AircraftInputTypes target)
+    {
+        NoFill(slider.Slider!);
+        slider.Object.AddComponent<AircraftInputSlider>().targetInput = target;
+        var spring = slider.Object.AddComponent<ElasticSlider>();
+        spring.naturalValue = 0f;
+        spring.speed = 4f;
+    }
+
+    static void BuildTiltDisplay(UiElement root, Hud hud, Accelerometer tilt)
+    {
+        var panel = Ui.Panel(root, "TiltDisplay").BottomLeft(40, 40, 320, 340);
+        hud.accelerometer = panel.Object;
+        Ui.Text(panel, "Label", "TILT", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(10, 32);
+        var ring = Ui.Node(panel, "Ring").Anchor(0.5f, 0f, 0.5f, 0f).Pivot(0.5f, 0f).Size(260, 260).At(0, 24);
+        Ui.Image(ring, "Outer", UiStyle.Label, UiSprites.Ring(0.04f)).Stretch().Raycast(false);
+        Ui.Image(ring, "Inner", new Color32(200, 210, 220, 90), UiSprites.Ring(0.08f)).Center(0, 0, 120, 120).Raycast(false);
+        Ui.Image(ring, "Horizontal", new Color32(200, 210, 220, 110)).Center(0, 0, 240, 2).Raycast(false);
+        Ui.Image(ring, "Vertical", new Color32(200, 210, 220, 110)).Center(0, 0, 2, 240).Raycast(false);
+        var dot = Ui.Image(ring, "Dot", UiStyle.Highlight, UiSprites.Circle).Center(0, 0, 40, 40).Raycast(false);
+        var display = panel.Object.AddComponent<TiltDisplay>();
+        display.source = tilt;
+        display.dot = dot.Rect;
+        display.radius = 110f;
+    }
+}

@@ -1,0 +1,79 @@
+using Wingtip.Engine.Logging;
+using Wingtip.Game.Data;
+using Wingtip.Game.Menus;
+using Wingtip.Game.Scene;
+
+namespace Wingtip;
+
+/// <summary>
+/// Turns the command line's flight options into the stored selection the flight scene reads, as
+/// the free-flight menu would: aircraft, city, airport, runway, weather and time of day. Unknown
+/// names are reported and leave the stored value as it was.
+/// </summary>
+public static class FlightLaunch
+{
+    /// <summary>Writes the options that were given into the selection; fills an unset airport and runway with the city's first ones.</summary>
+    public static void Apply(LaunchOptions options)
+    {
+        GameManager.gameType = GameManager.GameType.FREEFLIGHT;
+        if (options.Mission != null) Log.Warning($"--mission {options.Mission}: missions cannot be flown yet; starting a free flight.");
+        var airplanes = CatalogueReader.LoadAirplanes();
+        var cities = CatalogueReader.LoadCities();
+
+        if (options.Airplane != null)
+        {
+            if (airplanes == null || airplanes.ContainsKey(options.Airplane)) { PlayerPrefsManager.SelectedAirplane = options.Airplane; PlayerPrefsManager.SelectedSkin = 0; }
+            else Log.Error($"--airplane {options.Airplane}: no such aircraft (known: {string.Join(", ", airplanes.Keys)}).");
+        }
+
+        bool cityChanged = false;
+        if (options.City != null)
+        {
+            if (cities == null || cities.ContainsKey(options.City))
+            {
+                cityChanged = PlayerPrefsManager.SelectedFreeFlightCity != options.City;
+                PlayerPrefsManager.SelectedFreeFlightCity = options.City;
+            }
+            else Log.Error($"--city {options.City}: no such city (known: {string.Join(", ", cities.Keys)}).");
+        }
+
+        CityInformation? city = null;
+        cities?.TryGetValue(PlayerPrefsManager.SelectedFreeFlightCity, out city);
+        AirportInformation? airport = null;
+        if (options.Airport != null)
+        {
+            if (city == null || city.airports.TryGetValue(options.Airport, out airport))
+            {
+                if (PlayerPrefsManager.SelectedFreeFlightAirport != options.Airport) PlayerPrefsManager.SelectedFreeFlightRunway = "";
+                PlayerPrefsManager.SelectedFreeFlightAirport = options.Airport;
+            }
+            else Log.Error($"--airport {options.Airport}: not an airport of {city.name} (known: {string.Join(", ", city.airports.Keys)}).");
+        }
+        else if (city != null && (cityChanged || !city.airports.ContainsKey(PlayerPrefsManager.SelectedFreeFlightAirport)) && city.airports.Count > 0)
+        {
+            // A city without a chosen airport starts at its first airport and runway.
+            PlayerPrefsManager.SelectedFreeFlightAirport = city.airports.GetAt(0).Key;
+            PlayerPrefsManager.SelectedFreeFlightRunway = "";
+        }
+        if (airport == null && city != null) city.airports.TryGetValue(PlayerPrefsManager.SelectedFreeFlightAirport, out airport);
+
+        if (options.Runway != null)
+        {
+            if (airport == null || Array.IndexOf(airport.runways, options.Runway) >= 0) PlayerPrefsManager.SelectedFreeFlightRunway = options.Runway;
+            else Log.Error($"--runway {options.Runway}: not a runway of {airport.ICAO} (known: {string.Join(", ", airport.runways)}).");
+        }
+        if (airport != null && airport.runways.Length > 0 && Array.IndexOf(airport.runways, PlayerPrefsManager.SelectedFreeFlightRunway) < 0)
+            PlayerPrefsManager.SelectedFreeFlightRunway = airport.runways[0];
+
+        if (options.Weather is int w)
+        {
+            if (w >= 0 && w <= 8) PlayerPrefsManager.FreeFlightWeatherState = w;
+            else Log.Error($"--weather {w}: the weather is 0 (clear) to 8.");
+        }
+        if (options.TimeOfDay is float hours)
+        {
+            if (hours >= 0f && hours < 24f) PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(hours);
+            else Log.Error($"--time {hours}: the time of day is 0 to 24 hours.");
+        }
+    }
+}
