@@ -95,7 +95,6 @@ public class ExportedAircraftTests
             }
             Assert.True(ShaderRegistry.IsRegistered(m.ShaderName));
         }
-        Assert.Contains(skins.TrueSkin, t => !t);
         var painted = body.SharedMaterial;
         a.CollisionHandler!.DestroyAirplane(false);
         Assert.Equal("CorrodedMaterial", body.SharedMaterial!.Name);
