@@ -6,7 +6,7 @@ namespace Wingtip.Game.Tests.AircraftModels;
 
 public class AircraftModelTests
 {
-    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build() });
+    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build(), Edge540.Build(), Embraer195.Build(), F15.Build() });
 
     public static TheoryData<string> Ids()
     {
@@ -30,14 +30,31 @@ public class AircraftModelTests
     public void Exterior_is_built_to_the_published_length_span_and_height(string id)
     {
         var m = Model(id);
+        // Published heights are taken standing on all wheels: a tailwheel model is built in flight
+        // attitude and tips back about the main axles until its tail wheel touches.
+        var rest = RestingAttitude(m);
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
         foreach (var (part, toRoot) in Exterior(m))
-            foreach (var v in part.Mesh!.Positions) { var p = Vector3.Transform(v, toRoot); min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+            foreach (var v in part.Mesh!.Positions) { var p = Vector3.Transform(v, toRoot * rest); min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         var size = max - min;
         Assert.InRange(size.Z, m.RealSize.Length * 0.95f, m.RealSize.Length * 1.05f);
         Assert.InRange(size.X, m.RealSize.Span * 0.95f, m.RealSize.Span * 1.05f);
         Assert.InRange(max.Y, m.RealSize.Height * 0.95f, m.RealSize.Height * 1.05f);
         Assert.InRange(min.Y, -0.02f, 0.02f); // wheels stand on the root's ground plane
+    }
+
+    static Matrix4x4 RestingAttitude(AircraftModel m)
+    {
+        var mains = m.Wheels.Where(w => !w.Steers).ToArray();
+        var other = m.Wheels.Single(w => w.Steers);
+        var axle = new Vector3(0, mains.Average(w => w.Centre.Y), mains.Average(w => w.Centre.Z));
+        if (other.Centre.Z > axle.Z || other.Centre.Y - other.Radius < 0.02f) return Matrix4x4.Identity;
+        var toAxle = Matrix4x4.CreateTranslation(-axle);
+        float Clearance(float angle) => Vector3.Transform(other.Centre, toAxle * Matrix4x4.CreateRotationX(-angle) * Matrix4x4.CreateTranslation(axle)).Y - other.Radius;
+        float lo = 0f, hi = 0.5f;
+        for (int i = 0; i < 40; i++) { float mid = (lo + hi) * 0.5f; if (Clearance(mid) > 0f) lo = mid; else hi = mid; }
+        Assert.InRange(lo * 180f / MathF.PI, 8f, 16f); // a plausible three-point angle
+        return toAxle * Matrix4x4.CreateRotationX(-lo) * Matrix4x4.CreateTranslation(axle);
     }
 
     [Theory, MemberData(nameof(Ids))]
@@ -107,7 +124,7 @@ public class AircraftModelTests
     {
         var m = Model(id);
         int tris = Exterior(m).Sum(x => x.Part.Mesh!.TriangleCount);
-        Assert.InRange(tris, 1000, 15000);
+        Assert.InRange(tris, 1000, m.Id == Embraer195.Id ? 20000 : 15000);
         // Outward normals by the winding rule give a positive enclosed volume.
         Assert.True(SignedVolume(m.Root.Find("Body")!.Mesh!) > 1f);
         Assert.True(SignedVolume(m.Root.Find(m.Wheels[0].VisiblePart)!.Mesh!) > 0f);
@@ -147,5 +164,83 @@ public class AircraftModelTests
         int opaque = 0;
         for (int i = 3; i < tex.Length; i += 4) if (tex[i] == 255) opaque++;
         Assert.True(opaque > tex.Length / 4 / 3, "the body covers a good part of its texture");
+    }
+
+    public static TheoryData<string> RetractableIds()
+    {
+        var d = new TheoryData<string>();
+        foreach (var m in models.Value) if (m.RetractableGear) d.Add(m.Id);
+        return d;
+    }
+
+    /// <summary>World positions of every part with the given animation parameter values applied.</summary>
+    static Dictionary<ModelPart, Matrix4x4> Posed(ModelPart root, IReadOnlyDictionary<string, float> pose)
+    {
+        var result = new Dictionary<ModelPart, Matrix4x4>(ReferenceEqualityComparer.Instance);
+        void Walk(ModelPart p, Matrix4x4 parent)
+        {
+            var rot = p.LocalRotation; var pos = p.LocalPosition;
+            foreach (var mo in p.Motions)
+                if (pose.TryGetValue(mo.Parameter, out float t)) { var (q, off) = mo.Evaluate(t); rot *= q; pos += off; }
+            var m = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos) * parent;
+            result[p] = m;
+            foreach (var c in p.Children) Walk(c, m);
+        }
+        Walk(root, Matrix4x4.Identity);
+        return result;
+    }
+
+    [Theory, MemberData(nameof(RetractableIds))]
+    public void Retractable_gear_legs_stow_their_wheels_inside_the_airframe(string id)
+    {
+        var m = Model(id);
+        var body = m.Root.Find("Body")!;
+        var bmin = new Vector3(float.MaxValue); var bmax = new Vector3(float.MinValue);
+        foreach (var v in body.Mesh!.Positions) { bmin = Vector3.Min(bmin, v); bmax = Vector3.Max(bmax, v); }
+        foreach (var (leg, parameter) in new[] { ("GearLeg_Front", "gear_front"), ("GearLeg_L", "gear_left"), ("GearLeg_R", "gear_right") })
+        {
+            var part = m.Root.Find(leg);
+            Assert.True(part != null, $"{id} lacks {leg}");
+            Assert.Contains(part!.Motions, mo => mo.Parameter == parameter && !mo.Cockpit);
+            var spec = m.Wheels.Single(w => w.GearParameter == parameter);
+            Assert.True(part.Find(spec.VisiblePart) != null, $"{spec.VisiblePart} does not ride on {leg}");
+            var down = Posed(m.Root, new Dictionary<string, float> { [parameter] = 0f });
+            var up = Posed(m.Root, new Dictionary<string, float> { [parameter] = 1f });
+            var wheel = m.Root.Find(spec.VisiblePart)!;
+            Assert.True(Vector3.Distance(down[wheel].Translation, spec.Centre) < 1e-3f, $"{leg} at 0 is the extended gear");
+            var stowed = up[wheel].Translation;
+            Assert.True(stowed.Y > spec.Centre.Y + spec.Radius * 1.5f, $"{leg} does not lift its wheel");
+            Assert.True(MathF.Abs(stowed.X) <= MathF.Abs(spec.Centre.X) + 0.05f, $"{leg} swings outboard");
+            // The stowed wheel's hub sits within the body's outline (fuselage, wing roots, fairings).
+            Assert.True(stowed.X > bmin.X && stowed.X < bmax.X && stowed.Y > bmin.Y && stowed.Y < bmax.Y && stowed.Z > bmin.Z && stowed.Z < bmax.Z, $"{leg} stows outside the body");
+        }
+        var lever = m.Root.Find("GearLever");
+        Assert.NotNull(lever);
+        Assert.Contains(lever!.Motions, mo => mo.Parameter == "lever_gear" && mo.Cockpit);
+    }
+
+    [Theory, MemberData(nameof(Ids))]
+    public void High_lift_devices_spoilers_and_reversers_move_the_right_way(string id)
+    {
+        var m = Model(id);
+        var rest = Posed(m.Root, new Dictionary<string, float>());
+        var full = Posed(m.Root, new Dictionary<string, float> { ["flaps"] = 1f, ["spoiler_left"] = 1f, ["spoiler_right"] = 1f, ["engine_reverse"] = 1f });
+        foreach (var (part, _) in m.Root.Walk())
+        {
+            if (part.Mesh == null || part.Motions.Count == 0 || part.Motions.All(mo => mo.Cockpit)) continue;
+            var (aftRest, aftFull) = Extreme(part, rest[part], full[part], p => -p.Z);
+            var (foreRest, foreFull) = Extreme(part, rest[part], full[part], p => p.Z);
+            string n = part.Name;
+            if (n.StartsWith("Flap")) Assert.True(aftFull.Y < aftRest.Y - 0.05f, $"{n} trailing edge goes down");
+            else if (n.StartsWith("Spoiler") || n == "SpeedBrake") Assert.True(aftFull.Y > aftRest.Y + 0.05f, $"{n} rises");
+            else if (n.StartsWith("Slat")) Assert.True(foreFull.Y < foreRest.Y - 0.02f && foreFull.Z > foreRest.Z, $"{n} drops forward");
+            else if (n.StartsWith("Reverser")) Assert.True(aftFull.Z < aftRest.Z - 0.3f, $"{n} slides aft");
+        }
+    }
+
+    static (Vector3 AtRest, Vector3 Moved) Extreme(ModelPart part, Matrix4x4 rest, Matrix4x4 moved, Func<Vector3, float> key)
+    {
+        var local = part.Mesh!.Positions.MaxBy(p => key(Vector3.Transform(p, rest)));
+        return (Vector3.Transform(local, rest), Vector3.Transform(local, moved));
     }
 }

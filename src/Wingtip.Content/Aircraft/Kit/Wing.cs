@@ -33,6 +33,9 @@ public sealed class Wing
     /// <summary>Whether the far root end gets a cap (struts and pylons need both ends closed).</summary>
     public bool CapRoot { get; init; } = true;
 
+    /// <summary>Whether a skin built into a target builder of its own still gets painted texture regions (an all-moving surface).</summary>
+    public bool PaintedTarget { get; init; }
+
     /// <summary>Thinnest half thickness at the trailing edge, metres.</summary>
     public float MinHalfThickness { get; init; } = 0.006f;
 
@@ -74,7 +77,7 @@ public sealed class Wing
         float s0 = Stations[0].Span, s1 = Stations[^1].Span;
         float zMax = float.MinValue, zMin = float.MaxValue;
         foreach (var st in Stations) { zMax = Math.Max(zMax, st.LeadingEdgeZ); zMin = Math.Min(zMin, st.LeadingEdgeZ - st.Chord); }
-        bool painted = Material == "body" && target == null;
+        bool painted = Material == "body" && (target == null || PaintedTarget);
         if (painted)
         {
             top = ab.Atlas.Request(Name + side + "_top", s1 - s0, zMax - zMin);

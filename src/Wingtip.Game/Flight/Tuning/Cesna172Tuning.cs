@@ -15,7 +15,7 @@ public static class Cesna172Tuning
         {
             id = "cesna_172",
             mass = mass,
-            angularDrag = 0f,
+            angularDrag = 1f,
             engineType = AircraftFX.EngineType.PROPELLER,
             length = 8.3f, span = 11.0f, height = 2.7f,
             stats = new AircraftStats
@@ -50,9 +50,9 @@ public static class Cesna172Tuning
                 airplaneSizeMeters = 8.3f,
                 airplaneSizeHeightMeters = 2.7f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 3.1f,
-                stabilizerArea: 3.7f, stabilizerDistance: 4.5f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
-                finArea: 1.9f, finDistance: 4.6f, rudderEffect: 1f),
+            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 2.7f,
+                stabilizerArea: 3.7f, stabilizerDistance: 18f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                finArea: 1.9f, finDistance: 18f, rudderEffect: 5f),
             engines = new[] { new Vector3(0f, 0f, 4.1f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.5f, mainZ: -0.35f, track: 2.5f, mountY: -0.6f, radius: 0.3f, travel: 0.25f),
             colliders = new[]

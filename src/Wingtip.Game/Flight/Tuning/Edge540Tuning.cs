@@ -15,14 +15,14 @@ public static class Edge540Tuning
         {
             id = "edge_540",
             mass = mass,
-            angularDrag = 0f,
+            angularDrag = 2f,
             engineType = AircraftFX.EngineType.PROPELLER,
             length = 6.3f, span = 7.4f, height = 2.6f,
             stats = new AircraftStats
             {
                 name = "edge_540",
                 maxRPM = 2700f,
-                maxEnginePower = 2480f,
+                maxEnginePower = 2350f,
                 maxEngineSpeed = 340f,
                 rpmDamping = 0.8f,
                 engineCount = 1,
@@ -49,9 +49,9 @@ public static class Edge540Tuning
                 airplaneSizeMeters = 6.3f,
                 airplaneSizeHeightMeters = 2.6f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 16.2f,
-                stabilizerArea: 2.0f, stabilizerDistance: 3.4f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
-                finArea: 1.2f, finDistance: 3.5f, rudderEffect: 1f),
+            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 17.7f,
+                stabilizerArea: 2.0f, stabilizerDistance: 13.6f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                finArea: 1.2f, finDistance: 14f, rudderEffect: 5f),
             engines = new[] { new Vector3(0f, 0f, 3.1f) },
             wheels = new[]
             {

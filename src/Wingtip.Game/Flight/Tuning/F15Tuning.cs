@@ -15,7 +15,7 @@ public static class F15Tuning
         {
             id = "f_15",
             mass = mass,
-            angularDrag = 0f,
+            angularDrag = 0.5f,
             engineType = AircraftFX.EngineType.TURBINE,
             length = 19.4f, span = 13.1f, height = 5.6f,
             stats = new AircraftStats
@@ -47,9 +47,9 @@ public static class F15Tuning
                 airplaneSizeMeters = 19.4f,
                 airplaneSizeHeightMeters = 5.6f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 56.5f, rollArm: 3.9f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 0.66f,
-                stabilizerArea: 11f, stabilizerDistance: 8f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
-                finArea: 20f, finDistance: 8f, rudderEffect: 1f),
+            wings = AircraftTuning.Surfaces(wingArea: 56.5f, rollArm: 3.9f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 0.92f,
+                stabilizerArea: 11f, stabilizerDistance: 32f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                finArea: 20f, finDistance: 32f, rudderEffect: 5f),
             engines = new[] { new Vector3(-0.7f, 0f, -8.5f), new Vector3(0.7f, 0f, -8.5f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 5.5f, mainZ: -0.6f, track: 2.75f, mountY: -1.1f, radius: 0.45f, travel: 0.35f),
             colliders = new[]

@@ -15,14 +15,14 @@ public static class SlingsbyT67Tuning
         {
             id = "slingsby_t67",
             mass = mass,
-            angularDrag = 0f,
+            angularDrag = 1f,
             engineType = AircraftFX.EngineType.PROPELLER,
             length = 7.6f, span = 10.6f, height = 2.4f,
             stats = new AircraftStats
             {
                 name = "slingsby_t67",
                 maxRPM = 2700f,
-                maxEnginePower = 2430f,
+                maxEnginePower = 2330f,
                 maxEngineSpeed = 230f,
                 rpmDamping = 0.6f,
                 engineCount = 1,
@@ -47,9 +47,9 @@ public static class SlingsbyT67Tuning
                 airplaneSizeMeters = 7.6f,
                 airplaneSizeHeightMeters = 2.4f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 8.2f,
-                stabilizerArea: 2.6f, stabilizerDistance: 4.0f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
-                finArea: 1.3f, finDistance: 4.1f, rudderEffect: 1f),
+            wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 9.8f,
+                stabilizerArea: 2.6f, stabilizerDistance: 16f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                finArea: 1.3f, finDistance: 16.4f, rudderEffect: 5f),
             engines = new[] { new Vector3(0f, 0f, 3.8f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.6f, mainZ: -0.3f, track: 2.6f, mountY: -0.55f, radius: 0.28f, travel: 0.2f),
             colliders = new[]
