@@ -35,6 +35,8 @@ public abstract class Renderer : Component
     /// This renderer's own material: the first read copies the shared material so that changes stay
     /// on this renderer; setting it makes the given material this renderer's own.
     /// </summary>
+    // Reading it makes a copy, so templates keep the shared material and never this one.
+    [RuntimeOnly]
     public Material? Material
     {
         get
