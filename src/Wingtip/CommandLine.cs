@@ -64,7 +64,14 @@ public static class CommandLine
         });
         int code = host.Run(() =>
         {
-            if (!context.Scenes.LoadScene(scene)) context.RequestQuit();
+            if (!context.Scenes.LoadScene(scene)) { context.RequestQuit(); return; }
+            // --stats logs the frame rate and the managed allocation per frame every 300 frames.
+            if (options.Extra.ContainsKey("stats"))
+            {
+                var stats = new SceneObject("FrameStats");
+                stats.AddComponent<FrameStats>().Label = scene;
+                SceneObject.KeepAcrossScenes(stats);
+            }
         });
         return context.Scenes.IsRegistered(scene) ? code : 2;
     }
@@ -77,7 +84,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
-        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--flight-test ID]";
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats]\n" +
+        "               [--flight-test ID]";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
