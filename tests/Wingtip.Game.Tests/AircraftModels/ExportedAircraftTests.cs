@@ -73,6 +73,12 @@ public class ExportedAircraftTests
         Assert.True(a.rigidbody!.Velocity.Length() < 0.05f, $"{id} still moves at {a.rigidbody.Velocity}");
         // The body rests on its wheels, not on an airframe collider.
         foreach (var w in a.wheels) Assert.True(w.wheel!.IsGrounded);
+        // The nose or tail wheel steers with the rudder.
+        var turn = a.stats.wheelTurn!;
+        var straight = turn.LocalRotation;
+        a.inputs.Rudder = 1f;
+        host.Step(30);
+        Assert.True(Quaternion.Dot(straight, turn.LocalRotation) < 0.995f, $"{id}: the steering wheel does not follow the rudder");
     }
 
     /// <summary>The steering wheel sits behind the others.</summary>
