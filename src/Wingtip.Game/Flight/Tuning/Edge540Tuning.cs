@@ -55,10 +55,11 @@ public static class Edge540Tuning
             engines = new[] { new Vector3(0f, 0f, 3.1f) },
             wheels = new[]
             {
-                // Conventional gear: mains ahead of the centre of mass, a small steering tail wheel; the tail sits low.
-                AircraftTuning.Wheel("WheelLeft", new Vector3(-0.9f, -0.6f, 0.45f), 0.25f, 0.2f, mass * 0.43f, false),
-                AircraftTuning.Wheel("WheelRight", new Vector3(0.9f, -0.6f, 0.45f), 0.25f, 0.2f, mass * 0.43f, false),
-                AircraftTuning.Wheel("WheelBack", new Vector3(0f, -0.1f, -2.9f), 0.12f, 0.1f, mass * 0.14f, true),
+                // Conventional gear as the model has it, relative to the air centre of mass: the mains 0.27 m
+                // ahead of it, the small steering tail wheel under the rudder; sits back at about 13 degrees.
+                AircraftTuning.Wheel("WheelLeft", new Vector3(-0.95f, -0.7f, 0.27f), 0.2f, 0.2f, mass * 0.475f, false),
+                AircraftTuning.Wheel("WheelRight", new Vector3(0.95f, -0.7f, 0.27f), 0.2f, 0.2f, mass * 0.475f, false),
+                AircraftTuning.Wheel("WheelBack", new Vector3(0f, 0.11f, -4.15f), 0.065f, 0.1f, mass * 0.05f, true),
             },
             colliders = new[]
             {
