@@ -63,6 +63,9 @@ public static class CommandLine
             MaxFrames = options.Frames,
             StatsEvery = options.StatsEvery,
         });
+        // Keys tilt the virtual device slowly and not far: a tap banks a little, as a hand would.
+        host.Input.Tilt.Rate = 40f;
+        host.Input.Tilt.MaxTilt = 30f;
         int code = host.Run(() =>
         {
             if (!context.Scenes.LoadScene(scene)) context.RequestQuit();

@@ -152,9 +152,11 @@ public static class GameSceneHud
         var right = RudderButton(root, "RudderRight", "rudder_right", hud, 1).TopLeft(1322, 781, 150, 90);
         hud.btnRudder = new[] { left.Object, right.Object };
 
-        float x = 1010f, y = 920f;
-        hud.btnFlaps = SquareButton(root, "Flaps", "flaps", "FLAPS", "Off", x, y, hud.ChangeFlaps, out hud.txtFlaps, out _, default).Object;
-        var gear = SquareButton(root, "Gear", "gear", "GEAR", "Up", x + 144, y, hud.Gear, out hud.txtGear, out _, default);
+        // The row keeps to the right edge: buttons of fixed equipment drop out without leaving a gap.
+        var row = Ui.Node(root, "Equipment").BottomRight(200, 36, 5 * 132 + 4 * 12, 124).Row(12f, default, TextAnchor.MiddleRight);
+        float x = 0f, y = 0f;
+        hud.btnFlaps = SquareButton(row, "Flaps", "flaps", "FLAPS", "Off", x, y, hud.ChangeFlaps, out hud.txtFlaps, out _, default).Object;
+        var gear = SquareButton(row, "Gear", "gear", "GEAR", "Up", x, y, hud.Gear, out hud.txtGear, out _, default);
         hud.btnGear = gear.Object;
         hud.buttonGear = gear.Button;
         var ring = Ui.Image(gear, "Travel", UiStyle.Highlight, UiSprites.Ring(0.14f)).Center(0, 0, 112, 112).Raycast(false).Image!;
@@ -163,9 +165,9 @@ public static class GameSceneHud
         ring.FillOrigin = 2;
         ring.Enabled = false;
         hud.gearAnimImage = ring;
-        hud.btnSpoiler = SquareButton(root, "Spoiler", "spoiler", "SPOILER", "Off", x + 288, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
-        hud.btnBrake = SquareButton(root, "Brake", "brake", "BRAKES", "Off", x + 432, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
-        hud.btnEngine = SquareButton(root, "Engine", "engine", "ENGINE", "On", x + 576, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
+        hud.btnSpoiler = SquareButton(row, "Spoiler", "spoiler", "SPOILER", "Off", x, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
+        hud.btnBrake = SquareButton(row, "Brake", "brake", "BRAKES", "Off", x, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
+        hud.btnEngine = SquareButton(row, "Engine", "engine", "ENGINE", "On", x, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
     }
 
     // A square equipment button: pictogram, caption and state, with a state background shown while on.
