@@ -1,3 +1,4 @@
+using Wingtip.Content.Aircraft.Export;
 using Wingtip.Content.Audio;
 using Wingtip.Content.Build;
 using Wingtip.Content.Catalogues;
@@ -17,6 +18,7 @@ public static class Generators
         new PictureGenerator(),
         new SoundGenerator(),
         new Sky.SkyGenerator(),
+        new AircraftGenerator(),
         new Cities.CityArchiveGenerator(),
     ];
 
