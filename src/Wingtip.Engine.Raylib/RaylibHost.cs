@@ -68,6 +68,8 @@ public sealed class RaylibHost
         try { ready?.Invoke(); }
         catch (Exception e) { Log.Error($"Start-up failed: {e.Message}"); }
 
+        var stats = options.StatsEvery > 0 ? new FrameStatsLogger(Renderer, options.StatsEvery) : null;
+        if (stats != null) ScreenOverlays.Add(stats.Paint);
         bool focused = true;
         double elapsed = 0;
         bool shotTaken = false;
@@ -83,6 +85,7 @@ public sealed class RaylibHost
                 if (nowFocused != focused) { focused = nowFocused; context.SetApplicationFocus(focused); }
 
                 Raylib_cs.Raylib.BeginDrawing();
+                long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 context.Frame(dt);
                 audio.Pump(mixer);
                 if (options.ScreenshotPath != null && !shotTaken && elapsed >= options.ScreenshotAfter && FramesShown >= 2)
@@ -90,7 +93,9 @@ public sealed class RaylibHost
                     SaveScreenshot(options.ScreenshotPath);
                     shotTaken = true;
                 }
+                long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib_cs.Raylib.EndDrawing();
+                stats?.AddFrame(presentStart - frameStart, System.Diagnostics.Stopwatch.GetTimestamp() - presentStart);
                 FramesShown++;
                 if (shotTaken) break;
                 if (options.MaxFrames is { } max && FramesShown >= max) break;
@@ -98,6 +103,7 @@ public sealed class RaylibHost
         }
         finally
         {
+            if (stats != null) { ScreenOverlays.Remove(stats.Paint); stats.Dispose(); }
             audio.Dispose();
             Raylib_cs.Raylib.CloseWindow();
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
@@ -41,6 +42,18 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     /// <summary>Triangles submitted in the last frame.</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>Program changes in the last frame.</summary>
+    public int ProgramChanges { get; private set; }
+
+    /// <summary>Material value uploads in the last frame.</summary>
+    public int MaterialChanges { get; private set; }
+
+    /// <summary>Stopwatch ticks spent submitting the cameras in the last frame.</summary>
+    public long SceneTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks spent painting the screen overlays (the UI) in the last frame.</summary>
+    public long OverlayTicks { get; private set; }
+
     /// <summary>Creates the renderer for a context (a window must be open).</summary>
     public RaylibRenderer(EngineContext context)
     {
@@ -75,7 +88,8 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     public void Render()
     {
         var world = RenderWorld.Of(context);
-        DrawCalls = 0; Triangles = 0;
+        long start = Stopwatch.GetTimestamp();
+        DrawCalls = 0; Triangles = 0; ProgramChanges = 0; MaterialChanges = 0;
         Rlgl.DrawRenderBatchActive();
 
         var requests = world.Requests;
@@ -95,7 +109,10 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i], cameras[i].TargetTexture, -1);
 
         RestoreRaylibState();
+        long sceneEnd = Stopwatch.GetTimestamp();
         ScreenOverlays.Paint();
+        SceneTicks = sceneEnd - start;
+        OverlayTicks = Stopwatch.GetTimestamp() - sceneEnd;
     }
 
     static void RestoreRaylibState()
@@ -372,11 +389,12 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
             // Changing raylib's blend mode flushes its batch, which unbinds the program: blend first.
             SetBlend(it.Program);
             Rlgl.EnableShader(p.Id);
+            ProgramChanges++;
             bound = p;
             boundMaterial = null;
             if (p.CameraStamp != cameraPass) SetPassUniforms(p);
         }
-        if (boundMaterial != mat) { SetMaterial(p, g); boundMaterial = mat; }
+        if (boundMaterial != mat) { SetMaterial(p, g); boundMaterial = mat; MaterialChanges++; }
 
         switch (it.Renderer)
         {

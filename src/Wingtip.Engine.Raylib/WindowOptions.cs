@@ -26,4 +26,7 @@ public sealed class WindowOptions
 
     /// <summary>Frames to run before quitting (null = until closed).</summary>
     public int? MaxFrames { get; init; }
+
+    /// <summary>Log frame statistics every this many frames (0 = off).</summary>
+    public int StatsEvery { get; init; }
 }

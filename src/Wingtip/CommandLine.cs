@@ -61,7 +61,11 @@ public static class CommandLine
             ScreenshotPath = options.Screenshot,
             ScreenshotAfter = options.After,
             MaxFrames = options.Frames,
+            StatsEvery = options.StatsEvery,
         });
+        // Keys tilt the virtual device slowly and not far: a tap banks a little, as a hand would.
+        host.Input.Tilt.Rate = 40f;
+        host.Input.Tilt.MaxTilt = 30f;
         int code = host.Run(() =>
         {
             if (!context.Scenes.LoadScene(scene)) context.RequestQuit();
@@ -77,7 +81,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
-        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--flight-test ID]";
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
+        "               [--flight-test ID]";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -115,6 +120,8 @@ public sealed class LaunchOptions
     public string? FlightTest { get; private set; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private set; }
+    /// <summary>Log frame statistics every this many frames (0 = off).</summary>
+    public int StatsEvery { get; private set; }
     /// <summary>Options that a later stage understands (name to value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 
@@ -150,6 +157,10 @@ public sealed class LaunchOptions
                 case "--mission": o.Mission = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--flight-test": o.FlightTest = Next(); if (o.FlightTest == null) { error = "--flight-test needs an aircraft id"; return null; } break;
+                case "--stats":
+                    o.StatsEvery = 120;
+                    if (i + 1 < args.Length && TryInt(args[i + 1], out var se) && se > 0) { o.StatsEvery = se; i++; }
+                    break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal))
                     {

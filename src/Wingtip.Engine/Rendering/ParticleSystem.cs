@@ -9,7 +9,7 @@ namespace Wingtip.Engine.Rendering;
 /// over life, gravity and a particle cap. Stopping ends emission; the system stops playing once
 /// its last particle has died. Updating allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer
 {
     // TODO: take size and colour over life as Curve and Gradient once those types exist.
     [RuntimeOnly] Particle[] particles = Array.Empty<Particle>();

@@ -46,6 +46,12 @@ public sealed partial class GameManager : Component
     public SceneObject? autoQuality;
     /// <summary>Tilt steering, calibrated by the start-up prompt.</summary>
     public Accelerometer? accelerometer;
+    /// <summary>The sky of the flight.</summary>
+    public World.Sky? sky;
+    /// <summary>The free-flight module (stars, airport markers).</summary>
+    public FreeFlightManager? freeFlightManager;
+    /// <summary>Weather turbulence, disabled until rain or snow asks for it.</summary>
+    public Missions.MissionTurbulence? missionTurbulence;
 
     /// <summary>The aircraft instance.</summary>
     [RuntimeOnly] public SceneObject? airplane;
@@ -126,7 +132,7 @@ public sealed partial class GameManager : Component
         else
         {
             PositionAirplaneInAirport();
-            // The free-flight module (stars, airport markers) starts here once the scene has one.
+            freeFlightManager?.StartModule(Aircraft.Main!.Transform.Position.Y, scenario);
             if (!(FirstFlightPending && SpawnFirstFlightTutorial()))
             {
                 AddCheckLandedTrigger();
@@ -171,8 +177,35 @@ public sealed partial class GameManager : Component
     /// <summary>The HUD's set-up for the flight.</summary>
     public void ConfigureHud() => hud?.Init();
 
-    /// <summary>Sky and weather of the flight; the sky module plugs in here.</summary>
-    public void ConfigureSky() { }
+    /// <summary>Sky and weather of the flight: the stored weather and time of day, and turbulence in rain and snow.</summary>
+    public void ConfigureSky()
+    {
+        if (sky == null) return;
+        sky.SceneObject.SetActive(true);
+        var main = Aircraft.Main;
+        sky.airplaneTransform = main?.Transform;
+        if (sky._weather != null) sky._weather.airplane = main?.Transform;
+        sky.currentQuality = PlayerPrefsManager.GraphicsQuality;
+        // Missions bring their own weather and hour with them; every flight is a free flight for now.
+        var state = (World.Weather.WeatherState)PlayerPrefsManager.FreeFlightWeatherState;
+        sky.currentWeatherState = state;
+        if (sky.skyRenderer != null) sky.skyRenderer.Timeline = (float)PlayerPrefsManager.FreeFlightTime.TotalHours;
+        float wind = TurbulenceFor(state);
+        if (wind > 0f && missionTurbulence != null)
+        {
+            missionTurbulence.WindForce = wind;
+            missionTurbulence.Enabled = true;
+        }
+        if (hud != null) hud.sky = sky;
+    }
+
+    /// <summary>The wind force rain and snow give the turbulence (7 light, 25 heavy); 0 for the other weathers.</summary>
+    public static float TurbulenceFor(World.Weather.WeatherState state) => state switch
+    {
+        World.Weather.WeatherState.LIGHT_RAIN or World.Weather.WeatherState.LIGHT_SNOW => 7f,
+        World.Weather.WeatherState.HEAVY_RAIN or World.Weather.WeatherState.HEAVY_SNOW => 25f,
+        _ => 0f,
+    };
 
     /// <summary>The world map of the flight; the map plugs in here once the HUD has one.</summary>
     public void CofigureMap() { }

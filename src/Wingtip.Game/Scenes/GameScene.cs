@@ -19,7 +19,7 @@ namespace Wingtip.Game.Scenes;
 public static class GameScene
 {
     /// <summary>The layer of the aircraft's visible parts (hidden by the view from the nose).</summary>
-    public const int AirplaneLayer = 8;
+    public const int AirplaneLayer = GameManager.AirplaneLayer;
     /// <summary>The layer of the cockpit copy.</summary>
     public const int CockpitLayer = 13;
 
@@ -31,7 +31,7 @@ public static class GameScene
     {
         PhysicsLayers.SetLayerName(AirplaneLayer, "Airplane");
         PhysicsLayers.SetLayerName(CockpitLayer, "Cockpit");
-        BuildSky();
+        var sky = BuildSky();
         var camera = BuildCamera();
         var cameras = BuildCameraManager(camera);
 
@@ -45,6 +45,10 @@ public static class GameScene
         manager.hud = hud;
         manager.accelerometer = tilt;
         manager.mainCanvasTransform = hud.mainCanvasTransform;
+        manager.sky = sky;
+        var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
+        turbulence.Enabled = false;
+        manager.missionTurbulence = turbulence;
         hud.gameManager = manager;
 
         var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
@@ -55,7 +59,7 @@ public static class GameScene
         return manager;
     }
 
-    static void BuildSky()
+    static World.Sky BuildSky()
     {
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 2500f;
@@ -72,6 +76,14 @@ public static class GameScene
         sky.Latitude = 34f;
         sky.CloudLayerMaterial = SkyRenderer.CreateCloudLayerMaterial("flight cloud layer", 11, 0.35f, new Vector4(1f, 1f, 1f, 0.85f));
         sky.Timeline = (float)PlayerPrefsManager.FreeFlightTime.TotalHours;
+        var day = sky.SceneObject.AddComponent<World.Sky>();
+        day.skyRenderer = sky;
+        day.skyboxMat[0] = sky.CloudLayerMaterial;
+        var weather = new SceneObject("Weather").AddComponent<World.Weather>();
+        weather.Transform.SetParent(sky.Transform, false);
+        weather._sky = day;
+        day._weather = weather;
+        return day;
     }
 
     static Camera BuildCamera()

@@ -59,14 +59,35 @@ public class ExportedAircraftTests
         var errors = Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message).ToArray();
         Assert.True(errors.Length == 0, "log: " + string.Join("; ", errors));
         var p = a.Transform.Position;
-        Assert.InRange(p.Y, -0.05f, 0.3f);
-        Assert.True(Vector3.Dot(a.Transform.Up, Vector3.UnitY) > 0.995f, $"{id} tips: up {a.Transform.Up}");
+        bool tailWheel = TailWheel(a);
+        // Sitting back about the main axles lowers a root origin that lies behind them.
+        Assert.InRange(p.Y, tailWheel ? -0.1f : -0.05f, 0.3f);
+        // Wings level; a nose-wheel aircraft stands level, a tailwheel one sits back on its tail wheel.
+        Assert.True(MathF.Abs(a.Transform.Right.Y) < 0.02f, $"{id} leans: right {a.Transform.Right}");
+        float noseUp = MathF.Asin(Math.Clamp(a.Transform.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        if (tailWheel) Assert.InRange(noseUp, 8f, 16f);
+        else Assert.True(Vector3.Dot(a.Transform.Up, Vector3.UnitY) > 0.995f, $"{id} tips: up {a.Transform.Up}");
         Assert.Equal(a.wheels.Length, a.stats.wheelsGrounded);
         Assert.True(a.stats.isGrounded);
         Assert.False(a.aircraftDestroyed);
         Assert.True(a.rigidbody!.Velocity.Length() < 0.05f, $"{id} still moves at {a.rigidbody.Velocity}");
         // The body rests on its wheels, not on an airframe collider.
         foreach (var w in a.wheels) Assert.True(w.wheel!.IsGrounded);
+        // The nose or tail wheel steers with the rudder.
+        var turn = a.stats.wheelTurn!;
+        var straight = turn.LocalRotation;
+        a.inputs.Rudder = 1f;
+        host.Step(30);
+        Assert.True(Quaternion.Dot(straight, turn.LocalRotation) < 0.995f, $"{id}: the steering wheel does not follow the rudder");
+    }
+
+    /// <summary>The steering wheel sits behind the others.</summary>
+    static bool TailWheel(Aircraft a)
+    {
+        var steer = a.stats.wheelTurnColliders;
+        if (steer == null || steer.Length == 0) return false;
+        float z = a.Transform.InverseTransformPoint(steer[0].Transform.Position).Z;
+        return a.wheels.Where(w => w.wheel != steer[0]).All(w => a.Transform.InverseTransformPoint(w.wheel!.Transform.Position).Z > z);
     }
 
     [Theory, MemberData(nameof(Ids))]

@@ -76,9 +76,16 @@ public static class AircraftAssembler
             body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
 
             var physics = Child(root, "Physics", Vector3.Zero);
-            foreach (var (name, centre, size) in FitColliders(com))
+            // Fitted level as the aircraft stands on its wheels: a tailwheel airframe rests tipped back.
+            var rest = RestingAttitude();
+            Matrix4x4.Invert(rest, out var fromRest);
+            var restPoints = new List<Vector3>(bodyPoints.Count);
+            foreach (var p in bodyPoints) restPoints.Add(Vector3.Transform(p, rest));
+            var boxRotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(fromRest));
+            foreach (var (name, centre, size) in FitColliders(restPoints, Vector3.Transform(com, rest)))
             {
-                var o = Child(physics, "Collider_" + name, centre);
+                var o = Child(physics, "Collider_" + name, Vector3.Transform(centre, fromRest));
+                o.Transform.LocalRotation = boxRotation;
                 o.AddComponent<BoxCollider>().Size = size;
                 o.AddComponent<AircraftCollider>();
             }
@@ -228,7 +235,7 @@ public static class AircraftAssembler
         /// fuselage, split in two by station) and the fin above the rear fuselage. None reaches
         /// below the wheels' ground plane.
         /// </summary>
-        List<(string, Vector3, Vector3)> FitColliders(Vector3 com)
+        List<(string, Vector3, Vector3)> FitColliders(List<Vector3> bodyPoints, Vector3 com)
         {
             var result = new List<(string, Vector3, Vector3)>();
             if (bodyPoints.Count == 0) return result;
@@ -259,6 +266,34 @@ public static class AircraftAssembler
             foreach (var p in bodyPoints) if (MathF.Abs(p.X) < 0.25f && p.Y > com.Y + 0.3f && p.Z < zMin + 0.35f * length) fin.Add(p);
             if (fin.Count > 0) result.Add(Box("Fin", fin));
             return result;
+        }
+
+        /// <summary>
+        /// Model space to the frame of the aircraft standing on its wheels: identity for a nose wheel,
+        /// tipped back about the main axles until the tail wheel touches for a tailwheel gear.
+        /// </summary>
+        Matrix4x4 RestingAttitude()
+        {
+            WheelSpec? tail = null;
+            float axleY = 0f, axleZ = 0f; int mains = 0;
+            foreach (var w in model.Wheels)
+            {
+                if (w.Steers) tail = w;
+                else { axleY += w.Centre.Y; axleZ += w.Centre.Z; mains++; }
+            }
+            if (tail == null || mains == 0) return Matrix4x4.Identity;
+            var axle = new Vector3(0f, axleY / mains, axleZ / mains);
+            if (tail.Centre.Z > axle.Z || tail.Centre.Y - tail.Radius < 0.02f) return Matrix4x4.Identity;
+            var toAxle = Matrix4x4.CreateTranslation(-axle);
+            var back = Matrix4x4.CreateTranslation(axle);
+            float lo = 0f, hi = 0.5f;
+            for (int i = 0; i < 40; i++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                float clearance = Vector3.Transform(tail.Centre, toAxle * Matrix4x4.CreateRotationX(-mid) * back).Y - tail.Radius;
+                if (clearance > 0f) lo = mid; else hi = mid;
+            }
+            return toAxle * Matrix4x4.CreateRotationX(-lo) * back;
         }
 
         static (string, Vector3, Vector3) Box(string name, List<Vector3> pts)

@@ -10,7 +10,7 @@ public static class AircraftExports
     {
         new(Cessna172.Id, Cessna172.Build),
         new(SlingsbyT67.Id, SlingsbyT67.Build),
-        // edge_540 waits for its centre-of-mass markers to move behind its main wheels: ahead of them it noses over on the ground.
+        new(Edge540.Id, Edge540.Build),
         new(Embraer195.Id, Embraer195.Build),
         new(F15.Id, F15.Build),
     };

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Hosting;
+using Wingtip.Engine.Mathematics;
+using Wingtip.Game.Data;
+using Wingtip.Game.Flight;
+using Wingtip.Game.Flight.FlightTest;
+using Wingtip.Game.Flight.Tuning;
+using Wingtip.Game.Scene;
+using Wingtip.Game.Scenes;
+using Wingtip.Game.Tests.World;
+using Xunit.Abstractions;
+
+namespace Wingtip.Game.Tests.Scene;
+
+/// <summary>
+/// Every aircraft takes off from KATL and climbs out, flown only through the HUD: the throttle
+/// slider, the flap and gear buttons, and the stick's sliders moved by a steady pilot.
+/// </summary>
+[Collection("Engine")]
+public sealed class TakeOffTests : IClassFixture<FullCityFolder>
+{
+    readonly FullCityFolder archives;
+    readonly ITestOutputHelper output;
+
+    public TakeOffTests(FullCityFolder archives, ITestOutputHelper output)
+    {
+        this.archives = archives;
+        this.output = output;
+    }
+
+    public static IEnumerable<object[]> Aircraft => AircraftTuning.Ids.Select(id => new object[] { id });
+
+    [Theory]
+    [MemberData(nameof(Aircraft))]
+    public void Takes_off_from_KATL_and_climbs_to_300_m_through_the_HUD(string id)
+    {
+        archives.Use();
+        var host = new HeadlessHost();
+        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
+        PlayerPrefsManager.FirstFlightBalloonPending = false;
+        PlayerPrefsManager.FirstFlightStarPending = false;
+        PlayerPrefsManager.SelectedAirplane = id;
+        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
+        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
+        PlayerPrefsManager.SelectedFreeFlightRunway = "27R";
+
+        GameManager manager = null!;
+        host.Context.Scenes.Register(GameManager.SceneName, scene =>
+        {
+            manager = GameScene.Build();
+            manager.Enabled = false; // the set-up runs step by step below, with the aircraft built from its tuning
+        });
+        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        TarvolenUtils.InitializeGame();
+        Assert.True(manager.SpawnScenario());
+        var tuning = AircraftTuning.For(id)!;
+        var aircraft = FlightTestAircraft.Build(tuning, Vector3.Zero, Quaternion.Identity);
+        Wingtip.Game.Flight.Aircraft.Main = aircraft;
+        manager.PositionAirplaneInAirport();
+        // The model-less test aircraft has its origin at its centre, not at its wheels like the templates.
+        float lowest = 0f;
+        foreach (var w in tuning.wheels) lowest = MathF.Min(lowest, w.Mount.Y - w.SuspensionDistance * 0.5f - w.Radius);
+        aircraft.Transform.Position += new Vector3(0f, -lowest, 0f);
+        manager.ConfigureHud();
+        manager.AddCheckLandedTrigger();
+        manager.ActiveCamera();
+        var hud = manager.hud!;
+        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Controls.DesktopFlightControls>()!;
+        float runwayHeight = aircraft.Transform.Position.Y + lowest;
+        host.Step(30);
+        Assert.False(aircraft.aircraftDestroyed);
+        Assert.True(aircraft.stats.wheelsGrounded > 0, "the aircraft stands on the runway");
+
+        var pilot = new FlightTestPilot(aircraft, tuning.targets.bestClimbKnots * FlightTestSession.Knot);
+        if (!aircraft.stats.isFixedFlaps) hud.ChangeFlaps();
+        hud.throttleSlider!.Value = 1f;
+        const float dt = 1f / 60f;
+        bool gearUp = false, flapsUp = false;
+        float t = 0f, maxHeight = 0f;
+        for (; t < 240f; t += dt)
+        {
+            float height = aircraft.Transform.Position.Y - runwayHeight;
+            maxHeight = MathF.Max(maxHeight, height);
+            if (height >= 300f || aircraft.aircraftDestroyed) break;
+            bool grounded = aircraft.stats.wheelsGrounded > 0;
+            float climbSpeed = tuning.targets.bestClimbKnots * FlightTestSession.Knot;
+            if (grounded) pilot.HoldPitch(aircraft.velocityMagnitude > 0.9f * tuning.targets.liftOffKnots * FlightTestSession.Knot ? 6f : 0f, dt);
+            // Just off the ground the nose stays low until the speed builds up to the climb speed.
+            else if (height < 30f || aircraft.velocityMagnitude < 0.9f * climbSpeed) pilot.HoldPitch(aircraft.velocityMagnitude < 0.8f * climbSpeed ? 2f : 5f, dt);
+            else pilot.HoldSpeedWithPitch(climbSpeed, dt);
+            pilot.HoldBank(0f, dt);
+            // The pilot's loops decide the stick; the stick's sliders carry it to the aircraft.
+            stick.elevatorSlider!.Value = aircraft.inputs.Elevator;
+            stick.aileronSlider!.Value = aircraft.inputs.Aileron;
+            if (!gearUp && !grounded && aircraft.altitudeRaycast > 15f && !aircraft.stats.isFixedGear) { hud.Gear(); gearUp = true; }
+            if (!flapsUp && height > 150f && hud.Flaps != 0) { while (hud.Flaps != 0) hud.ChangeFlaps(); flapsUp = true; }
+            host.Step(1, dt);
+            if (((int)(t / dt)) % 300 == 0) output.WriteLine($"  t {t:0} h {height:0.0} v {aircraft.velocityMagnitude * 3.6f:0} pitch {pilot.Pitch:0.0} grounded {grounded} elev {aircraft.inputs.Elevator:0.00} stall {aircraft.isStalling}");
+        }
+        output.WriteLine($"{id}: {maxHeight:0} m after {t:0.0} s, {aircraft.velocityMagnitude * 3.6f:0} km/h, gear {(hud.gearOpen ? "down" : "up")}, flaps {hud.Flaps}");
+        Assert.False(aircraft.aircraftDestroyed, $"{id} crashed");
+        Assert.True(maxHeight >= 300f, $"{id} reached only {maxHeight:0} m");
+        Assert.True(aircraft.stats.isFixedGear || !hud.gearOpen, "gear retracted through the HUD");
+    }
+}
