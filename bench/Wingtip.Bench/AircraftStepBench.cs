@@ -9,7 +9,8 @@ namespace Wingtip.Bench;
 /// <summary>
 /// The whole engine step (the aircraft's own step and frame work, its three wheels, contact and
 /// trigger reports, the world step) with the real light aircraft: in steady flight 300 m over a
-/// runway, parked on it with the brakes on, or sliding on its belly with the wheels off.
+/// runway, parked on it with the brakes on, or sliding on its belly with the wheels off; its trigger
+/// sphere stays inside an airport volume throughout.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -52,6 +53,17 @@ public class AircraftStepBench
                 s.Aircraft.rigidbody!.Velocity = new Vector3(0f, 0f, 5f);
             }
         }
+        // The trigger sphere airports and collectibles react to, inside an airport-sized volume: a trigger stay every step.
+        var marker = s.Aircraft.Transform.Find("CenterOfMass")!.SceneObject;
+        var sphere = marker.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 20f;
+        marker.Tag = "MissionTrigger";
+        var airport = new Wingtip.Engine.SceneObject("Airport");
+        airport.Transform.Position = new Vector3(0f, 0f, 10_000f);
+        var volume = airport.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(4000f, 1000f, 22_000f);
+        volume.IsTrigger = true;
         // Settle, and let every pool and list reach its working size.
         for (int i = 0; i < 600; i++) StepOnce(s, which);
         return s;
