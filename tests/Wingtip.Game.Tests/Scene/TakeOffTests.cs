@@ -8,7 +8,7 @@ using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Game.Flight.Tuning;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
-using Wingtip.Game.Tests.World;
+using Wingtip.Game.World;
 using Xunit.Abstractions;
 
 namespace Wingtip.Game.Tests.Scene;
@@ -18,16 +18,11 @@ namespace Wingtip.Game.Tests.Scene;
 /// slider, the flap and gear buttons, and the stick's sliders moved by a steady pilot.
 /// </summary>
 [Collection("Engine")]
-public sealed class TakeOffTests : IClassFixture<FullCityFolder>
+public sealed class TakeOffTests
 {
-    readonly FullCityFolder archives;
     readonly ITestOutputHelper output;
 
-    public TakeOffTests(FullCityFolder archives, ITestOutputHelper output)
-    {
-        this.archives = archives;
-        this.output = output;
-    }
+    public TakeOffTests(ITestOutputHelper output) => this.output = output;
 
     public static IEnumerable<object[]> Aircraft => AircraftTuning.Ids.Select(id => new object[] { id });
 
@@ -35,7 +30,8 @@ public sealed class TakeOffTests : IClassFixture<FullCityFolder>
     [MemberData(nameof(Aircraft))]
     public void Takes_off_from_KATL_and_climbs_to_300_m_through_the_HUD(string id)
     {
-        archives.Use();
+        // The shipped archives: the aircraft's own template and atlanta, set up as the game does.
+        AssetBundleManager.CloseAllForTests();
         var host = new HeadlessHost();
         PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
         PlayerPrefsManager.FirstFlightBalloonPending = false;
@@ -44,34 +40,21 @@ public sealed class TakeOffTests : IClassFixture<FullCityFolder>
         PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
         PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
         PlayerPrefsManager.SelectedFreeFlightRunway = "27R";
-
-        GameManager manager = null!;
-        host.Context.Scenes.Register(GameManager.SceneName, scene =>
-        {
-            manager = GameScene.Build();
-            manager.Enabled = false; // the set-up runs step by step below, with the aircraft built from its tuning
-        });
+        GameScene.Register(host.Context.Scenes);
         host.Context.Scenes.LoadScene(GameManager.SceneName);
-        TarvolenUtils.InitializeGame();
-        Assert.True(manager.SpawnScenario());
-        var tuning = AircraftTuning.For(id)!;
-        var aircraft = FlightTestAircraft.Build(tuning, Vector3.Zero, Quaternion.Identity);
-        Wingtip.Game.Flight.Aircraft.Main = aircraft;
-        manager.PositionAirplaneInAirport();
-        // The model-less test aircraft has its origin at its centre, not at its wheels like the templates.
-        float lowest = 0f;
-        foreach (var w in tuning.wheels) lowest = MathF.Min(lowest, w.Mount.Y - w.SuspensionDistance * 0.5f - w.Radius);
-        aircraft.Transform.Position += new Vector3(0f, -lowest, 0f);
-        manager.ConfigureHud();
-        manager.AddCheckLandedTrigger();
-        manager.ActiveCamera();
+        host.Step(2);
+        var manager = SceneObject.FindObjectOfType<GameManager>()!;
+        Assert.True(manager.flightSetUp, "the flight was set up");
+        var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
+        Assert.Equal(id, aircraft.Name);
         var hud = manager.hud!;
         var stick = SceneObject.FindObjectOfType<Wingtip.Game.Controls.DesktopFlightControls>()!;
-        float runwayHeight = aircraft.Transform.Position.Y + lowest;
-        host.Step(30);
+        host.Step(90);
         Assert.False(aircraft.aircraftDestroyed);
         Assert.True(aircraft.stats.wheelsGrounded > 0, "the aircraft stands on the runway");
+        float runwayHeight = aircraft.Transform.Position.Y;
 
+        var tuning = AircraftTuning.For(id)!;
         var pilot = new FlightTestPilot(aircraft, tuning.targets.bestClimbKnots * FlightTestSession.Knot);
         if (!aircraft.stats.isFixedFlaps) hud.ChangeFlaps();
         hud.throttleSlider!.Value = 1f;
@@ -96,9 +79,10 @@ public sealed class TakeOffTests : IClassFixture<FullCityFolder>
             if (!gearUp && !grounded && aircraft.altitudeRaycast > 15f && !aircraft.stats.isFixedGear) { hud.Gear(); gearUp = true; }
             if (!flapsUp && height > 150f && hud.Flaps != 0) { while (hud.Flaps != 0) hud.ChangeFlaps(); flapsUp = true; }
             host.Step(1, dt);
-            if (((int)(t / dt)) % 300 == 0) output.WriteLine($"  t {t:0} h {height:0.0} v {aircraft.velocityMagnitude * 3.6f:0} pitch {pilot.Pitch:0.0} grounded {grounded} elev {aircraft.inputs.Elevator:0.00} stall {aircraft.isStalling}");
+            if (((int)(t / dt)) % 600 == 0) output.WriteLine($"  t {t:0} h {height:0.0} v {aircraft.velocityMagnitude * 3.6f:0} pitch {pilot.Pitch:0.0} grounded {grounded}");
         }
         output.WriteLine($"{id}: {maxHeight:0} m after {t:0.0} s, {aircraft.velocityMagnitude * 3.6f:0} km/h, gear {(hud.gearOpen ? "down" : "up")}, flaps {hud.Flaps}");
+        AssetBundleManager.CloseAllForTests();
         Assert.False(aircraft.aircraftDestroyed, $"{id} crashed");
         Assert.True(maxHeight >= 300f, $"{id} reached only {maxHeight:0} m");
         Assert.True(aircraft.stats.isFixedGear || !hud.gearOpen, "gear retracted through the HUD");
