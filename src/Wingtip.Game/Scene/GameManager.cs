@@ -180,32 +180,12 @@ public sealed partial class GameManager : Component
     /// <summary>Sky and weather of the flight: the stored weather and time of day, and turbulence in rain and snow.</summary>
     public void ConfigureSky()
     {
-        if (sky == null) return;
-        sky.SceneObject.SetActive(true);
         var main = Aircraft.Main;
-        sky.airplaneTransform = main?.Transform;
-        if (sky._weather != null) sky._weather.airplane = main?.Transform;
-        sky.currentQuality = PlayerPrefsManager.GraphicsQuality;
+        if (sky == null || main == null) return;
         // Missions bring their own weather and hour with them; every flight is a free flight for now.
-        var state = (World.Weather.WeatherState)PlayerPrefsManager.FreeFlightWeatherState;
-        sky.currentWeatherState = state;
-        if (sky.skyRenderer != null) sky.skyRenderer.Timeline = (float)PlayerPrefsManager.FreeFlightTime.TotalHours;
-        float wind = TurbulenceFor(state);
-        if (wind > 0f && missionTurbulence != null)
-        {
-            missionTurbulence.WindForce = wind;
-            missionTurbulence.Enabled = true;
-        }
+        World.SkySetup.ConfigureFreeFlight(sky, main.Transform, missionTurbulence);
         if (hud != null) hud.sky = sky;
     }
-
-    /// <summary>The wind force rain and snow give the turbulence (7 light, 25 heavy); 0 for the other weathers.</summary>
-    public static float TurbulenceFor(World.Weather.WeatherState state) => state switch
-    {
-        World.Weather.WeatherState.LIGHT_RAIN or World.Weather.WeatherState.LIGHT_SNOW => 7f,
-        World.Weather.WeatherState.HEAVY_RAIN or World.Weather.WeatherState.HEAVY_SNOW => 25f,
-        _ => 0f,
-    };
 
     /// <summary>The world map of the flight; the map plugs in here once the HUD has one.</summary>
     public void CofigureMap() { }

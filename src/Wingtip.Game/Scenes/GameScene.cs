@@ -51,6 +51,13 @@ public static class GameScene
         manager.missionTurbulence = turbulence;
         hud.gameManager = manager;
 
+        var freeFlight = FreeFlightSetup.Build();
+        manager.freeFlightManager = freeFlight;
+        if (hud.objFreeFlight?.GetComponent<Engine.UI.RectTransform>() is { } freeFlightArea)
+            FreeFlightPanel.Build(freeFlightArea, freeFlight, top: 0f);
+        if (hud.mainCanvasTransform != null)
+            Missions.MissionObjectiveMarkerView.Build(hud.mainCanvasTransform).Transform.SetAsFirstSibling();
+
         var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
         desktop.hud = hud;
         desktop.elevatorSlider = stick.elevator;
@@ -59,32 +66,8 @@ public static class GameScene
         return manager;
     }
 
-    static World.Sky BuildSky()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 2500f;
-        RenderSettings.FogEndDistance = 30000f;
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Intensity = 1.1f;
-        var moon = new SceneObject("Moon").AddComponent<Light>();
-        RenderSettings.Sun = sun;
-        RenderSettings.Moon = moon;
-        var sky = new SceneObject("Sky").AddComponent<SkyRenderer>();
-        sky.SunLight = sun;
-        sky.MoonLight = moon;
-        sky.DriveLightIntensity = true;
-        sky.Latitude = 34f;
-        sky.CloudLayerMaterial = SkyRenderer.CreateCloudLayerMaterial("flight cloud layer", 11, 0.35f, new Vector4(1f, 1f, 1f, 0.85f));
-        sky.Timeline = (float)PlayerPrefsManager.FreeFlightTime.TotalHours;
-        var day = sky.SceneObject.AddComponent<World.Sky>();
-        day.skyRenderer = sky;
-        day.skyboxMat[0] = sky.CloudLayerMaterial;
-        var weather = new SceneObject("Weather").AddComponent<World.Weather>();
-        weather.Transform.SetParent(sky.Transform, false);
-        weather._sky = day;
-        day._weather = weather;
-        return day;
-    }
+    // The sky starts inactive: the flight set-up activates it once the aircraft is there to follow.
+    static World.Sky BuildSky() => World.SkySetup.Build(active: false);
 
     static Camera BuildCamera()
     {
