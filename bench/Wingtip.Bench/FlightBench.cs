@@ -1,76 +1,67 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wingtip.Engine;
-using Wingtip.Engine.Hosting;
-using Wingtip.Engine.Mathematics;
-using Wingtip.Game.Flight;
+using Wingtip.Game.Flight.FlightTest;
+using Wingtip.Game.Flight.Tuning;
 
 namespace Wingtip.Bench;
 
-/// <summary>One aircraft's physics step (airflow, curves, stall detector, thrust, lift, drag, damping, torques).</summary>
+/// <summary>
+/// One tuned aircraft in level flight on the real physics: its own physics-step work (airflow,
+/// curves, stall detector, thrust, lift, drag, damping, torques on the rigid body), and a whole
+/// engine step with the world step, wheels and per-frame work.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class FlightBench
 {
-    Aircraft aircraft = null!;
-    int i;
+    FlightTestSession session = null!;
 
-    /// <summary>A started aircraft with four surfaces and two engines, in the air.</summary>
+    /// <summary>The Cessna at 100 kt with the throttle half open.</summary>
     [GlobalSetup]
     public void Setup()
     {
-        new HeadlessHost();
-        var root = new SceneObject("bench");
-        new SceneObject("COM").Transform.SetParent(root.Transform, false);
-        root.Transform.GetChild(0).SceneObject.AddComponent<CenterOfMass>();
-        aircraft = root.AddComponent<Aircraft>();
-        aircraft.stats = new AircraftStats
-        {
-            engineCount = 2,
-            angleOfAttack = new Curve(new Keyframe(-20, -0.8f), new Keyframe(0, 0.7f), new Keyframe(14, 1f), new Keyframe(25, 0.4f)),
-            liftCurve = Curve.Linear(0, 0, 10, 1),
-            elevatorAngleOfAttack = Curve.Constant(1),
-            engineAngleOfAttack = Curve.Constant(1),
-            dragCurve = Curve.Linear(0, 1, 300, 2),
-            thrustDragCurve = Curve.Constant(1),
-            powerCurve = Curve.Linear(0, 0.2f, 1, 1),
-            engineFadeCurve = Curve.Linear(0, 0.1f, 1, 1),
-        };
-        aircraft.wings = new[]
-        {
-            new AircraftWings { WingType = AircraftWings.WingTypes.LeftWing, area = 8, length = 2.5f },
-            new AircraftWings { WingType = AircraftWings.WingTypes.RightWing, area = 8, length = 2.5f },
-            new AircraftWings { WingType = AircraftWings.WingTypes.HorizontalStabilizer, area = 3, distance = 4 },
-            new AircraftWings { WingType = AircraftWings.WingTypes.VerticalStabilizer, area = 1.5f, distance = 4 },
-        };
-        aircraft.inputs.Throttle = 0.8f;
-        aircraft.inputs.Aileron = 0.2f;
         Wingtip.Engine.Logging.Log.Sink = null;
-        aircraft.StartCustom();
-        aircraft.UpdateFrame(1f / 60f);
+        session = FlightTestSession.InAir(AircraftTuning.For("cesna_172")!, 100f);
+        session.Aircraft.inputs.Throttle = 0.5f;
+        session.Aircraft.inputs.Aileron = 0.1f;
+        session.Fly(1f);
     }
 
-    /// <summary>One physics step.</summary>
+    /// <summary>The aircraft's physics step alone, forces going to the real rigid body.</summary>
     [Benchmark]
-    public float PhysicsStep()
+    public float AircraftPhysicsStep()
     {
-        i++;
-        aircraft.StepPhysics(new Vector3(0.5f, -1f + (i & 7) * 0.1f, 55f), new Vector3(0.05f, 0.01f, 0.2f), 1f / 60f);
-        return aircraft.forwardThrust;
+        var a = session.Aircraft;
+        var body = a.rigidbody!;
+        a.StepPhysics(body.Velocity, body.AngularVelocity, FlightTestSession.Step);
+        return a.forwardThrust;
     }
 
-    /// <summary>Quick probe without the harness: allocated bytes and mean time over many steps.</summary>
+    /// <summary>One engine frame of 1/60 s: the aircraft's step, the world step with three wheels, the per-frame work.</summary>
+    [Benchmark]
+    public void EngineStep() => session.Host.Step(1, FlightTestSession.Step);
+
+    /// <summary>Quick probe without the harness: allocated bytes and mean time of both.</summary>
     public static void Probe()
     {
         var b = new FlightBench();
         b.Setup();
-        for (int k = 0; k < 10000; k++) b.PhysicsStep();
+        Measure("aircraft physics step", 200_000, () => b.AircraftPhysicsStep());
+        // The loop above piled 201000 steps of forces on the body, which would blow it apart in the next
+        // world step: the engine step gets an aircraft of its own.
+        var e = new FlightBench();
+        e.Setup();
+        Measure("engine step (aircraft, world with its wheels, frame)", 20_000, () => e.EngineStep());
+    }
+
+    static void Measure(string what, int n, Action step)
+    {
+        for (int k = 0; k < 1000; k++) step();
+        var sw = new System.Diagnostics.Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        const int N = 1_000_000;
-        for (int k = 0; k < N; k++) b.PhysicsStep();
+        sw.Start();
+        for (int k = 0; k < n; k++) step();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"flight physics step: {sw.Elapsed.TotalMilliseconds * 1000.0 / N:F3} us, {bytes} bytes allocated over {N} steps");
+        Console.WriteLine($"{what}: {sw.Elapsed.TotalMilliseconds * 1000.0 / n:F2} us, {bytes} bytes allocated over {n} steps");
     }
 }

@@ -1,3 +1,4 @@
+using Wingtip.Content.Aircraft.Export;
 using Wingtip.Content.Audio;
 using Wingtip.Content.Build;
 using Wingtip.Content.Catalogues;
@@ -16,6 +17,8 @@ public static class Generators
         new StringTableGenerator(),
         new PictureGenerator(),
         new SoundGenerator(),
+        new Sky.SkyGenerator(),
+        new AircraftGenerator(),
         new Cities.CityArchiveGenerator(),
     ];
 

@@ -23,6 +23,8 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        if (options.FlightTest != null)
+            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
         if (options.Headless)
         {
             var host = new HeadlessHost();
@@ -61,6 +63,9 @@ public static class CommandLine
             MaxFrames = options.Frames,
             StatsEvery = options.StatsEvery,
         });
+        // Keys tilt the virtual device slowly and not far: a tap banks a little, as a hand would.
+        host.Input.Tilt.Rate = 40f;
+        host.Input.Tilt.MaxTilt = 30f;
         int code = host.Run(() =>
         {
             if (!context.Scenes.LoadScene(scene)) context.RequestQuit();
@@ -76,7 +81,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
-        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]";
+        "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
+        "               [--flight-test ID]";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -110,6 +116,8 @@ public sealed class LaunchOptions
     public float After { get; private set; } = 2f;
     /// <summary>Number of frames to run before quitting.</summary>
     public int? Frames { get; private set; }
+    /// <summary>Aircraft id to fly the headless flight test with, if set.</summary>
+    public string? FlightTest { get; private set; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; private set; }
     /// <summary>Log frame statistics every this many frames (0 = off).</summary>
@@ -148,6 +156,7 @@ public sealed class LaunchOptions
                 case "--runway": o.Runway = Next(); break;
                 case "--mission": o.Mission = Next(); break;
                 case "--screenshot": o.Screenshot = Next(); break;
+                case "--flight-test": o.FlightTest = Next(); if (o.FlightTest == null) { error = "--flight-test needs an aircraft id"; return null; } break;
                 case "--stats":
                     o.StatsEvery = 120;
                     if (i + 1 < args.Length && TryInt(args[i + 1], out var se) && se > 0) { o.StatsEvery = se; i++; }

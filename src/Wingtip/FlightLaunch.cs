@@ -70,6 +70,12 @@ public static class FlightLaunch
             if (w >= 0 && w <= 8) PlayerPrefsManager.FreeFlightWeatherState = w;
             else Log.Error($"--weather {w}: the weather is 0 (clear) to 8.");
         }
+        if (options.Extra.TryGetValue("controls", out var controls))
+        {
+            if (controls == "joystick") PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
+            else if (controls == "tilt") PlayerPrefsManager.ControlMethod = ControlMethod.Accelerometer;
+            else Log.Error($"--controls {controls}: the steering is \"tilt\" or \"joystick\".");
+        }
         if (options.TimeOfDay is float hours)
         {
             if (hours >= 0f && hours < 24f) PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(hours);

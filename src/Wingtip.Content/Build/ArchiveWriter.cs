@@ -38,6 +38,9 @@ public sealed class ArchiveWriter
     /// <summary>Adds an object template (JSON text) under its name, for example "cesna_172.prefab".</summary>
     public void AddTemplateJson(string name, string json) => Add(AssetKind.Template, name, Encoding.UTF8.GetBytes(json.Replace("\r\n", "\n")));
 
+    /// <summary>Adds an animation state machine under its own name.</summary>
+    public void AddAnimator(Wingtip.Engine.Animation.AnimatorController controller) => Add(AssetKind.Animator, controller.Name, AnimatorControllerFormat.Write(controller));
+
     /// <summary>Adds a text asset.</summary>
     public void AddText(string name, string text) => Add(AssetKind.Text, name, Encoding.UTF8.GetBytes(text.Replace("\r\n", "\n")));
 

@@ -20,7 +20,7 @@ public sealed class CatalogueGenerator : IContentGenerator
     public void Register(ContentPlan plan)
     {
         plan.AddText(AirplanesOutput, ["Catalogues", "World"], Airplanes);
-        plan.AddText(CitiesOutput, ["Catalogues", "World"], CitiesXml);
+        plan.AddText(CitiesOutput, ["Catalogues", "World", "Cities"], CitiesXml);
         plan.AddText(MissionsOutput, ["Catalogues", "World"], MissionsXml);
     }
 

@@ -31,9 +31,9 @@ public sealed class AtlantaTerrain : CityTerrain
         // Reservoirs: the valleys inside them are drowned, which gives their branching outline.
         double lanier = Shape.Ellipse(x, z, 46000, 50000, 17000, 5000, 0.7, 0.71);
         double allatoona = Shape.Ellipse(x, z, -46000, 40000, 11000, 4000, 0.95, -0.3);
-        double reservoirs = Shape.SmoothStep(0, 0.5, Math.Max(lanier, allatoona));
+        double reservoirs = Shape.SmoothStep(0, 0.3, Math.Max(lanier, allatoona));
         double floor = City.WaterLevel + 4 - 70 * reservoirs;
-        h = Shape.Lerp(h, City.WaterLevel + 8 + 0.9 * (h - 335), reservoirs);
+        h = Shape.Lerp(h, City.WaterLevel - 45 + 0.9 * (h - 330), reservoirs);
         h = Math.Max(h, floor);
 
         // The river in its valley.

@@ -16,6 +16,9 @@ public sealed class ChileTerrain : CityTerrain
     public override double RockSlope => 0.6;
 
     /// <inheritdoc/>
+    public override double UrbanMaxHeight => 800;
+
+    /// <inheritdoc/>
     public override bool SandyShores => false;
 
     /// <inheritdoc/>

@@ -43,6 +43,7 @@ public sealed class CityArchiveGenerator : IContentGenerator
             for (int lod = 0; lod < tile.Lods.Length; lod++) w.AddMesh(tile.Lods[lod].Name, tile.Lods[lod]);
             w.AddMaterial(tile.Material);
         }
+        if (content.DetailTexture != null) w.AddTexture(content.DetailTexture.Name, PngWriter.Encode(content.DetailTexture));
         foreach (var a in content.Airports)
             foreach (var p in a.Parts) w.AddMesh(p.Mesh.Name, p.Mesh);
         foreach (var (_, m) in content.Water.Chunks) w.AddMesh(m.Name, m);

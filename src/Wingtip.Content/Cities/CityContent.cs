@@ -29,6 +29,9 @@ public sealed class CityContent
     /// <summary>The downtown buildings (already part of the tile meshes).</summary>
     public IReadOnlyList<BuildingShape> Buildings { get; }
 
+    /// <summary>The grain texture the tile materials repeat.</summary>
+    public Texture2D? DetailTexture { get; init; }
+
     /// <summary>The map picture ("Images/" + city id + "_minimap").</summary>
     public Texture2D Minimap { get; }
 }

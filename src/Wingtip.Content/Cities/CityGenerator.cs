@@ -21,17 +21,18 @@ public static class CityGenerator
         foreach (var b in buildings) buildingsByTile[TileIndex(field, b.Footprint.Center.X, b.Footprint.Center.Y)].Add(b);
         foreach (var s in terrain.Islands) islandsByTile[TileIndex(field, s.Area.Center.X, s.Area.Center.Y)].Add(s);
 
+        var detail = TerrainDetailTexture.Create();
         var tiles = new TerrainTileContent[n * n];
         Parallel.For(0, n * n, k =>
         {
             int column = k % n, row = k / n;
-            tiles[k] = TerrainTileBuilder.Build(field, column, row, buildingsByTile[k], islandsByTile[k]);
+            tiles[k] = TerrainTileBuilder.Build(field, column, row, buildingsByTile[k], islandsByTile[k], detail);
         });
         var water = WaterBuilder.Build(field);
         var airports = new List<AirportContent>();
         foreach (var a in field.Airports) airports.Add(AirportBuilder.Build(a));
         var minimap = MinimapRenderer.Render(field, minimapSize);
-        return new CityContent(field, tiles, water, airports, buildings, minimap);
+        return new CityContent(field, tiles, water, airports, buildings, minimap) { DetailTexture = detail };
     }
 
     /// <summary>Index (row x tiles + column) of the tile under a point, clamped to the grid.</summary>

@@ -56,11 +56,13 @@ public static class CityTemplateBuilder
             for (int k = 0; k < records.Length; k++)
             {
                 var r = a.Runways[k];
+                // Aircraft start a little inside the runway from each threshold, as the catalogue's layout defines.
+                var inset = Vector3.Normalize(r.Threshold2Position - r.Threshold1Position) * World.AirportLayout.StartInset;
                 records[k] = new RunwayInfo
                 {
                     centerlineLights = r.CenterlineLights, edgeLights = r.EdgeLights,
-                    threshold1 = r.Threshold1, Threshold1Position = r.Threshold1Position, Threshold1Rotation = r.Threshold1Rotation, Threshold1StartPosition = r.Threshold1Position,
-                    threshold2 = r.Threshold2, Threshold2Position = r.Threshold2Position, Threshold2Rotation = r.Threshold2Rotation, Threshold2StartPosition = r.Threshold2Position,
+                    threshold1 = r.Threshold1, Threshold1Position = r.Threshold1Position, Threshold1Rotation = r.Threshold1Rotation, Threshold1StartPosition = r.Threshold1Position + inset,
+                    threshold2 = r.Threshold2, Threshold2Position = r.Threshold2Position, Threshold2Rotation = r.Threshold2Rotation, Threshold2StartPosition = r.Threshold2Position - inset,
                 };
             }
             info.runways = records;
@@ -97,11 +99,17 @@ public static class CityTemplateBuilder
         water.AddComponent<CheckWaterCollision>().myMesh = content.Water.Collider;
         foreach (var (centre, mesh) in content.Water.Chunks)
         {
-            var o = Child(water, mesh.Name, centre);
+            // The renderer object is named like its material in the common archive; the loader fills material and mesh at load.
+            var chunk = Child(water, mesh.Name, centre);
+            chunk.Layer = PhysicsLayers.Water;
+            var o = Child(chunk, WaterMaterial, centre);
             o.Layer = PhysicsLayers.Water;
             o.AddComponent<MeshFilter>().SharedMesh = mesh;
-            o.AddComponent<MeshRenderer>().SharedMaterial = Materials.Water;
+            o.AddComponent<MeshRenderer>().CastShadows = false;
         }
+        var waterLoader = water.AddComponent<AirportAssetBundleLoader>();
+        waterLoader.cityName = id;
+        waterLoader.GetMeshs();
         return root;
     }
 

@@ -79,6 +79,9 @@ public abstract class CityTerrain
     /// <summary>Slope (rise over run) above which bare rock shows.</summary>
     public virtual double RockSlope => 0.75;
 
+    /// <summary>Height above which the town gives way to open ground.</summary>
+    public virtual double UrbanMaxHeight => 1e6;
+
     /// <summary>Whether shores are sandy beaches (the sea) or grassy banks (lakes).</summary>
     public virtual bool SandyShores => true;
 

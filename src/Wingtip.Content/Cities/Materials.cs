@@ -13,13 +13,15 @@ public static class Materials
     /// <summary>Every airport material, by renderer object name.</summary>
     public static IReadOnlyList<Material> Airport { get; } = new[]
     {
-        Make(AirportBuilder.RunwayObject, ShaderRegistry.LitName, Vector4.One),
-        Make(AirportBuilder.MarkingsObject, ShaderRegistry.LitName, Vector4.One),
-        Make(AirportBuilder.TaxiwaysObject, ShaderRegistry.LitName, Vector4.One),
+        Make(AirportBuilder.RunwayObject, ShaderRegistry.LitName, Tint(0.75f)),
+        Make(AirportBuilder.MarkingsObject, ShaderRegistry.LitName, Tint(0.8f)),
+        Make(AirportBuilder.TaxiwaysObject, ShaderRegistry.LitName, Tint(0.75f)),
         Make(AirportBuilder.TarmacObject, CityShaders.Tarmac, new Vector4(1, 1, 1, 130f / 255f), 2900),
-        Make(AirportBuilder.BuildingsObject, ShaderRegistry.LitName, Vector4.One),
+        Make(AirportBuilder.BuildingsObject, ShaderRegistry.LitName, Tint(0.75f)),
         Make(AirportBuilder.LightsObject, CityShaders.RunwayLights, Vector4.One, 3100),
     };
+
+    static Vector4 Tint(float f) => new(f, f, f, 1);
 
     static Material Make(string name, string shader, Vector4 color, int queue = 2000)
     {

@@ -16,7 +16,10 @@ public sealed class RioTerrain : CityTerrain
     public RioTerrain(CityDefinition city) : base(city, TerrainPalette.Tropical) { }
 
     /// <inheritdoc/>
-    public override double RockSlope => 0.9;
+    public override double RockSlope => 1.4;
+
+    /// <inheritdoc/>
+    public override double UrbanMaxHeight => 70;
 
     /// <summary>1 on open water (ocean, bay, lagoons), 0 on land.</summary>
     double WaterMask(double x, double z)

@@ -51,7 +51,9 @@ public static class TerrainColoring
 
         double forest = Shape.SmoothStep(0.42, 0.6, t.ForestDensity(x, z, h) + 0.08 * n1);
         if (t.TreeLine < double.MaxValue) forest *= Shape.SmoothStep(t.TreeLine + 100, t.TreeLine - 250, h + 150 * n2);
-        double urban = Shape.SmoothStep(0.3, 0.55, t.UrbanDensity(x, z) + 0.1 * n2);
+        // Towns keep to the flat and the low ground.
+        double urban = Shape.SmoothStep(0.3, 0.55, t.UrbanDensity(x, z) + 0.1 * n2)
+                     * Shape.SmoothStep(0.4, 0.18, slope) * Shape.SmoothStep(t.UrbanMaxHeight + 60, t.UrbanMaxHeight - 40, h);
         double desert = t.DesertAmount(x, z, h);
         double rock = Shape.SmoothStep(t.RockSlope * 0.75, t.RockSlope * 1.2, slope + 0.15 * n1);
         if (t.TreeLine < double.MaxValue) rock = Math.Max(rock, Shape.SmoothStep(t.TreeLine, t.TreeLine + 500, h + 200 * n2) * 0.9);

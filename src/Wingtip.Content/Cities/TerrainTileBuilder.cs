@@ -14,7 +14,10 @@ public static class TerrainTileBuilder
     public const int LodCount = 3;
 
     /// <summary>Detail-texture repeats across a tile (whole numbers, so the pattern continues across tile edges).</summary>
-    public const int UvRepeats = 32;
+    public const int UvRepeats = 64;
+
+    /// <summary>Tint of the tile materials over their vertex colours.</summary>
+    public const float GroundTint = 0.66f;
 
     /// <summary>The shader the tiles use at the higher quality levels.</summary>
     public const string TerrainShader = "Tarvolen/TerrainShader";
@@ -23,7 +26,7 @@ public static class TerrainTileBuilder
     public static string TileName(string cityId, int column, int row) => $"{cityId}_terrain_{column:D2}_{row:D2}";
 
     /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile.</summary>
-    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands)
+    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null)
     {
         string name = TileName(field.City.Id, column, row);
         float ts = field.TileSize;
@@ -44,11 +47,11 @@ public static class TerrainTileBuilder
         AddIslands(col, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
         AddBuildings(col, buildings, centre, 0);
         var material = new Material(name, TerrainShader);
-        material.SetColor("_Color", Vector4.One);
+        // The lit shader adds sky light to sunlight (up to about 1.6 at noon); the tint brings the ground colours back to their own brightness.
+        material.SetColor("_Color", new Vector4(GroundTint, GroundTint, GroundTint, 1));
         material.SetFloat("_BumpForce", 1f);
         material.SetFloat("_SpecularForce", 1f);
-        material.SetTexture("_MainTex", null);
-        material.SetTextureScale("_MainTex", new Vector2(1, 1));
+        material.SetTexture("_MainTex", detail);
         return new TerrainTileContent(name, column, row, centre, lods, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
     }
 

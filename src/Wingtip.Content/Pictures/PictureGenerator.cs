@@ -20,7 +20,7 @@ public sealed class PictureGenerator : IContentGenerator
             foreach (var airport in city.Airports)
             {
                 var a = airport;
-                plan.AddFile($"Resources/Images/Airports/{a.Code}.png", WorldSources, () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
+                plan.AddFile($"Resources/Images/Airports/{a.Code}.png", ["Pictures", "Raster", "World", "Cities"], () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
             }
         }
         foreach (var plane in World.Aircraft.All)

@@ -87,6 +87,7 @@ public sealed class AssetArchive : IDisposable, Templates.IAssetResolver
                 AssetKind.Material => MaterialFormat.Read(data, name, FindTexture),
                 AssetKind.Texture => TextureFormat.Read(data, name),
                 AssetKind.Audio => WavFormat.Read(data, name),
+                AssetKind.Animator => AnimatorControllerFormat.Read(data, name),
                 _ => DecodeText(data),
             };
             cache[key] = asset;
@@ -145,5 +146,5 @@ public sealed class AssetArchive : IDisposable, Templates.IAssetResolver
     }
 
     /// <summary>True for the types an archive can hold.</summary>
-    public static bool IsAssetType(Type t) => t == typeof(Mesh) || t == typeof(Material) || t == typeof(Texture2D) || t == typeof(AudioClip) || t == typeof(string);
+    public static bool IsAssetType(Type t) => t == typeof(Mesh) || t == typeof(Material) || t == typeof(Texture2D) || t == typeof(AudioClip) || t == typeof(string) || t == typeof(Animation.AnimatorController);
 }

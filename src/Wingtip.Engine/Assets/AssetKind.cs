@@ -15,4 +15,6 @@ public enum AssetKind
     Audio,
     /// <summary>Plain UTF-8 text (XML, JSON or anything else).</summary>
     Text,
+    /// <summary>An animation state machine as JSON (parameters, layers, clips).</summary>
+    Animator,
 }

@@ -14,6 +14,7 @@ public static class AssetKinds
         AssetKind.Material => "materials",
         AssetKind.Texture => "textures",
         AssetKind.Audio => "audio",
+        AssetKind.Animator => "animators",
         _ => "text",
     };
 
@@ -25,6 +26,7 @@ public static class AssetKinds
         AssetKind.Material => ".mat",
         AssetKind.Texture => ".png",
         AssetKind.Audio => ".wav",
+        AssetKind.Animator => ".json",
         _ => ".txt",
     };
 
@@ -39,6 +41,7 @@ public static class AssetKinds
         else if (type == typeof(Texture2D)) kind = AssetKind.Texture;
         else if (type == typeof(AudioClip)) kind = AssetKind.Audio;
         else if (type == typeof(string)) kind = AssetKind.Text;
+        else if (type == typeof(Animation.AnimatorController)) kind = AssetKind.Animator;
         else { kind = AssetKind.Text; return false; }
         return true;
     }

@@ -118,6 +118,7 @@ public sealed class ResourceFolder : Templates.IAssetResolver
                 AssetKind.Audio => WavFormat.Read(bytes, path),
                 AssetKind.Mesh => MeshFormat.Read(bytes, path),
                 AssetKind.Material => MaterialFormat.Read(bytes, path, LoadTexture),
+                AssetKind.Animator => AnimatorControllerFormat.Read(bytes, path),
                 _ => Encoding.UTF8.GetString(bytes),
             };
         }

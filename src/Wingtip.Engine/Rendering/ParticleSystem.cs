@@ -11,7 +11,7 @@ namespace Wingtip.Engine.Rendering;
 /// Stopping ends emission; the system stops playing once its last particle has died. Updating
 /// allocates nothing.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer
 {
     [RuntimeOnly] Particle[] particles = Array.Empty<Particle>();
     [RuntimeOnly] int count;

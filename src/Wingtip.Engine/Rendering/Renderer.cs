@@ -35,6 +35,7 @@ public abstract class Renderer : Component
     /// This renderer's own material: the first read copies the shared material so that changes stay
     /// on this renderer; setting it makes the given material this renderer's own.
     /// </summary>
+    [RuntimeOnly]
     public Material? Material
     {
         get
@@ -68,6 +69,7 @@ public abstract class Renderer : Component
     public bool IsVisible => LastDrawnFrame >= EngineContext.Current.Clock.FrameCount - 1 && LastDrawnFrame > 0;
 
     /// <summary>The frame number in which a camera last drew it (set by the backend).</summary>
+    [RuntimeOnly]
     public long LastDrawnFrame { get; set; }
 
     /// <summary>True when it has geometry to draw this frame.</summary>

@@ -1,5 +1,5 @@
 namespace Wingtip.Engine.Templates;
 
-/// <summary>A field of runtime state: instantiation does not copy it and templates do not set it.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+/// <summary>A field (or property) of runtime state: instantiation does not copy it and templates neither set nor write it.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class RuntimeOnlyAttribute : Attribute { }

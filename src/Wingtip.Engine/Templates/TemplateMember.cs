@@ -54,7 +54,7 @@ internal sealed class TemplateMember
             foreach (var p in t.GetProperties(flags))
             {
                 if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true } || p.SetMethod is not { IsPublic: true }) continue;
-                if (typeof(Delegate).IsAssignableFrom(p.PropertyType)) continue;
+                if (typeof(Delegate).IsAssignableFrom(p.PropertyType) || p.IsDefined(typeof(RuntimeOnlyAttribute), false)) continue;
                 Add(members, new TemplateMember(p));
             }
         }

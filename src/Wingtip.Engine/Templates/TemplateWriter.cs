@@ -40,7 +40,7 @@ public sealed class TemplateWriter
         var state = new State(root);
         try { return WriteObject(root, state); }
         catch (TemplateException e) { Log.Error($"Template of '{root.Name}' not written: {e.Message}"); }
-        catch (Exception e) { Log.Error($"Template of '{root.Name}' not written: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e; Log.Error($"Template of '{root.Name}' not written: {inner.GetType().Name}: {inner.Message}"); }
         return null;
     }
 
@@ -102,7 +102,8 @@ public sealed class TemplateWriter
             var value = WriteValue(m.Get(c), m.Type, s);
             JsonNode? initial;
             try { initial = WriteValue(m.Get(fresh), m.Type, s); }
-            catch (TemplateException) { initial = null; }
+            // A fresh component is attached to nothing: getters that need their object have no default to compare with.
+            catch (Exception e) when (e is TemplateException or System.Reflection.TargetInvocationException) { initial = null; }
             if (JsonNode.DeepEquals(value, initial)) continue;
             fields[m.Name] = value;
         }

@@ -25,7 +25,7 @@ public sealed class DesktopFlightControls : Component
     /// <summary>Throttle travel per second while a key is held.</summary>
     public float throttleRate = 0.5f;
     /// <summary>Stick travel per second while an arrow key is held.</summary>
-    public float stickRate = 1.5f;
+    public float stickRate = 0.8f;
     /// <summary>Seconds between trim steps while a trim key is held.</summary>
     public float trimRepeat = 0.15f;
 

@@ -6,7 +6,7 @@ namespace Wingtip.Game.Flight;
 public sealed partial class PropulsionDevice
 {
     /// <summary>The per-renderer material instance of a blade object, or null when it has no renderer.</summary>
-    internal static Func<SceneObject, Material?> MaterialOf { get; set; } = _ => null;
+    internal static Func<SceneObject, Material?> MaterialOf { get; set; } = o => o.GetComponent<Renderer>()?.Material;
 
     /// <summary>Walks the root's direct children: "BLUR" ones feed the blur list, otherwise "FIXED" ones the fixed list.</summary>
     void CollectPropellerMaterials()

@@ -11,6 +11,9 @@ namespace Wingtip.Game.Scene;
 
 public sealed partial class GameManager
 {
+    /// <summary>The layer of the aircraft's visible parts, which the view from the nose leaves out.</summary>
+    public const int AirplaneLayer = 8;
+
     /// <summary>Tag of the aircraft's trigger sphere.</summary>
     public const string MissionTriggerTag = "MissionTrigger";
 
@@ -40,6 +43,8 @@ public sealed partial class GameManager
         var instance = SceneObject.Instantiate(template);
         instance.Name = id;
         airplane = instance;
+        foreach (var r in instance.GetComponentsInChildren<Engine.Rendering.Renderer>(true))
+            if (r.SceneObject.Layer == PhysicsLayers.Default) r.SceneObject.Layer = AirplaneLayer;
         var aircraft = instance.GetComponent<Aircraft>();
         if (aircraft == null)
         {
@@ -118,6 +123,11 @@ public sealed partial class GameManager
         sphere.Radius = TriggerRadius(main.stats.airplaneSizeMeters);
     }
 
-    /// <summary>The free-flight landing check on every airport; it arrives with the free-flight module.</summary>
-    public void AddCheckLandedScriptOnAirports() { }
+    /// <summary>The free-flight landing check on every airport of the city.</summary>
+    public void AddCheckLandedScriptOnAirports()
+    {
+        if (scenario == null) return;
+        foreach (var airport in scenario.GetComponentsInChildren<AirportInfo>(true))
+            if (airport.GetComponent<FreeFlightCheckLanded>() == null) airport.SceneObject.AddComponent<FreeFlightCheckLanded>();
+    }
 }

@@ -46,6 +46,12 @@ public sealed partial class GameManager : Component
     public SceneObject? autoQuality;
     /// <summary>Tilt steering, calibrated by the start-up prompt.</summary>
     public Accelerometer? accelerometer;
+    /// <summary>The sky of the flight.</summary>
+    public World.Sky? sky;
+    /// <summary>The free-flight module (stars, airport markers).</summary>
+    public FreeFlightManager? freeFlightManager;
+    /// <summary>Weather turbulence, disabled until rain or snow asks for it.</summary>
+    public Missions.MissionTurbulence? missionTurbulence;
 
     /// <summary>The aircraft instance.</summary>
     [RuntimeOnly] public SceneObject? airplane;
@@ -126,7 +132,7 @@ public sealed partial class GameManager : Component
         else
         {
             PositionAirplaneInAirport();
-            // The free-flight module (stars, airport markers) starts here once the scene has one.
+            freeFlightManager?.StartModule(Aircraft.Main!.Transform.Position.Y, scenario);
             if (!(FirstFlightPending && SpawnFirstFlightTutorial()))
             {
                 AddCheckLandedTrigger();
@@ -171,8 +177,15 @@ public sealed partial class GameManager : Component
     /// <summary>The HUD's set-up for the flight.</summary>
     public void ConfigureHud() => hud?.Init();
 
-    /// <summary>Sky and weather of the flight; the sky module plugs in here.</summary>
-    public void ConfigureSky() { }
+    /// <summary>Sky and weather of the flight: the stored weather and time of day, and turbulence in rain and snow.</summary>
+    public void ConfigureSky()
+    {
+        var main = Aircraft.Main;
+        if (sky == null || main == null) return;
+        // Missions bring their own weather and hour with them; every flight is a free flight for now.
+        World.SkySetup.ConfigureFreeFlight(sky, main.Transform, missionTurbulence);
+        if (hud != null) hud.sky = sky;
+    }
 
     /// <summary>The world map of the flight; the map plugs in here once the HUD has one.</summary>
     public void CofigureMap() { }

@@ -20,6 +20,8 @@ public sealed partial class Hud
     public Accelerometer? tiltSteering;
     /// <summary>The pause window; the pause button shows only once the scene has one.</summary>
     public SceneObject? pauseWindow;
+    /// <summary>The sky of the flight, given by the flight set-up.</summary>
+    public World.Sky? sky;
 
     [RuntimeOnly] WaitSeconds? reviveWait;
     [RuntimeOnly] readonly List<AudioSource> soundScratch = new();
@@ -253,6 +255,7 @@ public sealed partial class Hud
 
         PauseSounds(Engine.Time.Time.TimeScale == 0f);
         SetText(txtTimescale, TimescaleText(Engine.Time.Time.TimeScale));
+        if (value && sky != null) sky.currentQuality = PlayerPrefsManager.GraphicsQuality;
     }
 
     static void Show(SceneObject? obj, bool value)
@@ -262,6 +265,10 @@ public sealed partial class Hud
 
     void PauseSounds(bool paused)
     {
+        var weather = sky?._weather;
+        if (weather != null)
+            foreach (var s in new[] { weather.lightRainAS, weather.heavyRainAS, weather.heavySnowAS })
+                if (s != null && s.SceneObject.ActiveInHierarchy) { if (paused) s.Pause(); else s.UnPause(); }
         var main = Alive(aircraft) ? aircraft : Aircraft.Main;
         if (main == null) return;
         bool running = FirstEngineOn();

@@ -19,7 +19,7 @@ namespace Wingtip.Game.Scenes;
 public static class GameScene
 {
     /// <summary>The layer of the aircraft's visible parts (hidden by the view from the nose).</summary>
-    public const int AirplaneLayer = 8;
+    public const int AirplaneLayer = GameManager.AirplaneLayer;
     /// <summary>The layer of the cockpit copy.</summary>
     public const int CockpitLayer = 13;
 
@@ -31,7 +31,7 @@ public static class GameScene
     {
         PhysicsLayers.SetLayerName(AirplaneLayer, "Airplane");
         PhysicsLayers.SetLayerName(CockpitLayer, "Cockpit");
-        BuildSky();
+        var sky = BuildSky();
         var camera = BuildCamera();
         var cameras = BuildCameraManager(camera);
 
@@ -45,7 +45,18 @@ public static class GameScene
         manager.hud = hud;
         manager.accelerometer = tilt;
         manager.mainCanvasTransform = hud.mainCanvasTransform;
+        manager.sky = sky;
+        var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
+        turbulence.Enabled = false;
+        manager.missionTurbulence = turbulence;
         hud.gameManager = manager;
+
+        var freeFlight = FreeFlightSetup.Build();
+        manager.freeFlightManager = freeFlight;
+        if (hud.objFreeFlight?.GetComponent<Engine.UI.RectTransform>() is { } freeFlightArea)
+            FreeFlightPanel.Build(freeFlightArea, freeFlight, top: 0f);
+        if (hud.mainCanvasTransform != null)
+            Missions.MissionObjectiveMarkerView.Build(hud.mainCanvasTransform).Transform.SetAsFirstSibling();
 
         var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
         desktop.hud = hud;
@@ -55,24 +66,8 @@ public static class GameScene
         return manager;
     }
 
-    static void BuildSky()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogStartDistance = 2500f;
-        RenderSettings.FogEndDistance = 30000f;
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Intensity = 1.1f;
-        var moon = new SceneObject("Moon").AddComponent<Light>();
-        RenderSettings.Sun = sun;
-        RenderSettings.Moon = moon;
-        var sky = new SceneObject("Sky").AddComponent<SkyRenderer>();
-        sky.SunLight = sun;
-        sky.MoonLight = moon;
-        sky.DriveLightIntensity = true;
-        sky.Latitude = 34f;
-        sky.CloudLayerMaterial = SkyRenderer.CreateCloudLayerMaterial("flight cloud layer", 11, 0.35f, new Vector4(1f, 1f, 1f, 0.85f));
-        sky.Timeline = (float)PlayerPrefsManager.FreeFlightTime.TotalHours;
-    }
+    // The sky starts inactive: the flight set-up activates it once the aircraft is there to follow.
+    static World.Sky BuildSky() => World.SkySetup.Build(active: false);
 
     static Camera BuildCamera()
     {

@@ -63,21 +63,30 @@ public static class GameSceneHud
     {
         var row = Ui.Node(root, "TopRight").TopRight(148, 30, 432, 96).Row(16f, default, TextAnchor.MiddleRight);
         hud.topRight = row.Object;
-        hud.btnCam = RoundButton(row, "Camera", "VIEW", hud.Camera, out _).Object;
-        hud.btnGps = RoundButton(row, "Map", "MAP", hud.WorldMap, out _).Active(false).Object;
-        hud.btnTimescale = RoundButton(row, "Timescale", "1x", () => hud.UpdateTimescale(true), out hud.txtTimescale, big: true).Object;
-        hud.btnPause = RoundButton(row, "Pause", "II", hud.Pause, out _).Active(false).Object;
-        hud.btnHideHUD = RoundButton(root, "HideHUD", "Hide", hud.HideHUD, out hud.txtHideHUD).TopRight(36, 30, 96, 96).Object;
+        hud.btnCam = RoundButton(row, "Camera", "camera", null, hud.Camera, out _).Object;
+        hud.btnGps = RoundButton(row, "Map", "map", null, hud.WorldMap, out _).Active(false).Object;
+        hud.btnTimescale = RoundButton(row, "Timescale", null, "1x", () => hud.UpdateTimescale(true), out hud.txtTimescale).Object;
+        hud.btnPause = RoundButton(row, "Pause", "pause", null, hud.Pause, out _).Active(false).Object;
+        hud.btnHideHUD = RoundButton(root, "HideHUD", "eye", "Hide", hud.HideHUD, out hud.txtHideHUD).TopRight(36, 30, 96, 96).Object;
     }
 
-    static UiElement RoundButton(RectTransform parent, string name, string caption, Action? onClick, out Text? label, bool big = false)
+    // A round button: the content's round face with a pictogram, a caption, or a pictogram over a small caption.
+    static UiElement RoundButton(RectTransform parent, string name, string? icon, string? caption, Action? onClick, out Text? label)
     {
-        var e = Ui.Image(parent, name, Face, UiSprites.Circle).Size(96, 96);
-        Ui.Image(e, "Edge", UiStyle.PanelEdge, UiSprites.Ring(0.05f)).Stretch().Raycast(false);
+        var face = HudSprites.Ui("button_round");
+        var e = face != null ? Ui.Image(parent, name, UiColor.White, face).Size(96, 96) : Ui.Image(parent, name, Face, UiSprites.Circle).Size(96, 96);
         var button = e.Object.AddComponent<Button>();
         button.TargetGraphic = e.Image;
         if (onClick != null) button.OnClick.AddListener(onClick);
-        label = Ui.Text(e, "Label", caption, big ? UiStyle.BodySize : UiStyle.SmallSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Stretch().Text;
+        var picture = icon == null ? null : HudSprites.Icon(icon);
+        label = null;
+        if (picture != null)
+        {
+            float size = caption == null ? 54f : 40f;
+            Ui.Image(e, "Icon", UiColor.White, picture).Center(0, caption == null ? 0 : 12, size, size).Raycast(false);
+            if (caption != null) label = Ui.Text(e, "Label", caption, 19f, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).Center(0, -26, 90, 24).Text;
+        }
+        else label = Ui.Text(e, "Label", caption ?? name, UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Stretch().Text;
         return e;
     }
 
@@ -139,13 +148,15 @@ public static class GameSceneHud
 
     static void BuildEquipment(UiElement root, Hud hud)
     {
-        var left = RudderButton(root, "RudderLeft", "<  RUDDER", hud, -1).TopLeft(1130, 781, 172, 90);
-        var right = RudderButton(root, "RudderRight", "RUDDER  >", hud, 1).TopLeft(1320, 781, 172, 90);
+        var left = RudderButton(root, "RudderLeft", "rudder_left", hud, -1).TopLeft(1150, 781, 150, 90);
+        var right = RudderButton(root, "RudderRight", "rudder_right", hud, 1).TopLeft(1322, 781, 150, 90);
         hud.btnRudder = new[] { left.Object, right.Object };
 
-        float x = 1010f, y = 920f;
-        hud.btnFlaps = SquareButton(root, "Flaps", "FLAPS", "Off", x, y, hud.ChangeFlaps, out hud.txtFlaps, out _, default).Object;
-        var gear = SquareButton(root, "Gear", "GEAR", "Up", x + 144, y, hud.Gear, out hud.txtGear, out _, default);
+        // The row keeps to the right edge: buttons of fixed equipment drop out without leaving a gap.
+        var row = Ui.Node(root, "Equipment").BottomRight(200, 36, 5 * 132 + 4 * 12, 124).Row(12f, default, TextAnchor.MiddleRight);
+        float x = 0f, y = 0f;
+        hud.btnFlaps = SquareButton(row, "Flaps", "flaps", "FLAPS", "Off", x, y, hud.ChangeFlaps, out hud.txtFlaps, out _, default).Object;
+        var gear = SquareButton(row, "Gear", "gear", "GEAR", "Up", x, y, hud.Gear, out hud.txtGear, out _, default);
         hud.btnGear = gear.Object;
         hud.buttonGear = gear.Button;
         var ring = Ui.Image(gear, "Travel", UiStyle.Highlight, UiSprites.Ring(0.14f)).Center(0, 0, 112, 112).Raycast(false).Image!;
@@ -154,38 +165,42 @@ public static class GameSceneHud
         ring.FillOrigin = 2;
         ring.Enabled = false;
         hud.gearAnimImage = ring;
-        hud.btnSpoiler = SquareButton(root, "Spoiler", "SPOILER", "Off", x + 288, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
-        hud.btnBrake = SquareButton(root, "Brake", "BRAKES", "Off", x + 432, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
-        hud.btnEngine = SquareButton(root, "Engine", "ENGINE", "On", x + 576, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
+        hud.btnSpoiler = SquareButton(row, "Spoiler", "spoiler", "SPOILER", "Off", x, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
+        hud.btnBrake = SquareButton(row, "Brake", "brake", "BRAKES", "Off", x, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
+        hud.btnEngine = SquareButton(row, "Engine", "engine", "ENGINE", "On", x, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
     }
 
-    static UiElement SquareButton(RectTransform parent, string name, string caption, string state, float x, float y, Action onClick,
+    // A square equipment button: pictogram, caption and state, with a state background shown while on.
+    static UiElement SquareButton(RectTransform parent, string name, string icon, string caption, string state, float x, float y, Action onClick,
         out Text? stateText, out SceneObject? background, Color32 onColor)
     {
-        var e = Ui.Image(parent, name, Face, UiSprites.Rounded(UiStyle.CornerRadius)).TopLeft(x, y, 132, 124);
+        var face = HudSprites.Ui("button_square");
+        var e = (face != null ? Ui.Image(parent, name, UiColor.White, face) : Ui.Image(parent, name, Face, UiSprites.Rounded(UiStyle.CornerRadius))).TopLeft(x, y, 132, 124);
         background = null;
         if (onColor.A > 0)
         {
-            var bg = Ui.Image(e, "StateBackground", onColor, UiSprites.Rounded(UiStyle.CornerRadius)).Stretch().Raycast(false);
+            var bg = Ui.Image(e, "StateBackground", onColor, UiSprites.Rounded(UiStyle.CornerRadius)).Inset(4).Raycast(false);
             bg.Active(false);
             background = bg.Object;
         }
-        Ui.Image(e, "Edge", UiStyle.PanelEdge, UiSprites.RoundedOutline(UiStyle.CornerRadius, 2f)).Stretch().Raycast(false);
         var button = e.Object.AddComponent<Button>();
         button.TargetGraphic = e.Image;
         button.OnClick.AddListener(onClick);
-        Ui.Text(e, "Caption", caption, UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(14, 32);
-        stateText = Ui.Text(e, "State", state, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).TopBand(52, 56).Text;
+        var picture = HudSprites.Icon(icon);
+        if (picture != null) Ui.Image(e, "Icon", UiColor.White, picture).TopLeft(8, 8, 40, 40).Raycast(false);
+        Ui.Text(e, "Caption", caption, 19f, UiStyle.Label, TextAnchor.MiddleRight, bold: true).TopLeft(44, 14, 80, 28);
+        stateText = Ui.Text(e, "State", state, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).TopBand(56, 58).Text;
         return e;
     }
 
-    static UiElement RudderButton(RectTransform parent, string name, string caption, Hud hud, int dir)
+    static UiElement RudderButton(RectTransform parent, string name, string icon, Hud hud, int dir)
     {
-        var e = Ui.Button(parent, name, caption, null, Face, UiStyle.SmallSize);
+        var picture = HudSprites.Icon(icon);
+        var e = Ui.Button(parent, name, picture == null ? (dir < 0 ? "< RUDDER" : "RUDDER >") : "", null, Face, UiStyle.SmallSize);
+        if (picture != null) Ui.Image(e, "Icon", UiColor.White, picture).Center(0, 0, 64, 64).Raycast(false);
         var b = e.Button!;
         b.PointerDown.AddListener(() => hud.Rudder(dir));
         b.PointerUp.AddListener(() => hud.Rudder(0));
-        e.Text!.Bold = true;
         return e;
     }
 

@@ -96,6 +96,13 @@ public sealed class Sky : Component
     }
 
     /// <inheritdoc/>
+    protected override void OnStart()
+    {
+        // Clouds take the colour of the start hour at once rather than at the first colour step.
+        if (cloudMat != null && skyRenderer != null) cloudMat.SetColor(Material.ColorProperty, cloudGradient.Evaluate(skyRenderer.Timeline / 24f));
+    }
+
+    /// <inheritdoc/>
     protected override void OnUpdate()
     {
         float dt = Engine.Time.Time.DeltaTime;

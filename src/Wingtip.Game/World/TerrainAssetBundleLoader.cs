@@ -31,7 +31,12 @@ public sealed class TerrainAssetBundleLoader : Component
         if (meshRenderer != null) meshRenderer.Material = AssetBundleManager.LoadAssetFromAssetBundle<Material>(archive, Name);
         if (meshFilter != null) meshFilter.SharedMesh = AssetBundleManager.LoadAssetFromAssetBundle<Mesh>(archive, Name);
         ApplyShader(SceneObject, QualitySettings.Level);
-        if (meshCollider != null) meshCollider.Mesh = meshFilter?.SharedMesh;
+        if (meshCollider != null)
+        {
+            meshCollider.Mesh = meshFilter?.SharedMesh;
+            // An empty collider stays out of the physics world (it would only warn there).
+            meshCollider.Enabled = meshCollider.Mesh != null;
+        }
     }
 
     /// <summary>Empties the tile: drops its material instance, mesh and collider mesh; the archives stay open.</summary>
@@ -39,7 +44,7 @@ public sealed class TerrainAssetBundleLoader : Component
     {
         if (meshRenderer != null) meshRenderer.SharedMaterial = null;
         if (meshFilter != null) meshFilter.SharedMesh = null;
-        if (meshCollider != null) meshCollider.Mesh = null;
+        if (meshCollider != null) { meshCollider.Enabled = false; meshCollider.Mesh = null; }
     }
 
     /// <summary>Same as loading; an authoring aid.</summary>
@@ -52,7 +57,7 @@ public sealed class TerrainAssetBundleLoader : Component
         meshFilter = GetComponent<MeshFilter>();
         meshCollider = GetComponent<MeshCollider>();
         if (meshFilter != null) meshFilter.SharedMesh = null;
-        if (meshCollider != null) meshCollider.Mesh = null;
+        if (meshCollider != null) { meshCollider.Mesh = null; meshCollider.Enabled = false; }
     }
 
     /// <summary>Sets the terrain shader for a quality level on every renderer of the tile and below it that has a material.</summary>

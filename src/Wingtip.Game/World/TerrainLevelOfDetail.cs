@@ -2,14 +2,21 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.World;
 
-/// <summary>Swaps a loaded terrain tile's drawn mesh for a coarser one with the camera's distance; the collider keeps the full-detail mesh.</summary>
+/// <summary>
+/// Swaps a loaded terrain tile's drawn mesh for a coarser one with the camera's distance; the collider keeps the
+/// full-detail mesh but only takes part while the aircraft (or, without one, the camera) is near the tile, since
+/// every static triangle costs time in each physics step.
+/// </summary>
 public sealed class TerrainLevelOfDetail : Component
 {
     /// <summary>Distances (metres, horizontal, to the nearest point of the tile) from which level 1, 2, ... is drawn.</summary>
     public float[] lodDistances = { 9000f, 22000f };
+    /// <summary>Distance from the tile within which its collider is switched on, metres.</summary>
+    public float colliderDistance = 3000f;
     /// <summary>Half the tile's side, metres.</summary>
     public float halfSize = 4200f;
     /// <summary>The tile's loader.</summary>
@@ -30,10 +37,15 @@ public sealed class TerrainLevelOfDetail : Component
         meshes ??= new Mesh?[lodDistances.Length + 1];
         // A (re)load puts the full mesh on the filter: that is level 0.
         if (Array.IndexOf(meshes, filter.SharedMesh) < 0) { meshes[0] = filter.SharedMesh; current = 0; }
-        var c = Transform.Position;
-        var cam = camera.Transform.Position;
-        float dx = MathF.Max(MathF.Abs(cam.X - c.X) - halfSize, 0), dz = MathF.Max(MathF.Abs(cam.Z - c.Z) - halfSize, 0);
-        float d = MathF.Sqrt(dx * dx + dz * dz);
+        float d = DistanceTo(camera.Transform.Position);
+        var collider = loader!.meshCollider;
+        if (collider != null && collider.Mesh != null)
+        {
+            var main = Aircraft.Main;
+            float near = main != null && !main.IsDestroyed ? DistanceTo(main.Transform.Position) : d;
+            bool on = near < colliderDistance;
+            if (collider.Enabled != on) collider.Enabled = on;
+        }
         int level = 0;
         while (level < lodDistances.Length && d >= lodDistances[level]) level++;
         if (level == current && filter.SharedMesh == meshes[current]) return;
@@ -41,6 +53,14 @@ public sealed class TerrainLevelOfDetail : Component
         if (mesh == null) return;
         filter.SharedMesh = mesh;
         current = level;
+    }
+
+    /// <summary>Horizontal distance from a point to the tile's square (0 inside it).</summary>
+    public float DistanceTo(Vector3 p)
+    {
+        var c = Transform.Position;
+        float dx = MathF.Max(MathF.Abs(p.X - c.X) - halfSize, 0), dz = MathF.Max(MathF.Abs(p.Z - c.Z) - halfSize, 0);
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     Mesh? Level(int level)

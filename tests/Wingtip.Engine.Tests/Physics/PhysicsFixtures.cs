@@ -32,6 +32,18 @@ internal static class PhysicsFixtures
         return mesh;
     }
 
+    /// <summary>A flat two-triangle quad from -half to half, facing up; its shared edge runs from (-half, -half) to (half, half), or the other way.</summary>
+    public static Mesh Quad(float half, bool otherDiagonal = false)
+    {
+        var mesh = new Mesh("quad")
+        {
+            Vertices = new[] { new Vector3(-half, 0f, -half), new Vector3(-half, 0f, half), new Vector3(half, 0f, half), new Vector3(half, 0f, -half) },
+            Indices = otherDiagonal ? new[] { 0, 1, 3, 1, 2, 3 } : new[] { 0, 1, 2, 0, 2, 3 },
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     public static SceneObject Ground(float size = 200f, int cells = 8, int layer = PhysicsLayers.Terrain)
     {
         var g = new SceneObject("ground") { Layer = layer };

@@ -79,6 +79,103 @@ public class RaycastTests
         host.Step(1);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]    // the centre of a two-triangle quad spanning -10..10: on its diagonal
+    [InlineData(-4.3f, -4.3f)]
+    [InlineData(7.9f, 7.9f)]
+    public void A_downward_ray_through_the_diagonal_of_a_ground_quad_hits_it(float x, float z)
+    {
+        var host = new HeadlessHost();
+        foreach (var (position, other) in new[] { (Vector3.Zero, false), (new Vector3(3000f, -1.3f, -2000f), false), (new Vector3(0.3f, 0.7f, 0.1f), true) })
+        {
+            var quad = new SceneObject("quad") { Layer = PhysicsLayers.Terrain };
+            quad.Transform.Position = position;
+            quad.AddComponent<MeshCollider>().Mesh = Quad(10f, otherDiagonal: other);
+            var at = position + new Vector3(x, 0f, other ? -z : z);
+            foreach (float height in new[] { 0.05f, 1f, 300f, 49999f })
+            {
+                Assert.True(Physics.Raycast(at + new Vector3(0f, height, 0f), -Vector3.UnitY, out var hit, 50000f, 512),
+                    $"the ray {height} m above {at} missed the quad at {position}");
+                Assert.Same(quad.GetComponent<MeshCollider>(), hit.Collider);
+                Assert.True(MathF.Abs(hit.Point.Y - position.Y) < 1e-2f, $"hit at {hit.Point}");
+            }
+            SceneObject.Destroy(quad);
+            host.Step(1);
+        }
+    }
+
+    /// <summary>
+    /// Rays aimed exactly at shared edges and shared vertices of the inside of a mesh (vertical and
+    /// tilted, near and from far above), over flat and rolling grids placed far from the origin, where
+    /// rounding puts the ray a hair to either side of the edge.
+    /// </summary>
+    [Theory]
+    [InlineData(20f, 1, 0f)]
+    [InlineData(200f, 16, 0f)]
+    [InlineData(1024f, 64, 0f)]
+    [InlineData(1024f, 64, 2.5f)]
+    [InlineData(6000f, 64, 15f)]
+    public void Rays_through_shared_edges_and_vertices_always_hit(float size, int cells, float relief)
+    {
+        var host = new HeadlessHost();
+        var rng = new Random(cells * 31 + (int)size);
+        var ground = new SceneObject("ground") { Layer = PhysicsLayers.Terrain };
+        ground.Transform.Position = new Vector3(2345.6f, -12.3f, -1789.1f);
+        var mesh = Grid(size, cells, (x, z) => relief * MathF.Sin(x * 0.37f + 1f) * MathF.Cos(z * 0.23f));
+        ground.AddComponent<MeshCollider>().Mesh = mesh;
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        float inside = size / 2f - 1e-3f;
+        int misses = 0, rays = 0;
+        string first = "";
+        for (int k = 0; k < 4000; k++)
+        {
+            int t = rng.Next(idx.Length / 3), e = rng.Next(3);
+            // Every other ray goes through a vertex, the rest through a point along an edge.
+            float f = k % 2 == 0 ? 0f : (float)rng.NextDouble();
+            var local = Vector3.Lerp(v[idx[t * 3 + e]], v[idx[t * 3 + (e + 1) % 3]], f);
+            if (MathF.Abs(local.X) > inside || MathF.Abs(local.Z) > inside) continue; // the border is no shared edge
+            var point = ground.Transform.Position + local;
+            var direction = k % 4 < 2 ? -Vector3.UnitY
+                : Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, -2.5f, (float)rng.NextDouble() - 0.5f));
+            float height = ((k / 4) % 3) switch { 0 => 0.5f, 1 => 40f, _ => 5000f };
+            rays++;
+            if (Physics.Raycast(point - direction * height, direction, out _, 50000f, 512)) continue;
+            if (misses++ == 0) first = $"{point} along {direction} from {height} m";
+        }
+        Assert.True(rays > 500, $"only {rays} rays went through inner edges");
+        Assert.True(misses == 0, $"{misses} of {rays} rays through shared edges missed, the first through {first}");
+        host.Step(1);
+    }
+
+    [Fact]
+    public void Rays_along_the_seam_of_two_neighbouring_tiles_hit_one_of_them()
+    {
+        var host = new HeadlessHost();
+        const float size = 1024f;
+        var corner = new Vector3(3 * size + 0.5f * size, 0f, -5 * size + 0.5f * size);
+        // Relief in world coordinates, so the tiles meet along their common border.
+        for (int i = 0; i < 2; i++)
+        {
+            var tile = new SceneObject("tile " + i) { Layer = PhysicsLayers.Terrain };
+            tile.Transform.Position = corner + new Vector3(i * size, 0f, 0f);
+            float ox = tile.Transform.Position.X, oz = tile.Transform.Position.Z;
+            tile.AddComponent<MeshCollider>().Mesh = Grid(size, 32, (x, z) => 3f * MathF.Sin((x + ox) * 0.011f) * MathF.Cos((z + oz) * 0.017f));
+        }
+        var rng = new Random(5);
+        float seamX = corner.X + size / 2f;
+        int misses = 0;
+        for (int k = 0; k < 1000; k++)
+        {
+            float z = corner.Z + ((float)rng.NextDouble() - 0.5f) * (size - 1f);
+            float y = 3f * MathF.Sin(seamX * 0.011f) * MathF.Cos(z * 0.017f);
+            var direction = k % 2 == 0 ? -Vector3.UnitY : Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, -2f, (float)rng.NextDouble() - 0.5f));
+            if (!Physics.Raycast(new Vector3(seamX, y, z) - direction * 200f, direction, out _, 50000f, 512)) misses++;
+        }
+        Assert.Equal(0, misses);
+        host.Step(1);
+    }
+
     [Fact]
     public void A_collider_ray_cast_sees_only_that_collider_like_the_water_check()
     {

@@ -87,6 +87,41 @@ public class WheelColliderTests
         Assert.True(p.X * side > 1f, $"steering {steer} went to x = {p.X}");
     }
 
+    /// <summary>The vehicle rolls along the cells' diagonals, its nose wheel right over the shared edges, far from the origin.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(2600f, -3100f, 0f)]
+    [InlineData(2600f, -3100f, -0.02f)]
+    public void Wheels_rolling_along_a_diagonal_edge_stay_grounded(float x, float z, float slope)
+    {
+        var host = new HeadlessHost();
+        var ground = new SceneObject("ground") { Layer = PhysicsLayers.Terrain };
+        ground.Transform.Position = new Vector3(x, 0f, z);
+        // A downhill slope along the track pitches the body, which tilts the wheels' rays.
+        float Height(float px, float pz) => slope * (px + pz) / MathF.Sqrt(2f);
+        ground.AddComponent<MeshCollider>().Mesh = Grid(1000f, 50, Height);
+        var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        // Cell corners lie every 20 m: the nose (1.8 m ahead of the root) starts on the diagonal through (x, z).
+        var forward = Vector3.Transform(Vector3.UnitZ, heading);
+        var start = -forward * (1.8f + 300f);
+        var (rb, wheels) = Tricycle(new Vector3(x + start.X, Height(start.X, start.Z) + 0.6f, z + start.Z));
+        rb.Transform.Rotation = heading;
+        host.RunFor(1f);
+        rb.Velocity = forward * 15f;
+        int dropped = 0;
+        float worst = 0f;
+        for (int i = 0; i < 1800; i++)
+        {
+            host.Step(1);
+            foreach (var w in wheels) if (!w.IsGrounded) dropped++;
+            var nose = wheels[0].Transform.Position;
+            worst = MathF.Max(worst, MathF.Abs((nose.X - x) - (nose.Z - z)) / MathF.Sqrt(2f));
+        }
+        Assert.True(dropped == 0, $"wheels left the ground {dropped} times");
+        Assert.True(worst < 0.05f, $"the nose wheel wandered {worst} m off the diagonal, so the test did not test it");
+        Assert.True(Vector3.Dot(rb.Transform.Position - new Vector3(x, 0f, z), forward) > 50f, "the vehicle did not roll far");
+    }
+
     [Fact]
     public void A_wheel_in_the_air_is_not_grounded_and_hangs_at_full_travel()
     {

@@ -6,7 +6,7 @@ namespace Wingtip.Game.Tests.AircraftModels;
 
 public class AircraftModelTests
 {
-    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build(), Edge540.Build(), Embraer195.Build(), F15.Build() });
+    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build(), SlingsbyT67.Build(), Edge540.Build(), Embraer195.Build(), F15.Build() });
 
     public static TheoryData<string> Ids()
     {

@@ -189,6 +189,27 @@ public sealed class GameManagerTests
         finally { AssetBundleManager.CloseAllForTests(); }
     }
 
+    [Theory]
+    [InlineData(Weather.WeatherState.HEAVY_SNOW, 25f, true)]
+    [InlineData(Weather.WeatherState.LIGHT_RAIN, 7f, true)]
+    [InlineData(Weather.WeatherState.CLOUDY, 0f, false)]
+    public void Rain_and_snow_switch_the_turbulence_on_and_the_sky_takes_the_stored_weather_and_hour(Weather.WeatherState state, float wind, bool on)
+    {
+        _ = new HeadlessHost();
+        PlayerPrefsManager.FreeFlightWeatherState = (int)state;
+        PlayerPrefsManager.FreeFlightTime = new TimeSpan(17, 30, 0);
+        var aircraft = FlightFixture.Build();
+        Aircraft.Main = aircraft;
+        var manager = GameScene.Build();
+        manager.ConfigureSky();
+        Assert.Equal(on, manager.missionTurbulence!.Enabled);
+        Assert.Equal(wind, manager.missionTurbulence.WindForce);
+        Assert.Equal(state, manager.sky!.currentWeatherState);
+        Assert.Equal(17.5f, manager.sky.skyRenderer!.Timeline, 3);
+        Assert.Same(aircraft.Transform, manager.sky.airplaneTransform);
+        Assert.Same(manager.sky, manager.hud!.sky);
+    }
+
     [Fact]
     public void A_second_game_initialisation_creates_no_second_fade_or_sound_object()
     {

@@ -125,6 +125,28 @@ public sealed class CityStreamingTests : IClassFixture<CityArchiveFolder>, IDisp
     }
 
     [Fact]
+    public void Only_tiles_near_the_aircraft_take_part_in_the_physics()
+    {
+        var host = new HeadlessHost();
+        MainCamera(new Vector3(16500, 1500, -16500), Vector3.UnitZ);
+        var city = CityLoader.Instantiate("atlanta")!;
+        city.AddComponent<TempLoadAll>().SpawnCenario(false);
+        var plane = new SceneObject("plane").AddComponent<Aircraft>();
+        plane.Transform.Position = new Vector3(16500, 600, -16500);
+        Aircraft.Main = plane;
+        host.Step(3);
+        var tiles = city.GetComponentsInChildren<TerrainAssetBundleLoader>(true);
+        var under = tiles.Single(t => t.Name.EndsWith("_02_01", StringComparison.Ordinal));
+        var ahead = tiles.Single(t => t.Name.EndsWith("_02_02", StringComparison.Ordinal));
+        Assert.True(under.meshCollider!.Enabled);
+        Assert.NotNull(ahead.meshCollider!.Mesh);
+        Assert.False(ahead.meshCollider.Enabled, "a tile 16 km from the aircraft still collides");
+        plane.Transform.Position = new Vector3(16500, 600, 1000);
+        host.Step();
+        Assert.True(ahead.meshCollider.Enabled);
+    }
+
+    [Fact]
     public void At_start_a_tile_in_view_is_emptied_once_then_filled_again()
     {
         var host = new HeadlessHost();

@@ -13,7 +13,7 @@ namespace Wingtip.Content.Aircraft.Models;
 /// <remarks>
 /// Built like every model of the kit, in flight attitude (fuselage datum along z) with the main
 /// wheels on the root's ground plane; the tail wheel rests higher, so on the ground the aircraft
-/// settles back onto it at the three-point angle. Parts: "Body" (painted), "Glass" (canopy),
+/// settles back onto it at the three-point angle (about 13 degrees), the centre of mass behind the mains. Parts: "Body" (painted), "Glass" (canopy),
 /// "Aileron_R/L", "Elevator_R/L", "Rudder" hinged on their hinge lines (local x along the line),
 /// "Spade_R/L" children of the ailerons, fixed "Gear" legs, "Wheel_R", "Wheel_L" and the steerable
 /// "Wheel_Tail" under the pivot "TailWheelTurn" (local z up, turned with the rudder), "Propeller"
@@ -94,7 +94,7 @@ public static class Edge540
         var wheels = new List<WheelSpec>();
         foreach (int side in new[] { 1, -1 })
         {
-            var centre = new Vector3(side * 0.95f, 0.2f, 0.05f);
+            var centre = new Vector3(side * 0.95f, 0.2f, 0.15f);
             Parts.Tube(gearMb, new Vector3(side * 0.28f, 0.64f, 0.28f), centre + new Vector3(-side * 0.04f, 0.07f, 0), 0.055f, 0.04f, 6, Parts.Uv(Swatch.LightMetal));
             string name = side > 0 ? "Wheel_R" : "Wheel_L";
             Kits.Wheel(ab, name, ab.Root, centre, 0.2f, 0.13f, Swatch.White);
@@ -103,9 +103,10 @@ public static class Edge540
         }
         ab.Root.Add("Spats", Vector3.Zero, spats, "body");
 
-        var tailCentre = new Vector3(0, 1.07f, -4.03f);
-        var pivot = new Vector3(0, 1.16f, -3.96f);
-        Parts.Tube(gearMb, new Vector3(0, 1.19f, -3.62f), pivot, 0.03f, 0.022f, 5, Parts.Uv(Swatch.DarkMetal));
+        // The tail wheel hangs under the rudder on a leaf spring from the tail cone, trailing its pivot a little.
+        var tailCentre = new Vector3(0, 1.06f, -4.27f);
+        var pivot = new Vector3(0, 1.135f, -4.22f);
+        Parts.Tube(gearMb, new Vector3(0, 1.19f, -3.7f), pivot, 0.03f, 0.022f, 5, Parts.Uv(Swatch.DarkMetal));
         var turn = ab.AddAt("TailWheelTurn", ab.Root, pivot, null, "parts", Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2));
         var fork = new MeshBuilder();
         Parts.Tube(fork, pivot, tailCentre + new Vector3(0.035f, 0, 0), 0.012f, 0.01f, 4, Parts.Uv(Swatch.Chrome));
@@ -116,7 +117,7 @@ public static class Edge540
         Kits.Wheel(ab, "Wheel_Tail", turn, tailCentre, 0.065f, 0.05f, Swatch.DarkMetal);
         wheels.Add(new WheelSpec("Wheel_Tail", "Wheel_Tail", tailCentre, 0.065f, true, null));
 
-        Kits.Propeller(ab, new Vector3(0, 1.235f, 1.45f), 0.97f, 3, 0.16f, 0.42f, 0.19f);
+        Kits.Propeller(ab, new Vector3(0, 1.235f, 1.45f), 1.015f, 3, 0.16f, 0.42f, 0.19f);
         Kits.Glass(ab, Canopy, new[] { new GlassPatch(Canopy.MinZ, Canopy.MaxZ, 270f, 90f) }, 0f);
         CanopyFrame(ab);
         Cockpit.Build(ab, new CockpitSpec
@@ -124,7 +125,9 @@ public static class Edge540
             Eye = new Vector3(0f, 1.63f, -1.2f), PanelZ = -0.42f, PanelHalfWidth = 0.28f, PanelBottom = 1.22f, PanelTop = 1.4f,
             Seats = new[] { 0f }, Floor = 0.68f, Yoke = false, ThrottleX = -0.24f, FlapLever = false,
         });
-        Kits.CentreOfMass(ab, new Vector3(0, 1.0f, 0.08f), new Vector3(0, 0.85f, 0.08f));
+        // Behind the main axles (z 0.15), so it sits back on its tail wheel and stays there; with the tail
+        // up the mains still lead it by some 15 degrees.
+        Kits.CentreOfMass(ab, new Vector3(0, 1.0f, -0.12f), new Vector3(0, 0.7f, -0.12f));
         Cessna172.NavLights(ab, new Vector3(3.7f, 0.95f, -0.3f));
 
         ab.Atlas.Pack(1024, 1024);

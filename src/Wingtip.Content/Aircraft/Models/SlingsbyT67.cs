@@ -204,7 +204,9 @@ public static class SlingsbyT67
                 if (p.Z > 1.55f) { c = trim; a = 1f; }
                 float reg = SideText(s, k.Registration, -2.75f, 1.23f, 0.2f);
                 c = Over(c, letters, reg);
-                a = MathF.Max(a, reg);
+                // A decal covers the whole registration panel, so the base paint's letters never show between its own.
+                float panel = MathF.Abs(s.Normal.X) > 0.35f ? Band(p.Z, -2.75f - RegistrationHalfWidth(k.Registration), -2.75f + RegistrationHalfWidth(k.Registration), s.Texel) * Band(p.Y, 1.1f, 1.36f, s.Texel) : 0f;
+                a = MathF.Max(a, MathF.Max(reg, panel));
             }
             if (OnFin(p))
             {
@@ -225,6 +227,8 @@ public static class SlingsbyT67
             return decal ? new Vector4(c, a) : Opaque(c);
         };
     }
+
+    static float RegistrationHalfWidth(string text) => StrokeGlyphs.Width(text) * (0.2f / StrokeGlyphs.GlyphHeight) * 0.5f + 0.06f;
 
     static Vector3 Hex(string h) => Rgb(Convert.ToInt32(h.Substring(1, 2), 16), Convert.ToInt32(h.Substring(3, 2), 16), Convert.ToInt32(h.Substring(5, 2), 16));
 }

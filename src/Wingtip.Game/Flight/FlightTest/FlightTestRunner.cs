@@ -46,18 +46,18 @@ public static class FlightTestRunner
         var s = session = FlightTestSession.OnRunway(tuning);
         var figures = new List<FlightTestFigure>();
         figures.Add(FlightTestFigure.Within("lift-off speed", s.TakeOff(), t.liftOffKnots, "kt"));
-        figures.Add(FlightTestFigure.Within("climb rate", s.Climb(20f, 20f), t.climbFeetPerMinute, "ft/min"));
+        figures.Add(FlightTestFigure.Within("climb rate", s.Climb(20f, 60f), t.climbFeetPerMinute, "ft/min"));
         figures.Add(FlightTestFigure.Within("max level speed", s.MaxLevelSpeed(), t.maxLevelKnots, "kt"));
-        var (stall, lead) = s.Stall();
-        figures.Add(FlightTestFigure.Within("stall speed, power off", stall, t.stallKnots, "kt"));
-        figures.Add(new FlightTestFigure("stall warning ahead of stall", lead, 1f, "s", 1f, float.PositiveInfinity));
+        figures.Add(FlightTestFigure.Within("stall speed, power off", s.Stall(), t.stallKnots, "kt"));
+        s.Recover(t.manoeuvringKnots);
+        figures.Add(new FlightTestFigure("stall warning ahead of stall", s.StallWarning(), 1f, "s", 1f, float.PositiveInfinity));
         s.Recover(t.manoeuvringKnots);
         figures.Add(FlightTestFigure.Within("roll rate, full aileron", s.Roll(), t.rollDegreesPerSecond, "deg/s"));
         s.Recover(t.manoeuvringKnots, 15f);
         var (rate, coordinated, slip) = s.Turn();
         figures.Add(FlightTestFigure.Within("turn rate at 30 deg bank", rate, coordinated, "deg/s"));
         figures.Add(new FlightTestFigure("sideslip in the turn", slip, 0f, "deg", 0f, 2f));
-        figures.Add(new FlightTestFigure("pitch rate left 12 s after nudge", s.PitchStability(t.manoeuvringKnots), 0f, "%", 0f, 50f));
+        figures.Add(new FlightTestFigure("pitch rate left after nudge", s.PitchStability(t.manoeuvringKnots), 0f, "%", 0f, 50f));
         return figures;
     }
 }

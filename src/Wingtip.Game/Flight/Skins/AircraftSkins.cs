@@ -103,6 +103,11 @@ public sealed class AircraftSkins : Component
         previousMaterial = airplaneBody.SharedMaterial;
         var burnt = Assets.LoadResourceMaterial(CorrodedMaterialName);
         if (burnt == null) { Log.Error($"AircraftSkins: resource material \"{CorrodedMaterialName}\" is missing"); return; }
+        // The moving painted parts (control surfaces, fairings) are renderers of their own that share the body's material: they burn with it.
+        burntParts.Clear();
+        if (previousMaterial != null)
+            foreach (var r in SceneObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+                if (r != airplaneBody && ReferenceEquals(r.SharedMaterial, previousMaterial)) { burntParts.Add(r); r.SharedMaterial = burnt; }
         airplaneBody.SharedMaterial = burnt;
     }
 
@@ -111,7 +116,11 @@ public sealed class AircraftSkins : Component
     {
         if (airplaneBody == null || previousMaterial == null) return;
         airplaneBody.SharedMaterial = previousMaterial;
+        foreach (var r in burntParts) if (!r.IsDestroyed) r.SharedMaterial = previousMaterial;
+        burntParts.Clear();
     }
+
+    [RuntimeOnly] readonly List<Renderer> burntParts = new();
 
     static T At<T>(T[] values, int i, T fallback) => i >= 0 && i < values.Length ? values[i] : fallback;
 }

@@ -1,0 +1,27 @@
+using Wingtip.Game.Flight.FlightTest;
+using Wingtip.Game.Flight.Tuning;
+using Xunit;
+
+namespace Wingtip.Game.Tests.Flight;
+
+/// <summary>Each aircraft flown headless on the real physics through the whole flight test meets every figure within its tolerance.</summary>
+[Collection("Engine")]
+public class FlightFiguresTests
+{
+    [Theory]
+    [InlineData("cesna_172")]
+    [InlineData("slingsby_t67")]
+    [InlineData("edge_540")]
+    [InlineData("embraer_195")]
+    [InlineData("f_15")]
+    public void Every_figure_of_the_flight_test_is_within_tolerance(string id)
+    {
+        var figures = FlightTestRunner.Fly(AircraftTuning.For(id)!, out var session);
+
+        Assert.Equal(9, figures.Count);
+        Assert.True(figures.TrueForAll(f => f.Passed), id + "\n" + string.Join("\n", figures));
+        // The plot has the whole flight: from the runway to the last manoeuvre.
+        Assert.True(session.Samples.Count > 100);
+        Assert.True(session.Samples[0].Knots < 1f);
+    }
+}

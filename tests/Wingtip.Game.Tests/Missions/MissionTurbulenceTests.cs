@@ -1,0 +1,62 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Hosting;
+using Wingtip.Game.Flight;
+using Wingtip.Game.Missions;
+
+namespace Wingtip.Game.Tests.Missions;
+
+[Collection("Engine")]
+public sealed class MissionTurbulenceTests
+{
+    static (HeadlessHost host, Aircraft aircraft, MissionTurbulence turbulence) Build(float windForce)
+    {
+        var host = new HeadlessHost();
+        var aircraft = new SceneObject("plane").AddComponent<Aircraft>();
+        Aircraft.Main = aircraft;
+        var t = new SceneObject("Turbulence").AddComponent<MissionTurbulence>();
+        t.Enabled = false;
+        t.WindForce = windForce;
+        return (host, aircraft, t);
+    }
+
+    [Theory]
+    [InlineData(0, 40f, false)]    // on the runway
+    [InlineData(0, 50f, false)]    // 50 m is not more than 50 m
+    [InlineData(1, 300f, false)]   // a wheel still down
+    [InlineData(0, 50.5f, true)]
+    [InlineData(0, 2000f, true)]
+    public void Gusts_blow_only_above_50_m_with_no_wheel_down(int wheelsGrounded, float height, bool blows)
+    {
+        var (host, aircraft, turbulence) = Build(25f);
+        turbulence.Enabled = true;
+        aircraft.stats.wheelsGrounded = wheelsGrounded;
+        aircraft.altitudeRaycast = height;
+        host.Step(20);
+        Assert.Equal(blows, aircraft.windVelocity != Vector3.Zero);
+        Assert.Equal(blows, turbulence.windTimer > 0f);
+    }
+
+    [Fact]
+    public void The_wind_force_sets_the_along_track_bounds_and_the_cycle_lasts_two_seconds()
+    {
+        var (host, aircraft, turbulence) = Build(7f);
+        turbulence.Enabled = true;
+        aircraft.altitudeRaycast = 500f;
+        host.Step(1);
+        Assert.Equal(new Vector3(-5f, -5f, -7f), turbulence.minWind);
+        Assert.Equal(new Vector3(5f, 5f, 7f), turbulence.maxWind);
+
+        float lo = float.MaxValue, hi = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step(1);
+            lo = MathF.Min(lo, aircraft.windVelocity.Z);
+            hi = MathF.Max(hi, aircraft.windVelocity.Z);
+            Assert.InRange(aircraft.windVelocity.Z, -7f, 7f);
+        }
+        Assert.True(hi - lo > 7f, $"gusts swing only {lo}..{hi}");
+        // 120 frames at 60 fps plus the first: one full cycle and the timer started over.
+        Assert.InRange(turbulence.windTimer, 0f, 0.05f);
+    }
+}
