@@ -27,6 +27,8 @@ internal sealed unsafe class GpuRenderTarget
 
     void Create(RenderTexture rt)
     {
+        // Making the colour texture binds and unbinds it on the active unit.
+        RaylibTextures.UploadCount++;
         Fbo = Rlgl.LoadFramebuffer();
         if (Fbo == 0) { Log.Error($"Render texture '{rt.Name}' could not be created"); return; }
         Rlgl.EnableFramebuffer(Fbo);

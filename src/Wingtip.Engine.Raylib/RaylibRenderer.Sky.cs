@@ -112,6 +112,7 @@ public sealed unsafe partial class RaylibRenderer
         var sunColor = s.SunColor * s.Exposure;
         var skyParams = new Vector4(s.DaylightFactor, s.TwilightFactor, time, s.Exposure);
 
+        int uploads = RaylibTextures.UploadCount;
         var cloud = s.CloudLayerMaterial;
         uint cloudTex = 0;
         var cloudParams = Vector4.Zero;
@@ -123,6 +124,7 @@ public sealed unsafe partial class RaylibRenderer
             cloudColor = cloud.GetColor(Material.ColorProperty);
         }
         bool clouds = cloudTex != 0 && cloudColor.W > 0f;
+        if (uploads != RaylibTextures.UploadCount) ForgetTextures();
         bool night = 1f - s.DaylightFactor > 0.01f;
 
         SetDepthMask(false);

@@ -480,15 +480,26 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
 
     void BindMaterialTextures(GpuProgram p, MaterialGpu g)
     {
-        BindTexture(0, g.Main != null ? TextureId(g.Main) : RaylibTextures.White.Id);
-        if (p.Tex1 >= 0 && g.Decal != null) BindTexture(1, TextureId(g.Decal));
+        // Resolve first: a first use uploads, which leaves the active unit's binding cleared.
+        int uploads = RaylibTextures.UploadCount;
+        uint main = g.Main != null ? TextureId(g.Main) : RaylibTextures.White.Id;
+        uint decal = p.Tex1 >= 0 && g.Decal != null ? TextureId(g.Decal) : 0;
+        // A cube map that cannot be made reflects nothing rather than a stale or empty texture.
+        uint cube = p.Tex2 >= 0 && g.Cube is RenderTexture rt && GpuRenderTarget.Get(rt) is { } gt ? gt.ColorId : 0;
+        if (uploads != RaylibTextures.UploadCount) ForgetTextures();
+        BindTexture(0, main);
+        if (decal != 0) BindTexture(1, decal);
         if (p.Tex2 >= 0)
         {
-            // A cube map that cannot be made reflects nothing rather than a stale or empty texture.
-            uint cube = g.Cube is RenderTexture rt && GpuRenderTarget.Get(rt) is { } gt ? gt.ColorId : 0;
             if (cube != 0) BindTexture(2, cube, cube: true);
             else { GpuProgram.SetFloat(p.ReflectAmount, 0f); p.LastMaterial = null; }
         }
+    }
+
+    void ForgetTextures()
+    {
+        Array.Clear(glTexture);
+        glUnit = -1;
     }
 
     static uint TextureId(Texture t)

@@ -20,6 +20,9 @@ public static unsafe class RaylibTextures
 
     static RlTexture white;
 
+    /// <summary>Counts uploads: each binds and unbinds a texture on the active unit, which the renderer must know.</summary>
+    internal static int UploadCount;
+
     /// <summary>The uploaded raylib texture of a picture (uploading or re-uploading it when needed).</summary>
     public static RlTexture Get(WtTexture2D texture)
     {
@@ -45,6 +48,7 @@ public static unsafe class RaylibTextures
         get
         {
             if (white.Id != 0) return white;
+            UploadCount++;
             byte* px = stackalloc byte[4] { 255, 255, 255, 255 };
             uint id = Rlgl.LoadTexture(px, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
             white = new RlTexture { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -54,6 +58,7 @@ public static unsafe class RaylibTextures
 
     static RlTexture Upload(WtTexture2D texture, Uploaded? previous)
     {
+        UploadCount++;
         if (previous != null && previous.Texture.Id != 0)
         {
             if (previous.Texture.Width == texture.Width && previous.Texture.Height == texture.Height && previous.Texture.Mipmaps <= 1)
