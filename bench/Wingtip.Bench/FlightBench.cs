@@ -46,14 +46,19 @@ public class FlightBench
         var b = new FlightBench();
         b.Setup();
         Measure("aircraft physics step", 200_000, () => b.AircraftPhysicsStep());
-        Measure("engine step (aircraft, world with its wheels, frame)", 20_000, () => b.EngineStep());
+        // The loop above piled 201000 steps of forces on the body, which would blow it apart in the next
+        // world step: the engine step gets an aircraft of its own.
+        var e = new FlightBench();
+        e.Setup();
+        Measure("engine step (aircraft, world with its wheels, frame)", 20_000, () => e.EngineStep());
     }
 
     static void Measure(string what, int n, Action step)
     {
         for (int k = 0; k < 1000; k++) step();
+        var sw = new System.Diagnostics.Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = System.Diagnostics.Stopwatch.StartNew();
+        sw.Start();
         for (int k = 0; k < n; k++) step();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

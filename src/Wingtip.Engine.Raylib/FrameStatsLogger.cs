@@ -20,6 +20,7 @@ public sealed unsafe class FrameStatsLogger : IDisposable
     readonly byte* text = (byte*)NativeMemory.AllocZeroed(TextBytes);
     int frames;
     long frameTicks, presentTicks, sceneTicks, uiTicks, allocStart;
+    TimeSpan cpuStart;
     long drawCalls, triangles, programChanges, materialChanges;
     bool disposed;
 
@@ -29,6 +30,14 @@ public sealed unsafe class FrameStatsLogger : IDisposable
         this.renderer = renderer;
         window = Math.Max(1, framesPerReport);
         allocStart = GC.GetAllocatedBytesForCurrentThread();
+        cpuStart = ProcessorTime();
+    }
+
+    // Processor time of every thread, the rasteriser's included (read once per report).
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     /// <summary>The last report, or null before the first.</summary>
@@ -52,11 +61,13 @@ public sealed unsafe class FrameStatsLogger : IDisposable
     void Report()
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+        var cpu = ProcessorTime();
+        double cpuMs = (cpu - cpuStart).TotalMilliseconds / frames;
         double ms = 1000.0 / Stopwatch.Frequency / frames;
         double frameMs = frameTicks * ms, presentMs = presentTicks * ms, sceneMs = sceneTicks * ms, uiMs = uiTicks * ms;
         double updateMs = Math.Max(0.0, frameMs - presentMs - sceneMs - uiMs);
         LastReport = string.Create(CultureInfo.InvariantCulture,
-            $"frame stats: {1000.0 / Math.Max(frameMs, 1e-6):F1} fps, {frameMs:F1} ms a frame (update {updateMs:F1}, 3D submit {sceneMs:F1}, UI {uiMs:F1}, present {presentMs:F1}), " +
+            $"frame stats: {1000.0 / Math.Max(frameMs, 1e-6):F1} fps, {frameMs:F1} ms a frame (update {updateMs:F1}, 3D submit {sceneMs:F1}, UI {uiMs:F1}, present {presentMs:F1}; processor {cpuMs:F1} on all threads), " +
             $"{drawCalls / frames} draw calls, {triangles / frames / 1000.0:F0} k triangles, {programChanges / frames} program and {materialChanges / frames} material changes, " +
             $"{allocated / frames} managed bytes allocated a frame");
         Log.Info(LastReport);
@@ -66,6 +77,7 @@ public sealed unsafe class FrameStatsLogger : IDisposable
         frameTicks = presentTicks = sceneTicks = uiTicks = 0;
         drawCalls = triangles = programChanges = materialChanges = 0;
         allocStart = GC.GetAllocatedBytesForCurrentThread();
+        cpuStart = ProcessorTime();
     }
 
     /// <summary>Paints the last report in the top left corner (a screen overlay).</summary>

@@ -18,7 +18,9 @@ public static class AirportBuilder
     static readonly Color32 apronConcrete = new(150, 150, 146, 255);
     static readonly Color32 white = new(238, 238, 232, 255);
     static readonly Color32 yellow = new(230, 186, 40, 255);
-    static readonly Color32 overlay = new(40, 40, 42, 255);
+    static readonly Color32 blastPad = new(70, 70, 72, 255);
+    // Shoulders: a worn, sandy strip; drawn half see-through over the grass it reads as mown verge, not as a shadow.
+    static readonly Color32 overlay = new(128, 130, 102, 255);
     static readonly Color32 edgeLight = new(255, 244, 214, 255);
     static readonly Color32 greenLight = new(60, 255, 110, 255);
     static readonly Color32 redLight = new(255, 40, 30, 255);
@@ -52,12 +54,13 @@ public static class AirportBuilder
                 Rect(runway, Along(r, a0, a1, 0, r.Width), origin2, RunwayHeight, asphalt);
             }
             AddMarkings(markings, r, origin2);
+            AddBlastPadChevrons(markings, r, origin2);
             AddTaxiways(taxi, markings, r, airport, origin2);
-            // Overlays: shoulders along both sides and blast pads beyond both ends.
-            Rect(tarmac, Along(r, 0, r.Length, r.Width * 0.5f + 4f, 8f), origin2, OverlayHeight, overlay);
-            Rect(tarmac, Along(r, 0, r.Length, -r.Width * 0.5f - 4f, 8f), origin2, OverlayHeight, overlay);
-            Rect(tarmac, Along(r, -60, 0, 0, r.Width), origin2, OverlayHeight, overlay);
-            Rect(tarmac, Along(r, r.Length, r.Length + 60, 0, r.Width), origin2, OverlayHeight, overlay);
+            // Overlays: narrow shoulders along both sides. The blast pads beyond both ends are paved like the runway.
+            Rect(tarmac, Along(r, 0, r.Length, r.Width * 0.5f + 2f, 4f), origin2, OverlayHeight, overlay);
+            Rect(tarmac, Along(r, 0, r.Length, -r.Width * 0.5f - 2f, 4f), origin2, OverlayHeight, overlay);
+            Rect(runway, Along(r, -60, 0, 0, r.Width), origin2, RunwayHeight - 0.02f, blastPad);
+            Rect(runway, Along(r, r.Length, r.Length + 60, 0, r.Width), origin2, RunwayHeight - 0.02f, blastPad);
 
             var lights = new MeshBuilder();
             bool centreline = r.Width >= 45f;
@@ -148,6 +151,23 @@ public static class AirportBuilder
         if (w >= 30)
             for (int side = -1; side <= 1; side += 2)
                 Rect(b, Along(r, 0, len, side * (w * 0.5f - 1.0f), 0.9f), origin, MarkingHeight, white);
+    }
+
+    /// <summary>Yellow chevrons on both blast pads, pointing at the threshold.</summary>
+    static void AddBlastPadChevrons(MeshBuilder b, RunwayLayout r, Vector2 origin)
+    {
+        float w = r.Width, len = r.Length;
+        for (int end = 0; end < 2; end++)
+        {
+            float sign = end == 0 ? -1f : 1f, baseAt = end == 0 ? 0f : len;
+            for (int k = 0; k < 3; k++)
+            {
+                float tip = baseAt + sign * (12f + k * 16f);
+                float tail = tip + sign * w * 0.35f;
+                for (int side = -1; side <= 1; side += 2)
+                    Rect(b, OrientedRect.FromSegment(r.At(tip, 0), r.At(tail, side * (w * 0.5f - 1.5f)), 1.2f), origin, MarkingHeight - 0.03f, yellow);
+            }
+        }
     }
 
     static void AddText(MeshBuilder b, RunwayLayout r, int end, string text, float at, float glyphW, float glyphH, float gap, Vector2 origin)

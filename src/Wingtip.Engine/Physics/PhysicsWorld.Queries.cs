@@ -68,7 +68,8 @@ public sealed partial class PhysicsWorld
     {
         if (!PhysicsConvert.IsFinite(origin) || !PhysicsConvert.IsFinite(direction) || float.IsNaN(maxDistance))
         {
-            Logging.Log.Error($"Raycast: origin {origin}, direction {direction} or distance {maxDistance} is not a number");
+            if (AllowError(this, nameof(Raycast), out int heldBack))
+                Logging.Log.Error($"Raycast: origin {origin}, direction {direction} or distance {maxDistance} is not a number{HeldBack(heldBack)}");
             return false;
         }
         float length = direction.Length();

@@ -23,7 +23,19 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyForces(dt, gravity);
         world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].AfterStep();
+        for (int i = bodies.Count - 1; i >= 0; i--) if (bodies[i].ranAway) Rebuild(bodies[i]);
         Report();
+    }
+
+    /// <summary>A body whose step ran away starts over on a new Jitter body at its last good pose.</summary>
+    void Rebuild(Rigidbody rb)
+    {
+        rb.ranAway = false;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        RemoveRigidbody(rb);
+        AddRigidbody(rb);
+        Flush();
     }
 
     void StepWheels(float dt)

@@ -26,6 +26,7 @@ public sealed class Rigidbody : Component
     [RuntimeOnly] internal readonly List<WheelCollider> wheels = new();
     [RuntimeOnly] internal bool massDirty;
     [RuntimeOnly] internal long reportStamp;
+    [RuntimeOnly] internal bool ranAway;
     [RuntimeOnly] Vector3 velocity, angularVelocity;
     [RuntimeOnly] Vector3 force, torque, velocityChange, angularVelocityChange;
     [RuntimeOnly] Vector3 lastPosition;
@@ -41,7 +42,7 @@ public sealed class Rigidbody : Component
         get => mass;
         set
         {
-            if (!float.IsFinite(value) || value <= 0f) { Reject(nameof(Mass), value.ToString()); return; }
+            if (!float.IsFinite(value) || value <= 0f) { Reject(nameof(Mass), value); return; }
             mass = value;
             RefreshMass();
         }
@@ -51,14 +52,14 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set { if (!float.IsFinite(value) || value < 0f) { Reject(nameof(Drag), value.ToString()); return; } drag = value; }
+        set { if (!float.IsFinite(value) || value < 0f) { Reject(nameof(Drag), value); return; } drag = value; }
     }
 
     /// <summary>Angular drag per second (0 = none).</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set { if (!float.IsFinite(value) || value < 0f) { Reject(nameof(AngularDrag), value.ToString()); return; } angularDrag = value; }
+        set { if (!float.IsFinite(value) || value < 0f) { Reject(nameof(AngularDrag), value); return; } angularDrag = value; }
     }
 
     /// <summary>Whether gravity accelerates the body.</summary>
@@ -120,7 +121,7 @@ public sealed class Rigidbody : Component
         get => centerOfMass;
         set
         {
-            if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(CenterOfMass), value.ToString()); return; }
+            if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(CenterOfMass), value); return; }
             centerOfMass = value;
             centerOfMassSet = true;
             RefreshMass();
@@ -146,7 +147,7 @@ public sealed class Rigidbody : Component
         get => body != null && !isKinematic ? body.Velocity.ToV() : velocity;
         set
         {
-            if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(Velocity), value.ToString()); return; }
+            if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(Velocity), value); return; }
             velocity = value;
             if (body != null && !isKinematic) body.Velocity = value.ToJ();
         }
@@ -158,7 +159,7 @@ public sealed class Rigidbody : Component
         get => body != null && !isKinematic ? body.AngularVelocity.ToV() : angularVelocity;
         set
         {
-            if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(AngularVelocity), value.ToString()); return; }
+            if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(AngularVelocity), value); return; }
             angularVelocity = value;
             if (body != null && !isKinematic) body.AngularVelocity = value.ToJ();
         }
@@ -181,7 +182,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body: a kinematic body travels there during the next step (pushing what is in the way); a dynamic one is teleported.</summary>
     public void MovePosition(Vector3 position)
     {
-        if (!PhysicsConvert.IsFinite(position)) { Reject(nameof(MovePosition), position.ToString()); return; }
+        if (!PhysicsConvert.IsFinite(position)) { Reject(nameof(MovePosition), position); return; }
         if (isKinematic && body != null) movePosition = position;
         else Position = position;
     }
@@ -196,7 +197,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a world-space force at the centre of mass.</summary>
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {
-        if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(AddForce), value.ToString()); return; }
+        if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(AddForce), value); return; }
         switch (mode)
         {
             case ForceMode.Force: force += value; break;
@@ -212,7 +213,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a world-space torque.</summary>
     public void AddTorque(Vector3 value, ForceMode mode = ForceMode.Force)
     {
-        if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(AddTorque), value.ToString()); return; }
+        if (!PhysicsConvert.IsFinite(value)) { Reject(nameof(AddTorque), value); return; }
         switch (mode)
         {
             case ForceMode.Force: torque += value; break;
@@ -228,7 +229,7 @@ public sealed class Rigidbody : Component
     /// <summary>Adds a world-space force at a world point: a force at the centre of mass plus the torque about it.</summary>
     public void AddForceAtPosition(Vector3 value, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (!PhysicsConvert.IsFinite(value) || !PhysicsConvert.IsFinite(position)) { Reject(nameof(AddForceAtPosition), value.ToString()); return; }
+        if (!PhysicsConvert.IsFinite(value) || !PhysicsConvert.IsFinite(position)) { Reject(nameof(AddForceAtPosition), (value, position)); return; }
         AddForce(value, mode);
         AddTorque(Vector3.Cross(position - WorldCenterOfMass, value), mode == ForceMode.Acceleration ? ForceMode.Force : mode);
     }
@@ -245,7 +246,14 @@ public sealed class Rigidbody : Component
     /// <summary>Leaves the physics world; its colliders become static or join a body further up.</summary>
     protected override void OnDisabled() => world?.RemoveRigidbody(this);
 
-    void Reject(string what, string value) => Logging.Log.Error($"Rigidbody on '{Name}': {what} {value} is invalid; ignored");
+    bool MayReport(string what, out int heldBack) => (world ?? PhysicsWorld.Current).AllowError(this, what, out heldBack);
+
+    /// <summary>Logs a rejected value; the same rejection repeated every step is reported every few seconds only.</summary>
+    void Reject<T>(string what, T value)
+    {
+        if (!MayReport(what, out int heldBack)) return;
+        Logging.Log.Error($"Rigidbody on '{Name}': {what} {value} is invalid; ignored{PhysicsWorld.HeldBack(heldBack)}");
+    }
 
     // ---- world side ----
 
@@ -376,7 +384,19 @@ public sealed class Rigidbody : Component
         if (body == null) return;
         var pos = Transform.Position;
         var rot = Transform.Rotation;
-        if (pos != lastPosition || rot != lastRotation) SyncPoseFromTransform();
+        if (pos != lastPosition || rot != lastRotation)
+        {
+            if (!PhysicsConvert.IsFinite(pos) || !IsFinite(rot))
+            {
+                // Code put the object nowhere: it stays where the body is.
+                if (MayReport("pose", out int heldBack))
+                    Logging.Log.Error($"Rigidbody on '{Name}': the object was moved to {pos}, {rot}, which is not a number; it stays at {lastPosition}{PhysicsWorld.HeldBack(heldBack)}");
+                Transform.SetPositionAndRotation(lastPosition, lastRotation);
+                pos = lastPosition;
+                rot = lastRotation;
+            }
+            else SyncPoseFromTransform();
+        }
 
         if (colliders.Count > 0)
         {
@@ -430,13 +450,20 @@ public sealed class Rigidbody : Component
         var angularImpulse = (torque * dt).ToJ();
         var dw = JVector.Transform(angularImpulse, body.Data.InverseInertiaWorld).ToV() + angularVelocityChange;
         if (constraints != RigidbodyConstraints.None) Mask(ref dv, ref dw);
+        force = torque = velocityChange = angularVelocityChange = Vector3.Zero;
+        // Forces that overflowed (each part finite, the sum not) would put the body nowhere: drop this step's.
+        if (!PhysicsConvert.IsFinite(v + dv) || !PhysicsConvert.IsFinite(w + dw))
+        {
+            if (MayReport("forces", out int heldBack))
+                Logging.Log.Error($"Rigidbody on '{Name}': the forces of this step (velocity change {dv}, turn rate change {dw}) are beyond what it can take; dropped{PhysicsWorld.HeldBack(heldBack)}");
+            return;
+        }
         v += dv;
         w += dw;
         if (drag > 0f) v *= 1f / (1f + drag * dt);
         if (angularDrag > 0f) w *= 1f / (1f + angularDrag * dt);
         body.Velocity = v.ToJ();
         body.AngularVelocity = w.ToJ();
-        force = torque = velocityChange = angularVelocityChange = Vector3.Zero;
     }
 
     void Mask(ref Vector3 dv, ref Vector3 dw)
@@ -470,6 +497,18 @@ public sealed class Rigidbody : Component
         }
         var q = Quaternion.Normalize(body.Orientation.ToQ());
         var p = body.Position.ToV() - Vector3.Transform(centerOfMass, q);
+        if (!PhysicsConvert.IsFinite(p) || !IsFinite(q) || !PhysicsConvert.IsFinite(body.Velocity.ToV()) || !PhysicsConvert.IsFinite(body.AngularVelocity.ToV()))
+        {
+            // The step ran away (speeds beyond what floats hold): back to the last good pose, at rest,
+            // on a fresh Jitter body (the old one keeps poisoned solver state).
+            if (MayReport("runaway", out int heldBack))
+                Logging.Log.Error($"Rigidbody on '{Name}': the step left it at {p} with velocity {body.Velocity.ToV()} and turn rate {body.AngularVelocity.ToV()}; put back at {lastPosition}, at rest{PhysicsWorld.HeldBack(heldBack)}");
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            Transform.SetPositionAndRotation(lastPosition, lastRotation);
+            ranAway = true;
+            return;
+        }
         Transform.SetPositionAndRotation(p, q);
         lastPosition = Transform.Position;
         lastRotation = Transform.Rotation;
@@ -495,6 +534,8 @@ public sealed class Rigidbody : Component
         }
         return null;
     }
+
+    static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
     {

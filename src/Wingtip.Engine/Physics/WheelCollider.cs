@@ -29,7 +29,7 @@ public sealed class WheelCollider : Component
     [RuntimeOnly] RaycastHit ground;
 
     /// <summary>The mount point (top of the suspension travel) in the object's local space.</summary>
-    public Vector3 Center { get => center; set { if (PhysicsConvert.IsFinite(value)) center = value; else Reject(nameof(Center), value.ToString()); } }
+    public Vector3 Center { get => center; set { if (PhysicsConvert.IsFinite(value)) center = value; else Reject(nameof(Center), value); } }
 
     /// <summary>Wheel radius in metres (above 0).</summary>
     public float Radius { get => radius; set => radius = Positive(value, radius, nameof(Radius)); }
@@ -50,7 +50,7 @@ public sealed class WheelCollider : Component
         set
         {
             if (!float.IsFinite(value.Spring) || value.Spring < 0f || !float.IsFinite(value.Damper) || value.Damper < 0f || !float.IsFinite(value.TargetPosition))
-            { Reject(nameof(SuspensionSpring), value.ToString()); return; }
+            { Reject(nameof(SuspensionSpring), value); return; }
             suspensionSpring = value with { TargetPosition = Math.Clamp(value.TargetPosition, 0f, 1f) };
         }
     }
@@ -62,13 +62,13 @@ public sealed class WheelCollider : Component
     public WheelFrictionCurve SidewaysFriction { get => sidewaysFriction; set => sidewaysFriction = CheckedCurve(value, sidewaysFriction, nameof(SidewaysFriction)); }
 
     /// <summary>Drive torque on the wheel in N m (negative drives backwards).</summary>
-    public float MotorTorque { get => motorTorque; set { if (float.IsFinite(value)) motorTorque = value; else Reject(nameof(MotorTorque), value.ToString()); } }
+    public float MotorTorque { get => motorTorque; set { if (float.IsFinite(value)) motorTorque = value; else Reject(nameof(MotorTorque), value); } }
 
     /// <summary>Brake torque in N m (0 or more).</summary>
     public float BrakeTorque { get => brakeTorque; set => brakeTorque = NonNegative(value, brakeTorque, nameof(BrakeTorque)); }
 
     /// <summary>Steering angle in degrees about the object's up axis (positive turns right).</summary>
-    public float SteerAngle { get => steerAngle; set { if (float.IsFinite(value)) steerAngle = value; else Reject(nameof(SteerAngle), value.ToString()); } }
+    public float SteerAngle { get => steerAngle; set { if (float.IsFinite(value)) steerAngle = value; else Reject(nameof(SteerAngle), value); } }
 
     /// <summary>True when the wheel touched ground in the latest physics step.</summary>
     public bool IsGrounded => grounded;
@@ -259,14 +259,14 @@ public sealed class WheelCollider : Component
     float Positive(float value, float keep, string what)
     {
         if (float.IsFinite(value) && value > 0f) return value;
-        Reject(what, value.ToString());
+        Reject(what, value);
         return keep;
     }
 
     float NonNegative(float value, float keep, string what)
     {
         if (float.IsFinite(value) && value >= 0f) return value;
-        Reject(what, value.ToString());
+        Reject(what, value);
         return keep;
     }
 
@@ -275,9 +275,14 @@ public sealed class WheelCollider : Component
         if (float.IsFinite(value.ExtremumSlip) && value.ExtremumSlip > 0f && float.IsFinite(value.AsymptoteSlip) && value.AsymptoteSlip > 0f
             && float.IsFinite(value.ExtremumValue) && value.ExtremumValue >= 0f && float.IsFinite(value.AsymptoteValue) && value.AsymptoteValue >= 0f
             && float.IsFinite(value.Stiffness) && value.Stiffness >= 0f) return value;
-        Reject(what, value.ToString());
+        Reject(what, value);
         return keep;
     }
 
-    void Reject(string what, string value) => Logging.Log.Error($"WheelCollider on '{Name}': {what} {value} is invalid; kept the old value");
+    /// <summary>Logs a rejected value; the same rejection repeated every step is reported every few seconds only.</summary>
+    void Reject<T>(string what, T value)
+    {
+        if (!(world ?? PhysicsWorld.Current).AllowError(this, what, out int heldBack)) return;
+        Logging.Log.Error($"WheelCollider on '{Name}': {what} {value} is invalid; kept the old value{PhysicsWorld.HeldBack(heldBack)}");
+    }
 }

@@ -2,6 +2,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Effects;
 
@@ -24,8 +25,11 @@ public sealed class AircraftFX : Component
     /// <summary>Whether the engines stay off at start (the first flight's tutorial starts them); the player data decides.</summary>
     public static Func<bool> EnginesWaitForTutorial { get; set; } = () => false;
 
-    /// <summary>Resolves the wind clip by resource name; the resource loader sets it.</summary>
-    public static Func<string, AudioClip?> LoadClip { get; set; } = _ => null;
+    /// <summary>Resolves an effect clip by name: the built-in sounds under "Sounds/"; tests may point it elsewhere.</summary>
+    public static Func<string, AudioClip?> LoadClip { get; set; } = DefaultLoadClip;
+
+    /// <summary>The built-in sound "Sounds/" + name, or null when there is none.</summary>
+    public static AudioClip? DefaultLoadClip(string name) => Engine.Assets.Resources.LoadAudio("Sounds/" + name);
 
     /// <summary>The wind loop, "wind01".</summary>
     public AudioClip? windSound;
@@ -43,7 +47,16 @@ public sealed class AircraftFX : Component
         audioSource ??= GetComponent<EffectAudio>();
         var main = Aircraft.Main;
         if (main != null)
-            foreach (var fx in main.engineFx) if (fx != null) fx.engineType = engineType;
+            foreach (var fx in main.engineFx)
+            {
+                if (fx == null) continue;
+                fx.engineType = engineType;
+                // An engine without its own sounds gets the built-in ones of its kind.
+                string kind = engineType == EngineType.TURBINE ? "turbine" : "piston";
+                fx.startupClip ??= LoadClip(kind + "_start");
+                fx.idleClip ??= LoadClip(kind + "_idle");
+                fx.shutdownClip ??= LoadClip(kind + "_stop");
+            }
         if (!EnginesWaitForTutorial()) StartEngine(-1, false);
     }
 
@@ -57,7 +70,7 @@ public sealed class AircraftFX : Component
         {
             float target = kmh < 200f ? 0.5f : 1f;
             volumeBySpeed = MathUtil.LerpUnclamped(volumeBySpeed, target, Engine.Time.Time.DeltaTime);
-            if (!audioSource.isPlaying)
+            if (!audioSource.IsPlaying)
             {
                 audioSource.clip = windSound;
                 audioSource.loop = true;
@@ -67,9 +80,9 @@ public sealed class AircraftFX : Component
         else
         {
             volumeBySpeed = 0f;
-            if (audioSource.isPlaying) audioSource.Stop();
+            if (audioSource.IsPlaying) audioSource.Stop();
         }
-        audioSource.volume = volumeBySpeed * EffectVolumes.EffectsTotal;
+        audioSource.Volume = volumeBySpeed * VolumeManager.EffectsOutput;
         if (Engine.Time.Time.TimeScale == 0f) audioSource.Stop();
     }
 

@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Routines;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Effects;
 
@@ -69,12 +70,12 @@ public sealed class EngineFX : Component
             if (engineState == EngineState.WORKING)
             {
                 enginePitch = value + 1f;
-                if (mainAS != null) mainAS.pitch = Engine.Mathematics.MathUtil.MoveTowards(mainAS.pitch, enginePitch, 0.05f * Engine.Time.Time.DeltaTime);
+                if (mainAS != null) mainAS.Pitch = Engine.Mathematics.MathUtil.MoveTowards(mainAS.Pitch, enginePitch, 0.05f * Engine.Time.Time.DeltaTime);
             }
             else
             {
                 enginePitch = 1f;
-                if (mainAS != null) mainAS.pitch = 1f;
+                if (mainAS != null) mainAS.Pitch = 1f;
             }
         }
     }
@@ -84,7 +85,7 @@ public sealed class EngineFX : Component
     {
         updateTime += Engine.Time.Time.DeltaTime;
         if (updateTime > updateRate) EngineUpdate();
-        if (mainAS != null) mainAS.volume = EffectVolumes.EffectsTotal;
+        if (mainAS != null) mainAS.Volume = VolumeManager.EffectsOutput;
     }
 
     void EngineUpdate()
@@ -97,14 +98,14 @@ public sealed class EngineFX : Component
             if (!main.aircraftDestroyed) EnginePitch = throttle;
         }
         if (engineType == AircraftFX.EngineType.TURBINE && engineState == EngineState.WORKING && idlePS != null)
-            idlePS.startLifetime = throttle;
+            idlePS.StartLifetime = throttle;
         if (brokenPS != null)
         {
             bool slow = vel < 10f;
-            brokenPS.startLifetime = slow ? 5f : 0.5f;
-            brokenPS.startSize = 10f;
-            brokenPS.emissionRate = slow ? 10f : 150f;
-            brokenPS.shapeEnabled = slow;
+            brokenPS.StartLifetime = slow ? 5f : 0.5f;
+            brokenPS.StartSize = 10f;
+            brokenPS.EmissionRate = slow ? 10f : 150f;
+            brokenPS.ShapeEnabled = slow;
         }
     }
 
@@ -225,7 +226,7 @@ public sealed class EngineFX : Component
         startupWait = null;
         if (engineState != EngineState.STARTING) yield break;
         engineState = EngineState.WORKING;
-        PlayLoop(idleClip, mainAS?.pitch ?? 1f);
+        PlayLoop(idleClip, mainAS?.Pitch ?? 1f);
         PlayParticle();
     }
 
@@ -234,6 +235,7 @@ public sealed class EngineFX : Component
         if (mainAS == null) return;
         mainAS.clip = c;
         mainAS.loop = false;
+        mainAS.Volume = VolumeManager.EffectsOutput;
         mainAS.Play();
     }
 
@@ -242,7 +244,8 @@ public sealed class EngineFX : Component
         if (mainAS == null) return;
         mainAS.clip = c;
         mainAS.loop = true;
-        mainAS.pitch = pitch;
+        mainAS.Pitch = pitch;
+        mainAS.Volume = VolumeManager.EffectsOutput;
         mainAS.Play();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Routines;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Effects;
 
@@ -20,11 +21,16 @@ public sealed class ExplosionFX : Component
     Routine? stopCheck;
     readonly WaitSeconds checkWait = new(0.5f);
 
-    /// <summary>Takes the particle system and audio source of this object.</summary>
+    /// <summary>Seconds the explosion and its parts flare before they burn out.</summary>
+    public float flareSeconds = 3f;
+
+    /// <summary>Takes the particle system and audio source of this object; missing crash sounds come from the built-in ones.</summary>
     public void StartCustom()
     {
         particle ??= GetComponent<EffectParticles>();
         mainAS ??= GetComponent<EffectAudio>();
+        crashGround ??= AircraftFX.LoadClip("crash_ground");
+        crashWater ??= AircraftFX.LoadClip("crash_water");
     }
 
     /// <summary>Plays the crash sound for water or ground and the explosion; stops it once burnt out.</summary>
@@ -32,10 +38,10 @@ public sealed class ExplosionFX : Component
     {
         if (mainAS == null) return;
         mainAS.clip = inWater ? crashWater : crashGround;
-        mainAS.volume = EffectVolumes.EffectsTotal;
+        mainAS.Volume = VolumeManager.EffectsOutput;
         mainAS.loop = false;
         mainAS.Play();
-        particle?.Play();
+        particle?.PlayFor(flareSeconds);
         if (stopCheck != null) StopRoutine(stopCheck);
         stopCheck = StartRoutine(StopWhenBurntOut());
     }
@@ -45,11 +51,8 @@ public sealed class ExplosionFX : Component
         while (true)
         {
             yield return checkWait;
-            if (particle == null || particle.IsAlive) continue;
-            foreach (var sub in particle.GetComponentsInChildren<EffectParticles>(true))
-                if (sub.IsAlive) goto next;
+            if (particle == null || particle.AnyAlive) continue;
             particle.Stop();
-            next:;
         }
     }
 }

@@ -1,15 +1,15 @@
 using Wingtip.Engine;
-using Wingtip.Game.Flight;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Game.Effects;
 
 /// <summary>An aircraft light sprite sized by its object's scale.</summary>
 public sealed class LightFX : Component
 {
-    /// <summary>Sets "_Size" on the own material instance to the local x scale.</summary>
+    /// <summary>Sets "_Size" on the own material instance to the local x scale, when the object has a renderer with a material.</summary>
     public void StartCustom()
     {
-        var m = PropulsionDevice.MaterialOf(SceneObject);
+        var m = GetComponent<Renderer>()?.Material;
         m?.SetFloat("_Size", Transform.LocalScale.X);
     }
 }

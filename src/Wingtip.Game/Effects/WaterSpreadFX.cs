@@ -55,10 +55,10 @@ public sealed class WaterSpreadFX : Component
         if (particle == null) return;
         if (onWater)
         {
-            if (!particle.isPlaying) particle.Play();
+            if (!particle.IsPlaying) particle.Play();
             var p = parentTransform?.Position ?? main.position;
             Transform.Position = new Vector3(p.X, posY, p.Z);
         }
-        else if (particle.isPlaying) particle.Stop();
+        else if (particle.IsPlaying) particle.Stop();
     }
 }

@@ -1,5 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Effects;
 
@@ -15,9 +16,10 @@ public sealed class WheelFX : Component
     /// <summary>Per wheel: seconds in the air since the puff.</summary>
     public float[] TimeSincePlayed = Array.Empty<float>();
 
-    /// <summary>Sizes the per-wheel arrays to the main aircraft's wheels.</summary>
+    /// <summary>Sizes the per-wheel arrays to the main aircraft's wheels; a screech without a clip gets the built-in one.</summary>
     public void StartCustom()
     {
+        if (myAudioSource != null) myAudioSource.clip ??= AircraftFX.LoadClip("tyre_screech");
         int n = Aircraft.Main?.wheels.Length ?? 0;
         recentlyPlayed = new bool[n];
         TimeSincePlayed = new float[n];
@@ -39,12 +41,16 @@ public sealed class WheelFX : Component
                 for (int p = 0; p < myParticle.Length; p++)
                 {
                     var ps = myParticle[p];
-                    if (ps.isPlaying) continue;
+                    if (ps == null || ps.IsPlaying) continue;
                     if (!recentlyPlayed[i])
                     {
-                        if (myAudioSource != null && !myAudioSource.isPlaying) myAudioSource.Play();
+                        if (myAudioSource != null && !myAudioSource.IsPlaying)
+                        {
+                            myAudioSource.Volume = VolumeManager.EffectsOutput;
+                            myAudioSource.Play();
+                        }
                         ps.Transform.Position = wheels[i].Transform.Position;
-                        ps.Play();
+                        ps.Puff();
                         recentlyPlayed[i] = true;
                     }
                     break;

@@ -67,9 +67,9 @@ public sealed class AircraftCollisionHandler : Component
         for (int i = 0; i < pool.Length; i++)
         {
             var ps = pool[i];
-            if (ps == null || ps.isPlaying) continue;
+            if (ps == null || ps.IsPlaying) continue;
             ps.Transform.Position = pos;
-            ps.Play();
+            ps.Puff();
             return;
         }
     }

@@ -1,7 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
 using Wingtip.Game.Data;
-using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Services;
 
@@ -29,7 +28,6 @@ public static class VolumeManager
             if (!TryClamp(nameof(GeneralVolume), ref value)) return;
             PlayerPrefsManager.GeneralVolume = value;
             generalVolume = value;
-            PushEffectVolumes();
         }
     }
 
@@ -54,7 +52,6 @@ public static class VolumeManager
             if (!TryClamp(nameof(EffectsVolume), ref value)) return;
             PlayerPrefsManager.EffectsVolume = value;
             effectsVolume = value;
-            PushEffectVolumes();
         }
     }
 
@@ -74,7 +71,6 @@ public static class VolumeManager
             float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
             if (v == fadeVolume) return;
             fadeVolume = v;
-            PushEffectVolumes();
             MusicManager.UpdateVolume();
             UISoundsManager.UpdateVolume();
         }
@@ -93,7 +89,6 @@ public static class VolumeManager
         musicVolume = PlayerPrefsManager.MusicVolume;
         effectsVolume = PlayerPrefsManager.EffectsVolume;
         voiceVolume = PlayerPrefsManager.VoiceVolume;
-        PushEffectVolumes();
     }
 
     static bool TryClamp(string name, ref float value)
@@ -107,17 +102,9 @@ public static class VolumeManager
         return true;
     }
 
-    // The aircraft effects read their levels from EffectVolumes; the fade is part of the master there.
-    static void PushEffectVolumes()
-    {
-        EffectVolumes.General = generalVolume * fadeVolume;
-        EffectVolumes.Effects = effectsVolume;
-    }
-
     static void ResetToDefaults()
     {
         generalVolume = musicVolume = effectsVolume = voiceVolume = 1f;
         fadeVolume = 1f;
-        PushEffectVolumes();
     }
 }

@@ -19,9 +19,11 @@ public sealed class RunwayLightRow : Component
     /// <summary>Glow diameter on screen by day, pixels.</summary>
     public const float DayPixels = 4f;
     /// <summary>Smallest glow in the world, metres (a light fitting seen from close by).</summary>
-    public const float MinimumSize = 0.3f;
+    public const float MinimumSize = 0.15f;
     /// <summary>Strength by day relative to night.</summary>
-    public const float DayStrength = 0.3f;
+    public const float DayStrength = 0.45f;
+    /// <summary>Distance up to which a light keeps its full size and strength, metres; beyond it both ease off so far rows do not merge into one blaze.</summary>
+    public const float FullDistance = 1200f;
 
     Vector3[] positions = Array.Empty<Vector3>();
     Vector3[] facings = Array.Empty<Vector3>();
@@ -51,6 +53,10 @@ public sealed class RunwayLightRow : Component
         float fov = camera?.FieldOfView ?? 60f;
         return fov / (MathF.Max(1f, screenHeight) * 57.29578f);
     }
+
+    /// <summary>Share of full size and strength at a distance: 1 up to <see cref="FullDistance"/>, then easing towards 0.4 far away.</summary>
+    public static float DistanceFactor(float distance)
+        => distance <= FullDistance ? 1f : MathF.Max(0.4f, MathF.Sqrt(FullDistance / distance));
 
     /// <summary>How much of a directional light shows from a direction (both horizontal, unit): full within about 70 degrees of its beam, none behind it.</summary>
     public static float BeamFactor(Vector3 facing, Vector3 toViewer)
@@ -125,10 +131,11 @@ public sealed class RunwayLightRow : Component
                 float fl = flat.Length();
                 beam = fl > 1e-3f ? BeamFactor(facings[i], flat / fl) : 1f;
             }
+            float far = DistanceFactor(dist);
             ref var p = ref parts[i];
-            p.StartSize = SizeFor(dist, rpp, pixels);
+            p.StartSize = SizeFor(dist, rpp, pixels * far);
             var c = colors[i];
-            p.StartColor = new Vector4(c.X, c.Y, c.Z, strength * beam);
+            p.StartColor = new Vector4(c.X, c.Y, c.Z, strength * beam * far);
         }
         batch.RefreshBounds();
     }

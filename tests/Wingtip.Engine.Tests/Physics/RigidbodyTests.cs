@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine.Hosting;
+using Wingtip.Engine.Logging;
 using Wingtip.Engine.Physics;
 using static Wingtip.Engine.Tests.Physics.PhysicsFixtures;
 
@@ -163,5 +164,84 @@ public class RigidbodyTests
         Assert.True(MathF.Abs(b.Transform.Position.Y - 0.5f) < 0.05f, $"second crate at {b.Transform.Position}");
         Assert.Equal(Vector3.Zero, template.Transform.Position);
         Assert.Equal(20f, b.GetComponent<Rigidbody>()!.Mass);
+    }
+
+    static int Errors(string text) => Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void A_step_that_runs_away_puts_the_body_back_at_rest_and_it_carries_on_falling_and_landing()
+    {
+        var host = new HeadlessHost();
+        Ground();
+        var rb = Ball(new Vector3(0f, 10f, 0f), name: "runaway ball");
+        host.Step(5);
+        var before = rb.Transform.Position;
+        // Finite, but too fast to turn by in one step: the orientation comes out as no number.
+        rb.AngularVelocity = new Vector3(3e38f, 3e38f, 3e38f);
+        host.Step(1);
+        Assert.Equal(1, Errors("Rigidbody on 'runaway ball': the step left it at"));
+        Assert.Equal(before, rb.Transform.Position);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        Assert.Equal(Vector3.Zero, rb.AngularVelocity);
+        host.RunFor(3f);
+        Assert.True(MathF.Abs(rb.Transform.Position.Y - 0.5f) < 0.05f, $"after the recovery the ball came to {rb.Transform.Position}");
+        Assert.Equal(1, Errors("Rigidbody on 'runaway ball'"));
+    }
+
+    [Fact]
+    public void Forces_that_overflow_together_are_dropped_for_that_step()
+    {
+        var host = new HeadlessHost();
+        var rb = Ball(new Vector3(0f, 100f, 0f), name: "overloaded ball");
+        host.Step(1);
+        var v = rb.Velocity;
+        rb.AddForce(new Vector3(0f, float.MaxValue, 0f));
+        rb.AddForce(new Vector3(0f, float.MaxValue, 0f));
+        host.Step(1);
+        Assert.Equal(1, Errors("Rigidbody on 'overloaded ball': the forces of this step"));
+        Assert.True(IsFinite(rb.Transform.Position) && MathF.Abs(rb.Velocity.Y - v.Y) < 1e-3f, $"velocity {rb.Velocity}");
+        rb.AddForce(new Vector3(0f, 9.81f, 0f));
+        host.Step(1);
+        Assert.True(MathF.Abs(rb.Velocity.Y - v.Y) < 1e-3f, "the forces of the next step were not applied");
+    }
+
+    static bool IsFinite(Vector3 p) => float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z);
+
+    /// <summary>A flight model gone wrong feeds no-numbers every step: one report, then one every five seconds with a count.</summary>
+    [Fact]
+    public void Bad_input_repeated_every_step_is_reported_once_every_few_seconds()
+    {
+        var host = new HeadlessHost();
+        var rb = Ball(new Vector3(0f, 1000f, 0f), name: "nan ball");
+        rb.UseGravity = false;
+        rb.SceneObject.AddComponent<Pusher>().force = new Vector3(float.NaN, 0f, 0f);
+        var ray = rb.SceneObject.AddComponent<NanRay>();
+        host.Step(1);
+        Assert.Equal(1, Errors("Rigidbody on 'nan ball': AddForce <NaN, 0, 0> is invalid; ignored"));
+        Assert.Equal(1, Errors("Raycast: origin <NaN"));
+        host.Step((int)PhysicsWorld.ErrorInterval - 1);
+        Assert.Equal(1, Errors("Rigidbody on 'nan ball': AddForce"));
+        Assert.Equal(1, Errors("Raycast: origin <NaN"));
+        host.Step(1);
+        Assert.Equal(2, Errors("Rigidbody on 'nan ball': AddForce"));
+        Assert.True(Log.Contains(LogLevel.Error, $"AddForce <NaN, 0, 0> is invalid; ignored ({PhysicsWorld.ErrorInterval - 1} more like it since the last report)"));
+        Assert.Equal(2, Errors("Raycast: origin <NaN"));
+        // A different mistake from the same body is its own report.
+        rb.AddTorque(new Vector3(0f, float.PositiveInfinity, 0f));
+        Assert.Equal(1, Errors("Rigidbody on 'nan ball': AddTorque"));
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        Assert.True(ray.casts > PhysicsWorld.ErrorInterval);
+    }
+}
+
+/// <summary>Casts a ray from nowhere every physics step.</summary>
+internal sealed class NanRay : Component
+{
+    public int casts;
+
+    protected override void OnPhysicsStep()
+    {
+        casts++;
+        Physics.Raycast(new Vector3(float.NaN, 0f, 0f), -Vector3.UnitY, out _, 100f);
     }
 }

@@ -61,7 +61,7 @@ public class CrashAndEffectsTests
         c.a.Velocity = new Vector3(0, 0, speed);
         c.collider.CollisionHandle(null, impact, new Vector3(1, 0, 0));
         Assert.Equal(crashes, c.a.aircraftDestroyed);
-        Assert.Equal(dust, c.dust[0].isPlaying);
+        Assert.Equal(dust, c.dust[0].IsPlaying);
         Assert.Equal(crashes, c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
         if (dust) Assert.True(Vector3.Distance(new Vector3(1, 0.5f, 1), c.dust[0].Transform.Position) < 1e-4f, "dust at the contact plus the offset");
     }
@@ -72,14 +72,14 @@ public class CrashAndEffectsTests
         var c = Build(overWater: true);
         c.a.Velocity = new Vector3(0, 0, 40);
         c.collider.CollisionHandle(null, 0.4f, Vector3.Zero);
-        Assert.True(c.splash[0].isPlaying && !c.dust[0].isPlaying, "a scrape over water splashes");
+        Assert.True(c.splash[0].IsPlaying && !c.dust[0].IsPlaying, "a scrape over water splashes");
         c.collider.CollisionHandle(null, 25f, Vector3.Zero);
         Assert.True(c.a.aircraftDestroyed);
         Assert.Equal("crash_water", c.boom.mainAS!.clip!.Name);
         Assert.True(c.a.propulsionDevices!.All(d => d.isBroken));
         Assert.Equal(EngineFX.EngineState.BROKEN, c.a.engineFx[0].engineState);
         c.collider.CollisionHandle(null, 0.2f, Vector3.Zero);
-        Assert.False(c.splash[1].isPlaying, "contacts of a wreck are ignored");
+        Assert.False(c.splash[1].IsPlaying, "contacts of a wreck are ignored");
 
         c.handler.RestoreAirplane();
         Assert.False(c.a.aircraftDestroyed || c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
@@ -180,7 +180,7 @@ public class CrashAndEffectsTests
         a.Body().IsKinematic = true;
         a.Body().Velocity = new Vector3(0, 0, speed);
         host.Step(600);
-        Assert.Equal(plays, a.aircraftFx.audioSource.isPlaying);
+        Assert.Equal(plays, a.aircraftFx.audioSource.IsPlaying);
         Assert.Equal(target, a.aircraftFx.volumeBySpeed, 2);
     }
 
@@ -199,15 +199,15 @@ public class CrashAndEffectsTests
         void Fly(float seconds) { a.SetGrounded(false); host.RunFor(seconds); puff.Stop(); }
 
         Touch(9f);
-        Assert.False(puff.isPlaying);
+        Assert.False(puff.IsPlaying);
         Fly(3f);
         Touch(30f);
-        Assert.True(puff.isPlaying);
+        Assert.True(puff.IsPlaying);
         Fly(1.5f);
         Touch(30f);
-        Assert.False(puff.isPlaying);
+        Assert.False(puff.IsPlaying);
         Fly(3f);
         Touch(30f);
-        Assert.True(puff.isPlaying);
+        Assert.True(puff.IsPlaying);
     }
 }

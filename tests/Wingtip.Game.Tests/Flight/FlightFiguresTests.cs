@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Wingtip.Game.Tests.Flight;
 
-/// <summary>Each aircraft flown headless on the real physics meets its published figures within the tolerance.</summary>
+/// <summary>Each aircraft flown headless on the real physics through the whole flight test meets every figure within its tolerance.</summary>
 [Collection("Engine")]
 public class FlightFiguresTests
 {
@@ -12,23 +12,16 @@ public class FlightFiguresTests
     [InlineData("cesna_172")]
     [InlineData("slingsby_t67")]
     [InlineData("edge_540")]
-    public void Lift_off_climb_top_speed_and_stall_are_within_tolerance(string id)
+    [InlineData("embraer_195")]
+    [InlineData("f_15")]
+    public void Every_figure_of_the_flight_test_is_within_tolerance(string id)
     {
-        var tuning = AircraftTuning.For(id)!;
-        var t = tuning.targets;
-        var figures = new List<FlightTestFigure>();
+        var figures = FlightTestRunner.Fly(AircraftTuning.For(id)!, out var session);
 
-        var ground = FlightTestSession.OnRunway(tuning);
-        figures.Add(FlightTestFigure.Within("lift-off speed", ground.TakeOff(), t.liftOffKnots, "kt"));
-        var climb = FlightTestSession.InAir(AircraftTuning.For(id)!, t.bestClimbKnots);
-        figures.Add(FlightTestFigure.Within("climb rate", climb.Climb(15f, 20f), t.climbFeetPerMinute, "ft/min"));
-
-        // Top speed from just below it, so the level acceleration is short.
-        var air = FlightTestSession.InAir(AircraftTuning.For(id)!, 0.9f * t.maxLevelKnots);
-        figures.Add(FlightTestFigure.Within("max level speed", air.MaxLevelSpeed(), t.maxLevelKnots, "kt"));
-        var (stall, lead) = air.Stall();
-        figures.Add(FlightTestFigure.Within("stall speed", stall, t.stallKnots, "kt"));
-
-        Assert.True(figures.TrueForAll(f => f.Passed), string.Join("\n", figures));
+        Assert.Equal(9, figures.Count);
+        Assert.True(figures.TrueForAll(f => f.Passed), id + "\n" + string.Join("\n", figures));
+        // The plot has the whole flight: from the runway to the last manoeuvre.
+        Assert.True(session.Samples.Count > 100);
+        Assert.True(session.Samples[0].Knots < 1f);
     }
 }

@@ -75,33 +75,30 @@ public class PropulsionTests
     {
         new HeadlessHost();
         var root = new SceneObject("Prop");
-        var materials = new Dictionary<SceneObject, Material>();
+        var shared = new Material("blade", "Tarvolen/Propeller");
+        var renderers = new Dictionary<string, MeshRenderer>();
         foreach (var n in new[] { "Prop_BLUR", "Prop_FIXED", "Hub" })
         {
             var c = new SceneObject(n);
             c.Transform.SetParent(root.Transform, false);
-            materials[c] = new Material(n, "Propeller");
+            (renderers[n] = c.AddComponent<MeshRenderer>()).SharedMaterial = shared;
         }
-        var previous = PropulsionDevice.MaterialOf;
-        PropulsionDevice.MaterialOf = o => materials.GetValueOrDefault(o);
-        try
-        {
-            var d = new PropulsionDevice { rootBone = root.Transform };
-            d.Init(2700, 302, 100, 0.15f, Curve.Linear(0, 0.1f, 1, 0.9f), true, Curve.Constant(1));
-            Assert.Single(d.blurMaterials);
-            Assert.Single(d.fixedMaterials);
-            Assert.Equal("Prop_BLUR", d.blurMaterials[0].Name);
-            Assert.Equal("Prop_FIXED", d.fixedMaterials[0].Name);
-            d.ApplyPropulsion(0, 0, Dt);
-            Assert.Equal(0.1f, d.blurMaterials[0].GetFloat("_AlphaFade"), 4);
-            Assert.Equal(1.05f, d.fixedMaterials[0].GetFloat("_AlphaFade"), 4);
-            Assert.False(materials.Values.Single(m => m.Name == "Hub").HasProperty("_AlphaFade"));
+        var d = new PropulsionDevice { rootBone = root.Transform };
+        d.Init(2700, 302, 100, 0.15f, Curve.Linear(0, 0.1f, 1, 0.9f), true, Curve.Constant(1));
+        Assert.Single(d.blurMaterials);
+        Assert.Single(d.fixedMaterials);
+        // Each blade set fades on its renderer's own material; the shared one and the hub are left alone.
+        Assert.Same(renderers["Prop_BLUR"].SharedMaterial, d.blurMaterials[0]);
+        Assert.Same(renderers["Prop_FIXED"].SharedMaterial, d.fixedMaterials[0]);
+        d.ApplyPropulsion(0, 0, Dt);
+        Assert.Equal(0.1f, d.blurMaterials[0].GetFloat("_AlphaFade"), 4);
+        Assert.Equal(1.05f, d.fixedMaterials[0].GetFloat("_AlphaFade"), 4);
+        Assert.False(shared.HasProperty("_AlphaFade"));
+        Assert.Same(shared, renderers["Hub"].SharedMaterial);
 
-            d.rps = 30f;
-            d.ApplyPropulsion(0, 1, Dt);
-            Assert.True(MathUtil.AngleBetween(root.Transform.LocalRotation, System.Numerics.Quaternion.Identity) > 25f, "the root spins by rps degrees a step");
-        }
-        finally { PropulsionDevice.MaterialOf = previous; }
+        d.rps = 30f;
+        d.ApplyPropulsion(0, 1, Dt);
+        Assert.True(MathUtil.AngleBetween(root.Transform.LocalRotation, System.Numerics.Quaternion.Identity) > 25f, "the root spins by rps degrees a step");
     }
 
     [Fact]

@@ -53,7 +53,6 @@ public sealed class VolumeManagerTests
         VolumeManager.FadeVolume = fade;
         Assert.Equal(musicOut, VolumeManager.MusicOutput, 5);
         Assert.Equal(effectsOut, VolumeManager.EffectsOutput, 5);
-        Assert.Equal(effectsOut, EffectVolumes.EffectsTotal, 5);
     }
 
     [Fact]

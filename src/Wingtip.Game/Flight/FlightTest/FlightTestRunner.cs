@@ -48,9 +48,9 @@ public static class FlightTestRunner
         figures.Add(FlightTestFigure.Within("lift-off speed", s.TakeOff(), t.liftOffKnots, "kt"));
         figures.Add(FlightTestFigure.Within("climb rate", s.Climb(20f, 60f), t.climbFeetPerMinute, "ft/min"));
         figures.Add(FlightTestFigure.Within("max level speed", s.MaxLevelSpeed(), t.maxLevelKnots, "kt"));
-        var (stall, lead) = s.Stall();
-        figures.Add(FlightTestFigure.Within("stall speed, power off", stall, t.stallKnots, "kt"));
-        figures.Add(new FlightTestFigure("stall warning ahead of stall", lead, 1f, "s", 1f, float.PositiveInfinity));
+        figures.Add(FlightTestFigure.Within("stall speed, power off", s.Stall(), t.stallKnots, "kt"));
+        s.Recover(t.manoeuvringKnots);
+        figures.Add(new FlightTestFigure("stall warning ahead of stall", s.StallWarning(), 1f, "s", 1f, float.PositiveInfinity));
         s.Recover(t.manoeuvringKnots);
         figures.Add(FlightTestFigure.Within("roll rate, full aileron", s.Roll(), t.rollDegreesPerSecond, "deg/s"));
         s.Recover(t.manoeuvringKnots, 15f);

@@ -81,32 +81,76 @@ public sealed partial class FlightTestSession
 
     /// <summary>
     /// Slows in level flight to a third above the published stall speed, then power off, height held
-    /// with ever more nose-up until it sinks. Stall speed in knots and how many seconds the warning
-    /// came before it.
+    /// with ever more nose-up until it sinks: the slow, level approach that published stall speeds
+    /// are flown with. Stall speed in knots (NaN if it never gets there).
     /// </summary>
-    public (float stallKnots, float warningLead) Stall(float maxSeconds = 180f)
+    public float Stall(float maxSeconds = 300f)
     {
         var a = Aircraft;
         float entry = 1.3f * Tuning.targets.stallKnots;
-        a.inputs.Throttle = 0f;
-        HoldLevelUntil(entry, 240f);
+        HoldLevelUntil(entry, 300f);
         HoldLevel(entry, 10f);
         a.inputs.Throttle = 0f;
         float height = Height;
         Pilot.Reset(Pilot.Pitch);
-        float minimum = float.MaxValue, warnedAt = float.NaN;
+        float minimum = float.MaxValue;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
             Pilot.HoldHeight(height, Step);
             Pilot.HoldBank(0f, Step);
             Pilot.Coordinate(Step);
             Advance();
-            if (a.isStalling && float.IsNaN(warnedAt)) warnedAt = t;
             minimum = MathF.Min(minimum, Knots);
-            if (t > 3f && Pilot.VerticalSpeed < -2.5f)
-                return (minimum, float.IsNaN(warnedAt) ? float.NegativeInfinity : t - warnedAt);
+            if (t > 3f && Pilot.VerticalSpeed < -2.5f) return minimum;
         }
-        return (float.NaN, float.NaN);
+        return float.NaN;
+    }
+
+    /// <summary>Share of the published stall speed per second that the stall-warning entry bleeds off.</summary>
+    public const float StallEntryRate = 0.03f;
+
+    /// <summary>
+    /// The stall as a player meets it: from level flight at 1.6 times the published stall speed, power
+    /// off, the nose raised so the speed falls steadily by <see cref="StallEntryRate"/> of the stall speed
+    /// each second until the wing passes its angle of maximum lift. Seconds between the stall warning
+    /// and that moment (negative infinity when no warning came first, NaN when it never stalled).
+    /// </summary>
+    public float StallWarning(float maxSeconds = 120f)
+    {
+        var a = Aircraft;
+        float stallKnots = Tuning.targets.stallKnots;
+        float entry = 1.6f * stallKnots;
+        float peak = AngleOfMaximumLift();
+        HoldLevelUntil(entry, 300f);
+        HoldLevel(entry, 10f);
+        a.inputs.Throttle = 0f;
+        Pilot.Reset(Pilot.Pitch);
+        float warnedAt = float.NaN, wanted = Knots;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            wanted = MathF.Max(wanted - StallEntryRate * stallKnots * Step, 0.5f * stallKnots);
+            Pilot.HoldSpeedWithPitch(wanted * Knot, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            if (a.isStalling && float.IsNaN(warnedAt)) warnedAt = t;
+            if (a.angleOfAttack >= peak) return float.IsNaN(warnedAt) ? float.NegativeInfinity : t - warnedAt;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>The angle of attack at which the tuning's lift curve peaks, degrees.</summary>
+    public float AngleOfMaximumLift()
+    {
+        var curve = Aircraft.stats.angleOfAttack;
+        if (curve == null) return float.NaN;
+        float best = float.MinValue, at = 0f;
+        for (float x = -5f; x <= 40f; x += 0.05f)
+        {
+            float y = curve.Evaluate(x);
+            if (y > best) { best = y; at = x; }
+        }
+        return at;
     }
 
     /// <summary>Full power, nose down, wings level until the speed is back and the height held again.</summary>
@@ -143,11 +187,14 @@ public sealed partial class FlightTestSession
             float error = knots - Knots;
             speedIntegral = Math.Clamp(speedIntegral + 0.01f * error * Step, 0f, 1f);
             a.inputs.Throttle = speedIntegral + 0.1f * error;
+            // Far too fast with the power off: the speed brakes help, where there are any.
+            a.inputs.Spoilers = a.stats.isFixedSpoiler ? 0f : Math.Clamp(2f * (-error - 0.05f * knots) / knots, 0f, 1f);
             Pilot.HoldHeight(height, Step);
             Pilot.HoldBank(0f, Step);
             Pilot.Coordinate(Step);
             Advance();
         }
+        a.inputs.Spoilers = 0f;
     }
 
     /// <summary>Full aileron from wings level, elevator held, through one full roll. The highest roll rate, degrees per second.</summary>

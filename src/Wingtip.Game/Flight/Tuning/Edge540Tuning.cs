@@ -22,7 +22,7 @@ public static class Edge540Tuning
             {
                 name = "edge_540",
                 maxRPM = 2700f,
-                maxEnginePower = 2350f,
+                maxEnginePower = 2500f,
                 maxEngineSpeed = 340f,
                 rpmDamping = 0.8f,
                 engineCount = 1,
@@ -31,7 +31,7 @@ public static class Edge540Tuning
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
-                angleOfAttack = Polyline(-20f, -1.0f, -3f, 0.12f, 0f, 1.11f, 4f, 1.55f, 9f, 1.1f, 18f, 0.8f, 40f, 0.6f),
+                angleOfAttack = Polyline(-20f, -1.0f, -3f, 0.1f, 0f, 0.9f, 4f, 1.55f, 9f, 1.1f, 18f, 0.8f, 40f, 0.6f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
@@ -63,7 +63,9 @@ public static class Edge540Tuning
             },
             colliders = new[]
             {
-                new ColliderBox("Fuselage", new Vector3(0f, 0f, 0f), new Vector3(0.9f, 1.1f, 6.3f)),
+                // The fuselage tapers behind the cockpit, so the tail sits clear of the runway on its wheel.
+                new ColliderBox("Fuselage", new Vector3(0f, 0f, 1.05f), new Vector3(0.9f, 1.1f, 4.2f)),
+                new ColliderBox("TailCone", new Vector3(0f, 0.2f, -2.1f), new Vector3(0.6f, 0.5f, 2.1f)),
                 new ColliderBox("Wing", new Vector3(0f, -0.1f, 0.4f), new Vector3(7.4f, 0.2f, 1.25f)),
                 new ColliderBox("Tail", new Vector3(0f, 0.1f, -2.8f), new Vector3(2.8f, 0.1f, 0.7f)),
             },

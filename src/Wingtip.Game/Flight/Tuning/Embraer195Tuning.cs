@@ -47,7 +47,7 @@ public static class Embraer195Tuning
                 airplaneSizeMeters = 38.7f,
                 airplaneSizeHeightMeters = 10.6f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 92.5f, rollArm: 8.6f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 0.47f,
+            wings = AircraftTuning.Surfaces(wingArea: 92.5f, rollArm: 8.6f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 0.325f,
                 stabilizerArea: 26f, stabilizerDistance: 68f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
                 finArea: 16f, finDistance: 68f, rudderEffect: 5f),
             engines = new[] { new Vector3(-5.2f, -1.6f, 3.0f), new Vector3(5.2f, -1.6f, 3.0f) },

@@ -22,7 +22,7 @@ public static class SlingsbyT67Tuning
             {
                 name = "slingsby_t67",
                 maxRPM = 2700f,
-                maxEnginePower = 2330f,
+                maxEnginePower = 2420f,
                 maxEngineSpeed = 230f,
                 rpmDamping = 0.6f,
                 engineCount = 1,
