@@ -7,8 +7,11 @@ internal struct DrawItem
 {
     public Renderer Renderer;
     public Material Material;
+    public MaterialGpu Gpu;
     public int Queue;
+    /// <summary>The program variant (a <see cref="ProgramKey"/>).</summary>
     public int Program;
+    public int TextureKey;
     public int MaterialKey;
     public float DistanceSq;
 }

@@ -14,6 +14,9 @@ internal sealed unsafe class GpuProgram
     public readonly int SunDir, SunColor, MoonDir, MoonColor, Ambient, PointPos, PointColor, PointCount;
     /// <summary>The camera pass whose per-camera values this program holds.</summary>
     public int CameraStamp = -1;
+    /// <summary>The material whose values this program holds, and the refresh of it they came from.</summary>
+    public MaterialGpu? LastMaterial;
+    public int LastMaterialSerial;
 
     public GpuProgram(string name, string vertex, string fragment)
     {
@@ -32,6 +35,24 @@ internal sealed unsafe class GpuProgram
         Rlgl.EnableShader(Id);
         SetInt(Tex0, 0); SetInt(Tex1, 1); SetInt(Tex2, 2);
         Rlgl.DisableShader();
+    }
+
+    static readonly string[] SkyNames =
+    {
+        "skyViewProj", "zenith", "horizon", "sunDir", "sunColor", "skyParams", "cloudColor", "cloudParams",
+        "bodyDir", "bodyRight", "bodyUp", "bodyDisc", "discColor", "glowColor", "glowPower",
+    };
+    int[]? skyLocations;
+
+    /// <summary>Location of a sky uniform (all are looked up on the first call).</summary>
+    public int Loc(SkyUniform uniform)
+    {
+        if (skyLocations == null)
+        {
+            skyLocations = new int[SkyNames.Length];
+            for (int i = 0; i < SkyNames.Length; i++) skyLocations[i] = Loc(SkyNames[i]);
+        }
+        return skyLocations[(int)uniform];
     }
 
     public int Loc(string uniform)

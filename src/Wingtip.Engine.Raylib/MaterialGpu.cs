@@ -18,6 +18,10 @@ internal sealed class MaterialGpu
     public Texture? Main, Decal, Cube;
     public Vector2 MainOffset, MainScale, DecalOffset, DecalScale;
     public float AlphaMul, Cutoff, Specular, Reflect;
+    /// <summary>Counts refreshes, so programs holding this material's values know when they are stale.</summary>
+    public int Serial;
+    /// <summary>The program features the material needs (decal, cutoff, specular, reflection).</summary>
+    public int Features;
 
     public static MaterialGpu Get(Material m)
     {
@@ -46,6 +50,9 @@ internal sealed class MaterialGpu
         Cutoff = m.TryGetFloat("_Cutoff", out var cut) ? cut : 0f;
         Specular = m.TryGetFloat("_Specular", out var sp) ? sp : 0f;
         Reflect = Cube != null ? (m.TryGetFloat("_Reflection", out var r) ? r : 0.35f) : 0f;
+        Features = (Decal != null ? ProgramKey.Decal : 0) | (Cutoff > 0f ? ProgramKey.Cutoff : 0)
+            | (Specular > 0f ? ProgramKey.Specular : 0) | (Reflect > 0f ? ProgramKey.Reflect : 0);
+        Serial++;
     }
 
     /// <summary>UV transform for a texture: offset and scale, with the picture's top-row-first storage folded in.</summary>

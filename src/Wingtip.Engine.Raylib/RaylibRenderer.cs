@@ -10,16 +10,19 @@ namespace Wingtip.Engine.Raylib;
 
 /// <summary>
 /// Draws the rendering model with raylib's GL layer: cameras by depth (texture targets first),
-/// each clearing as it says, the sky, opaque renderers sorted by program and material, then
-/// transparent ones back to front; culled by layer and view volume. Allocates nothing per frame.
+/// each clearing as it says, opaque renderers near to far in coarse bands and by program,
+/// texture and material within a band, the sky over what is left, then transparent ones back to
+/// front; culled by layer and view volume. Each item is drawn by a program variant with only the
+/// features it uses; GL state, textures and material values are set only when they change.
+/// Allocates nothing per frame (a program variant is compiled the first time it is needed).
 /// </summary>
-public sealed unsafe class RaylibRenderer : IEngineSystem
+public sealed unsafe partial class RaylibRenderer : IEngineSystem
 {
-    const int ProgLit = 0, ProgLitBlend = 1, ProgUnlit = 2, ProgUnlitBlend = 3, ProgAdditive = 4;
+    // Tracked blend states.
+    const int BlendOff = 0, BlendAlpha = 1, BlendAdd = 2, BlendPremultiplied = 3;
 
     readonly EngineContext context;
-    readonly GpuProgram[] programs;
-    readonly GpuProgram sky;
+    readonly GpuProgram?[] programs = new GpuProgram?[ProgramKey.Count];
     readonly DynamicQuads quads = new();
     readonly List<Camera> cameras = new();
     readonly List<Renderer> visible = new();
@@ -28,13 +31,17 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     static readonly Comparison<DrawItem> itemOrder = CompareItems;
     DrawItem[] items = new DrawItem[256];
     int itemCount, cameraPass;
-    uint skyVao;
 
     // Per-pass state.
     Matrix4x4 viewProj;
     Vector3 camPos, camRight, camUp, camForward;
-    GpuProgram? bound;
-    Material? boundMaterial;
+
+    // GL state as last set by us; reset to unknown at the start of every frame because raylib's
+    // own drawing (the UI) changes it between frames.
+    int glBlend, glDepthMask, glCull;
+    uint glProgram;
+    readonly uint[] glTexture = new uint[3];
+    int glUnit;
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -58,30 +65,10 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     public RaylibRenderer(EngineContext context)
     {
         this.context = context;
-        string v = ShaderSources.MeshVertex, f = ShaderSources.MeshFragment;
-        programs = new[]
-        {
-            new GpuProgram("lit", v, "#define LIT\n" + f),
-            new GpuProgram("lit blended", v, "#define LIT\n#define BLEND\n" + f),
-            new GpuProgram("unlit", v, f),
-            new GpuProgram("unlit blended", v, "#define BLEND\n" + f),
-            new GpuProgram("additive", v, "#define ADDITIVE\n" + f),
-        };
-        sky = new GpuProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        CreateSkyQuad();
-    }
-
-    void CreateSkyQuad()
-    {
-        var p = stackalloc Vector3[4] { new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0) };
-        var idx = stackalloc ushort[6] { 0, 1, 2, 0, 2, 3 };
-        skyVao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(skyVao);
-        Rlgl.LoadVertexBuffer(p, 4 * 12, false);
-        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, 0, 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.LoadVertexBufferElement(idx, 12, false);
-        Rlgl.DisableVertexArray();
+        // The plain variants up front, so a broken shader source shows at start-up.
+        ProgramFor(ProgramKey.Lit | ProgramKey.Fog);
+        ProgramFor(ProgramKey.Unlit | ProgramKey.Fog);
+        CreateSkyGeometry();
     }
 
     /// <summary>Draws every camera of the frame, then the screen overlays.</summary>
@@ -91,6 +78,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         long start = Stopwatch.GetTimestamp();
         DrawCalls = 0; Triangles = 0; ProgramChanges = 0; MaterialChanges = 0;
         Rlgl.DrawRenderBatchActive();
+        ForgetGlState();
 
         var requests = world.Requests;
         for (int i = 0; i < requests.Count; i++)
@@ -115,8 +103,16 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         OverlayTicks = Stopwatch.GetTimestamp() - sceneEnd;
     }
 
-    static void RestoreRaylibState()
+    void ForgetGlState()
     {
+        glBlend = glDepthMask = glCull = glUnit = -1;
+        glProgram = uint.MaxValue;
+        Array.Clear(glTexture);
+    }
+
+    void RestoreRaylibState()
+    {
+        Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
@@ -127,7 +123,13 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         Rlgl.DisableDepthTest();
         GlConventions.RestoreRaylibCulling();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.ActiveTextureSlot(0);
+        for (int unit = 2; unit >= 0; unit--)
+        {
+            // The UI binds its own textures on unit 0; the others would keep ours alive in GL's eyes.
+            Rlgl.ActiveTextureSlot(unit);
+            if (unit == 2) Rlgl.DisableTextureCubemap(); else Rlgl.DisableTexture();
+        }
+        ForgetGlState();
     }
 
     void RenderCamera(RenderWorld world, Camera cam, RenderTexture? target, int face)
@@ -177,10 +179,8 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         Clear(cam, x0, glY, w, h);
 
         cameraPass++;
-        bound = null; boundMaterial = null;
         PrepareLights(world);
         Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
 
         var frustum = Frustum.FromViewProjection(viewProj);
         CollectItems(world, frustum, cam.CullingMask);
@@ -190,15 +190,14 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         for (int i = 0; i < itemCount; i++)
         {
             ref var it = ref items[i];
-            if (sky != null && it.Queue >= 2500) { DrawSky(sky, fov, aspect, cam.Orthographic); sky = null; }
+            if (sky != null && it.Queue >= 2500) { DrawSky(sky, view, fov, aspect, cam.Orthographic); sky = null; }
             DrawOne(ref it);
             it.Renderer.LastDrawnFrame = frame;
         }
-        if (sky != null) DrawSky(sky, fov, aspect, cam.Orthographic);
-        for (int i = 0; i < itemCount; i++) { items[i].Renderer = null!; items[i].Material = null!; }
+        if (sky != null) DrawSky(sky, view, fov, aspect, cam.Orthographic);
+        for (int i = 0; i < itemCount; i++) { items[i].Renderer = null!; items[i].Material = null!; items[i].Gpu = null!; }
         itemCount = 0;
-        Rlgl.DisableShader();
-        bound = null;
+        Rlgl.DisableVertexArray();
         if (target != null)
         {
             target.MarkRendered();
@@ -206,11 +205,11 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         }
     }
 
-    static void Clear(Camera cam, int x, int y, int w, int h)
+    void Clear(Camera cam, int x, int y, int w, int h)
     {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        Rlgl.EnableDepthMask();
+        SetDepthMask(true);
         var bg = cam.BackgroundColor;
         switch (cam.ClearFlags)
         {
@@ -230,62 +229,6 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     }
 
     static byte B(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
-
-    void DrawSky(SkyRenderer s, float fov, float aspect, bool ortho)
-    {
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableShader(sky.Id);
-        float ty = ortho ? 0.05f : MathF.Tan(fov * MathF.PI / 360f);
-        GpuProgram.SetVec3(skyLoc.Right, camRight);
-        GpuProgram.SetVec3(skyLoc.Up, camUp);
-        GpuProgram.SetVec3(skyLoc.Forward, camForward);
-        GpuProgram.SetVec2(skyLoc.TanHalf, new Vector2(ty * aspect, ty));
-        GpuProgram.SetVec3(skyLoc.Zenith, s.ZenithColor);
-        GpuProgram.SetVec3(skyLoc.Horizon, s.HorizonColor);
-        GpuProgram.SetVec3(skyLoc.SunDir, s.SunDirection);
-        GpuProgram.SetVec3(skyLoc.SunColor, s.SunColor * s.Exposure);
-        GpuProgram.SetVec3(skyLoc.MoonDir, s.MoonDirection);
-        GpuProgram.SetVec4(skyLoc.Params, new Vector4(s.DaylightFactor, s.TwilightFactor, (float)context.Clock.TimeSinceStart, s.Exposure));
-        var cloud = s.CloudLayerMaterial;
-        uint texId = RaylibTextures.White.Id;
-        var cp = Vector4.Zero;
-        var cc = Vector4.One;
-        if (cloud != null && cloud.GetTexture(Material.MainTex) is { } ct)
-        {
-            texId = RaylibTextures.Get(ct).Id;
-            cp = new Vector4(cloud.TryGetFloat("_Scale", out var sc) ? sc : 0.35f, cloud.TryGetFloat("_Speed", out var sp) ? sp : 0.004f, 0f, 1f);
-            cc = cloud.GetColor(Material.ColorProperty);
-        }
-        GpuProgram.SetVec4(skyLoc.CloudColor, cc);
-        GpuProgram.SetVec4(skyLoc.CloudParams, cp);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texId);
-        Rlgl.EnableVertexArray(skyVao);
-        Rlgl.DrawVertexArrayElements(0, 6, null);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.EnableColorBlend();
-        Rlgl.EnableDepthMask();
-        DrawCalls++;
-        bound = null; boundMaterial = null;
-    }
-
-    SkyLocations skyLoc => skyLocations ??= new SkyLocations(sky);
-    SkyLocations? skyLocations;
-
-    sealed class SkyLocations
-    {
-        public readonly int Right, Up, Forward, TanHalf, Zenith, Horizon, SunDir, SunColor, MoonDir, Params, CloudColor, CloudParams;
-        public SkyLocations(GpuProgram p)
-        {
-            Right = p.Loc("camRight"); Up = p.Loc("camUp"); Forward = p.Loc("camForward"); TanHalf = p.Loc("tanHalf");
-            Zenith = p.Loc("zenith"); Horizon = p.Loc("horizon"); SunDir = p.Loc("sunDir"); SunColor = p.Loc("sunColor");
-            MoonDir = p.Loc("moonDir"); Params = p.Loc("skyParams"); CloudColor = p.Loc("cloudColor"); CloudParams = p.Loc("cloudParams");
-        }
-    }
 
     // Light values of the pass, handed to each program the first time it is bound in the pass.
     Vector3 sunDir, sunColor, moonDir, moonColor, ambient, fogColor;
@@ -324,6 +267,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     void CollectItems(RenderWorld world, in Frustum frustum, int mask)
     {
         var rs = world.Renderers;
+        bool fog = RenderSettings.Fog;
         for (int i = 0; i < rs.Count; i++)
         {
             var r = rs[i];
@@ -333,17 +277,28 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
             float dist = Vector3.DistanceSquared(b.Center, camPos);
             var mats = r.SharedMaterials;
             int n = mats.Length == 0 ? 1 : mats.Length;
+            int points = -1;
             for (int m = 0; m < n; m++)
             {
                 var mat = m < mats.Length ? mats[m] ?? fallbackMaterial : fallbackMaterial;
                 if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
                 var g = MaterialGpu.Get(mat);
+                int key = KindOf(g.Kind);
+                if (fog && !g.NoFog) key |= ProgramKey.Fog;
+                key |= g.Features;
+                if (ProgramKey.IsLit(key))
+                {
+                    if (points < 0) points = TouchesPointLight(b) ? 1 : 0;
+                    if (points == 1) key |= ProgramKey.Points;
+                }
                 items[itemCount++] = new DrawItem
                 {
                     Renderer = r,
                     Material = mat,
+                    Gpu = g,
                     Queue = mat.RenderQueue + r.SortingOrder,
-                    Program = ProgramOf(g.Kind),
+                    Program = ProgramKey.Normalize(key),
+                    TextureKey = g.Main != null ? RuntimeHelpers.GetHashCode(g.Main) : 0,
                     MaterialKey = RuntimeHelpers.GetHashCode(mat),
                     DistanceSq = dist,
                 };
@@ -352,14 +307,37 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         new Span<DrawItem>(items, 0, itemCount).Sort(itemOrder);
     }
 
-    static int ProgramOf(ShaderKind k) => k switch
+    bool TouchesPointLight(in Bounds b)
     {
-        ShaderKind.AlphaBlended => ProgLitBlend,
-        ShaderKind.Unlit => ProgUnlit,
-        ShaderKind.UnlitTransparent => ProgUnlitBlend,
-        ShaderKind.Additive => ProgAdditive,
-        _ => ProgLit,
+        for (int k = 0; k < pointCount; k++)
+        {
+            var p = pointPos[k];
+            var c = Vector3.Clamp(new Vector3(p.X, p.Y, p.Z), b.Min, b.Max);
+            if (Vector3.DistanceSquared(c, new Vector3(p.X, p.Y, p.Z)) < p.W * p.W) return true;
+        }
+        return false;
+    }
+
+    static int KindOf(ShaderKind k) => k switch
+    {
+        ShaderKind.AlphaBlended => ProgramKey.LitBlend,
+        ShaderKind.Unlit => ProgramKey.Unlit,
+        ShaderKind.UnlitTransparent => ProgramKey.UnlitBlend,
+        ShaderKind.Additive => ProgramKey.Additive,
+        _ => ProgramKey.Lit,
     };
+
+    GpuProgram ProgramFor(int key)
+    {
+        var p = programs[key];
+        if (p != null) return p;
+        string defines = ProgramKey.Defines(key);
+        p = new GpuProgram(ProgramKey.Name(key), defines + ShaderSources.MeshVertex, defines + ShaderSources.MeshFragment);
+        programs[key] = p;
+        glProgram = uint.MaxValue; // making it binds and unbinds it
+        glUnit = -1;
+        return p;
+    }
 
     static int CompareItems(DrawItem a, DrawItem b)
     {
@@ -368,10 +346,11 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
         if (ta) return b.DistanceSq.CompareTo(a.DistanceSq);
         // Opaque: near to far in coarse distance bands (software GL gains most from early depth
-        // rejection), program and material within a band to keep uniform changes few.
+        // rejection); program, texture and material within a band to keep state changes few.
         int ba = Band(a.DistanceSq), bb = Band(b.DistanceSq);
         if (ba != bb) return ba.CompareTo(bb);
         if (a.Program != b.Program) return a.Program.CompareTo(b.Program);
+        if (a.TextureKey != b.TextureKey) return a.TextureKey.CompareTo(b.TextureKey);
         if (a.MaterialKey != b.MaterialKey) return a.MaterialKey.CompareTo(b.MaterialKey);
         return a.DistanceSq.CompareTo(b.DistanceSq);
     }
@@ -380,25 +359,19 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     void DrawOne(ref DrawItem it)
     {
-        var p = programs[it.Program];
+        var p = ProgramFor(it.Program);
         if (!p.Valid) return;
-        var mat = it.Material;
-        var g = MaterialGpu.Get(mat);
-        if (bound != p)
-        {
-            // Changing raylib's blend mode flushes its batch, which unbinds the program: blend first.
-            SetBlend(it.Program);
-            Rlgl.EnableShader(p.Id);
-            ProgramChanges++;
-            bound = p;
-            boundMaterial = null;
-            if (p.CameraStamp != cameraPass) SetPassUniforms(p);
-        }
-        if (boundMaterial != mat) { SetMaterial(p, g); boundMaterial = mat; MaterialChanges++; }
+        var g = it.Gpu;
+        SetBlendFor(it.Program);
+        UseProgram(p);
+        if (p.CameraStamp != cameraPass) SetPassUniforms(p);
+        if (p.LastMaterial != g || p.LastMaterialSerial != g.Serial) SetMaterial(p, g);
+        BindMaterialTextures(p, g);
+        SetCull(!g.TwoSided);
 
         switch (it.Renderer)
         {
-            case MeshRenderer mr: DrawMesh(p, mr, g); break;
+            case MeshRenderer mr: DrawMesh(p, mr); break;
             case ParticleSystem ps: DrawParticles(p, ps); break;
             case TrailRenderer tr: DrawTrail(p, tr); break;
             case Billboard bb: DrawBillboard(p, bb); break;
@@ -408,7 +381,9 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
     void SetPassUniforms(GpuProgram p)
     {
         p.CameraStamp = cameraPass;
+        float fs = RenderSettings.FogStartDistance, fe = RenderSettings.FogEndDistance;
         GpuProgram.SetVec3(p.CameraPos, camPos);
+        GpuProgram.SetVec4(p.FogParams, new Vector4(fs, fe, 1f / MathF.Max(fe - fs, 0.001f), 0f));
         GpuProgram.SetVec3(p.FogColor, fogColor);
         GpuProgram.SetVec3(p.SunDir, sunDir);
         GpuProgram.SetVec3(p.SunColor, sunColor);
@@ -416,65 +391,104 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         GpuProgram.SetVec3(p.MoonColor, moonColor);
         GpuProgram.SetVec3(p.Ambient, ambient);
         GpuProgram.SetVec3(p.CubeAxis, GlConventions.CubeLookup);
-        GpuProgram.SetInt(p.PointCount, pointCount);
-        fixed (Vector4* pp = pointPos) GpuProgram.SetVec4Array(p.PointPos, pp, 4);
-        fixed (Vector4* pc = pointColor) GpuProgram.SetVec4Array(p.PointColor, pc, 4);
+        if (p.PointCount >= 0)
+        {
+            GpuProgram.SetInt(p.PointCount, pointCount);
+            fixed (Vector4* pp = pointPos) GpuProgram.SetVec4Array(p.PointPos, pp, 4);
+            fixed (Vector4* pc = pointColor) GpuProgram.SetVec4Array(p.PointColor, pc, 4);
+        }
     }
 
-    static void SetBlend(int program)
+    void SetBlendFor(int key)
     {
-        switch (program)
+        switch (ProgramKey.Kind(key))
         {
-            case ProgLit:
-            case ProgUnlit:
+            case ProgramKey.Lit:
+            case ProgramKey.Unlit:
                 // Opaque: no blending (cheaper on software GL), depth written.
-                Rlgl.DisableColorBlend();
-                Rlgl.EnableDepthMask();
-                break;
-            case ProgAdditive:
-                Rlgl.EnableColorBlend();
-                Rlgl.SetBlendMode(BlendMode.Additive);
-                Rlgl.DisableDepthMask();
-                break;
+                SetBlend(BlendOff); SetDepthMask(true); break;
+            case ProgramKey.Additive:
+                SetBlend(BlendAdd); SetDepthMask(false); break;
             default:
-                Rlgl.EnableColorBlend();
-                Rlgl.SetBlendMode(BlendMode.Alpha);
-                Rlgl.DisableDepthMask();
-                break;
+                SetBlend(BlendAlpha); SetDepthMask(false); break;
         }
+    }
+
+    void SetBlend(int mode)
+    {
+        if (glBlend == mode) return;
+        if (mode == BlendOff) Rlgl.DisableColorBlend();
+        else
+        {
+            if (glBlend <= BlendOff) Rlgl.EnableColorBlend();
+            // A change of raylib's blend mode flushes its batch, which unbinds the program.
+            Rlgl.SetBlendMode(mode switch { BlendAdd => BlendMode.Additive, BlendPremultiplied => BlendMode.AlphaPremultiply, _ => BlendMode.Alpha });
+            glProgram = uint.MaxValue;
+        }
+        glBlend = mode;
+    }
+
+    void SetDepthMask(bool on)
+    {
+        int v = on ? 1 : 0;
+        if (glDepthMask == v) return;
+        if (on) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        glDepthMask = v;
+    }
+
+    void SetCull(bool on)
+    {
+        int v = on ? 1 : 0;
+        if (glCull == v) return;
+        if (on) GlConventions.CullOurBackFaces(); else Rlgl.DisableBackfaceCulling();
+        glCull = v;
+    }
+
+    void UseProgram(GpuProgram p)
+    {
+        if (glProgram == p.Id) return;
+        Rlgl.EnableShader(p.Id);
+        glProgram = p.Id;
+        ProgramChanges++;
+    }
+
+    void BindTexture(int unit, uint id, bool cube = false)
+    {
+        if (glTexture[unit] == id) return;
+        if (glUnit != unit) { Rlgl.ActiveTextureSlot(unit); glUnit = unit; }
+        if (cube) Rlgl.EnableTextureCubemap(id); else Rlgl.EnableTexture(id);
+        glTexture[unit] = id;
     }
 
     void SetMaterial(GpuProgram p, MaterialGpu g)
     {
+        p.LastMaterial = g;
+        p.LastMaterialSerial = g.Serial;
+        MaterialChanges++;
         GpuProgram.SetVec4(p.ColDiffuse, g.Color);
         GpuProgram.SetFloat(p.AlphaMul, g.AlphaMul);
         GpuProgram.SetFloat(p.Cutoff, g.Cutoff);
-        GpuProgram.SetVec4(p.FogParams, new Vector4(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance, RenderSettings.Fog && !g.NoFog ? 1f : 0f, 0f));
         GpuProgram.SetVec4(p.UvMain, MaterialGpu.UvTransform(g.Main, g.MainOffset, g.MainScale));
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(g.Main != null ? TextureId(g.Main) : RaylibTextures.White.Id);
-        if (p.UseDecal >= 0)
+        if (p.UvDecal >= 0)
         {
-            bool decal = g.Decal != null;
-            GpuProgram.SetFloat(p.UseDecal, decal ? 1f : 0f);
-            if (decal)
-            {
-                GpuProgram.SetVec4(p.UvDecal, MaterialGpu.UvTransform(g.Decal, g.DecalOffset, g.DecalScale));
-                GpuProgram.SetVec4(p.DecalColor, g.DecalColor);
-                Rlgl.ActiveTextureSlot(1);
-                Rlgl.EnableTexture(TextureId(g.Decal!));
-            }
-            GpuProgram.SetFloat(p.Specular, g.Specular);
-            uint cube = g.Cube is RenderTexture rt && GpuRenderTarget.Get(rt) is { } gt ? gt.ColorId : 0;
-            GpuProgram.SetFloat(p.ReflectAmount, cube != 0 ? g.Reflect : 0f);
-            if (cube != 0)
-            {
-                Rlgl.ActiveTextureSlot(2);
-                Rlgl.EnableTextureCubemap(cube);
-            }
-            Rlgl.ActiveTextureSlot(0);
+            GpuProgram.SetVec4(p.UvDecal, MaterialGpu.UvTransform(g.Decal, g.DecalOffset, g.DecalScale));
+            GpuProgram.SetVec4(p.DecalColor, g.DecalColor);
         }
-        if (g.TwoSided) Rlgl.DisableBackfaceCulling(); else GlConventions.CullOurBackFaces();
+        GpuProgram.SetFloat(p.Specular, g.Specular);
+        GpuProgram.SetFloat(p.ReflectAmount, g.Reflect);
+    }
+
+    void BindMaterialTextures(GpuProgram p, MaterialGpu g)
+    {
+        BindTexture(0, g.Main != null ? TextureId(g.Main) : RaylibTextures.White.Id);
+        if (p.Tex1 >= 0 && g.Decal != null) BindTexture(1, TextureId(g.Decal));
+        if (p.Tex2 >= 0)
+        {
+            // A cube map that cannot be made reflects nothing rather than a stale or empty texture.
+            uint cube = g.Cube is RenderTexture rt && GpuRenderTarget.Get(rt) is { } gt ? gt.ColorId : 0;
+            if (cube != 0) BindTexture(2, cube, cube: true);
+            else { GpuProgram.SetFloat(p.ReflectAmount, 0f); p.LastMaterial = null; }
+        }
     }
 
     static uint TextureId(Texture t)
@@ -483,7 +497,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         return id != 0 ? id : RaylibTextures.White.Id;
     }
 
-    void DrawMesh(GpuProgram p, MeshRenderer mr, MaterialGpu g)
+    void DrawMesh(GpuProgram p, MeshRenderer mr)
     {
         var mesh = mr.Mesh;
         if (mesh == null) return;
@@ -504,7 +518,6 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
             DrawCalls++;
             Triangles += chunks[c].IndexCount / 3;
         }
-        Rlgl.DisableVertexArray();
     }
 
     void SetIdentityModel(GpuProgram p)
@@ -516,7 +529,7 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
 
     void FlushQuads()
     {
-        Rlgl.DisableBackfaceCulling();
+        SetCull(false);
         quads.Draw();
         DrawCalls++;
         Triangles += quads.Count * 2;
@@ -541,7 +554,6 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
             if (quads.Full) FlushQuads();
         }
         FlushQuads();
-        RestoreCulling(ps);
     }
 
     void DrawTrail(GpuProgram p, TrailRenderer tr)
@@ -563,7 +575,6 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
             prev = pt; prevAge = age; prevSide = side;
         }
         FlushQuads();
-        RestoreCulling(tr);
     }
 
     Vector3 Side(Vector3 a, Vector3 b, float width)
@@ -587,12 +598,5 @@ public sealed unsafe class RaylibRenderer : IEngineSystem
         var r = right * size.X; var u = up * size.Y;
         quads.Add(c - r - u, c - r + u, c + r + u, c + r - u, bb.Color, -camForward);
         FlushQuads();
-        RestoreCulling(bb);
-    }
-
-    void RestoreCulling(Renderer r)
-    {
-        // Quads are drawn from both sides; the next material sets culling again only when it changes.
-        boundMaterial = null;
     }
 }

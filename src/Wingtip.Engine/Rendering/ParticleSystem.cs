@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Templates;
 
 namespace Wingtip.Engine.Rendering;
@@ -6,12 +7,12 @@ namespace Wingtip.Engine.Rendering;
 /// <summary>
 /// Emits camera-facing particles from a cone along the object's forward axis: a rate per second
 /// and bursts per cycle, with lifetime, speed, size and colour at emission, size and colour
-/// over life, gravity and a particle cap. Stopping ends emission; the system stops playing once
-/// its last particle has died. Updating allocates nothing.
+/// over life (a curve and a gradient, or a plain start-to-end ramp), gravity and a particle cap.
+/// Stopping ends emission; the system stops playing once its last particle has died. Updating
+/// allocates nothing.
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    // TODO: take size and colour over life as Curve and Gradient once those types exist.
     [RuntimeOnly] Particle[] particles = Array.Empty<Particle>();
     [RuntimeOnly] int count;
     [RuntimeOnly] bool playing, emitting, paused;
@@ -60,6 +61,18 @@ public sealed partial class ParticleSystem : Renderer
 
     /// <summary>Colour multiplier at the end of life (alpha 0 fades particles out).</summary>
     public Vector4 ColorOverLifetimeEnd { get; set; } = Vector4.One;
+
+    /// <summary>
+    /// Size multiplier over normalised age 0..1; when set (with at least one key) it replaces the
+    /// start-to-end ramp of <see cref="SizeOverLifetimeStart"/> and <see cref="SizeOverLifetimeEnd"/>.
+    /// </summary>
+    public Curve? SizeOverLifetime { get; set; }
+
+    /// <summary>
+    /// Colour multiplier over normalised age 0..1; when set it replaces the start-to-end ramp of
+    /// <see cref="ColorOverLifetimeStart"/> and <see cref="ColorOverLifetimeEnd"/>.
+    /// </summary>
+    public Gradient? ColorOverLifetime { get; set; }
 
     /// <summary>Multiplier of gravity (9.81 m/s² downwards).</summary>
     public float GravityModifier { get; set; }
@@ -116,10 +129,23 @@ public sealed partial class ParticleSystem : Renderer
         SimulationSpace == SimulationSpace.World ? bounds : BoundsMath.Transform(bounds, Transform.LocalToWorldMatrix);
 
     /// <summary>Size of a particle at its current age.</summary>
-    public float SizeOf(in Particle p) => p.StartSize * (SizeOverLifetimeStart + (SizeOverLifetimeEnd - SizeOverLifetimeStart) * p.NormalizedAge);
+    public float SizeOf(in Particle p)
+    {
+        float t = p.NormalizedAge;
+        var curve = SizeOverLifetime;
+        // An empty curve reads 0 everywhere; it is taken as unset rather than hiding every particle.
+        if (curve is { Length: > 0 }) return p.StartSize * curve.Evaluate(t);
+        return p.StartSize * (SizeOverLifetimeStart + (SizeOverLifetimeEnd - SizeOverLifetimeStart) * t);
+    }
 
     /// <summary>Colour of a particle at its current age.</summary>
-    public Vector4 ColorOf(in Particle p) => p.StartColor * Vector4.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, p.NormalizedAge);
+    public Vector4 ColorOf(in Particle p)
+    {
+        float t = p.NormalizedAge;
+        var gradient = ColorOverLifetime;
+        if (gradient != null) return p.StartColor * gradient.Evaluate(t);
+        return p.StartColor * Vector4.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, t);
+    }
 
     /// <summary>Starts (or resumes) playing and emitting.</summary>
     public void Play()
@@ -273,9 +299,11 @@ public sealed partial class ParticleSystem : Renderer
         {
             min = Vector3.Min(min, particles[i].Position);
             max = Vector3.Max(max, particles[i].Position);
-            size = MathF.Max(size, particles[i].StartSize);
+            // Sizes at the current ages, so a curve that swells mid-life is covered too.
+            size = MathF.Max(size, MathF.Abs(SizeOf(particles[i])));
         }
-        float grow = size * MathF.Max(1f, MathF.Max(SizeOverLifetimeStart, SizeOverLifetimeEnd)) * 0.75f;
+        // Half the diagonal of the biggest quad, with a little room.
+        float grow = size * 0.75f;
         bounds = new Bounds(min - new Vector3(grow), max + new Vector3(grow));
     }
 

@@ -1,0 +1,59 @@
+using System.Text;
+
+namespace Wingtip.Engine.Raylib;
+
+/// <summary>
+/// Which mesh program variant draws an item: the blend kind in the low bits, then one bit per
+/// optional feature. Only features a material and its surroundings use are compiled in.
+/// </summary>
+internal static class ProgramKey
+{
+    public const int Lit = 0, LitBlend = 1, Unlit = 2, UnlitBlend = 3, Additive = 4;
+    public const int KindMask = 7;
+    public const int Fog = 1 << 3, Decal = 1 << 4, Cutoff = 1 << 5, Specular = 1 << 6, Reflect = 1 << 7, Points = 1 << 8;
+    /// <summary>Features that need lighting per pixel.</summary>
+    public const int PerPixel = Specular | Reflect | Points;
+    public const int Count = 1 << 9;
+
+    public static int Kind(int key) => key & KindMask;
+
+    public static bool IsLit(int key) => Kind(key) is Lit or LitBlend;
+
+    /// <summary>True for the kinds drawn without blending, depth written.</summary>
+    public static bool IsOpaque(int key) => Kind(key) is Lit or Unlit;
+
+    /// <summary>Drops the features a kind does not support, so equal programs get equal keys.</summary>
+    public static int Normalize(int key)
+    {
+        if (!IsLit(key)) key &= ~(PerPixel | Decal);
+        return key;
+    }
+
+    /// <summary>The define lines that select the key's features in the shader sources.</summary>
+    public static string Defines(int key)
+    {
+        var sb = new StringBuilder();
+        switch (Kind(key))
+        {
+            case Lit: sb.Append("#define LIT\n"); break;
+            case LitBlend: sb.Append("#define LIT\n#define BLEND\n"); break;
+            case UnlitBlend: sb.Append("#define BLEND\n"); break;
+            case Additive: sb.Append("#define ADDITIVE\n"); break;
+        }
+        if ((key & Fog) != 0) sb.Append("#define FOG\n");
+        if ((key & Decal) != 0) sb.Append("#define DECAL\n");
+        if ((key & Cutoff) != 0) sb.Append("#define CUTOFF\n");
+        if ((key & PerPixel) != 0) sb.Append("#define PIXEL\n");
+        if ((key & Specular) != 0) sb.Append("#define SPEC\n");
+        if ((key & Reflect) != 0) sb.Append("#define REFLECT\n");
+        if ((key & Points) != 0) sb.Append("#define POINTS\n");
+        return sb.ToString();
+    }
+
+    /// <summary>A readable name for logs.</summary>
+    public static string Name(int key)
+    {
+        string kind = Kind(key) switch { Lit => "lit", LitBlend => "lit blended", Unlit => "unlit", UnlitBlend => "unlit blended", _ => "additive" };
+        return Defines(key).Replace("#define ", "").Replace('\n', ' ').Trim() is { Length: > 0 } d ? $"{kind} [{d}]" : kind;
+    }
+}
