@@ -26,6 +26,8 @@ public sealed class DesktopFlightControls : Component
     public float throttleRate = 0.5f;
     /// <summary>Stick travel per second while an arrow key is held.</summary>
     public float stickRate = 0.8f;
+    /// <summary>Stick travel per second back to the centre once an arrow key is let go, and towards it when the opposite key is pressed.</summary>
+    public float stickCentreRate = 4f;
     /// <summary>Seconds between trim steps while a trim key is held.</summary>
     public float trimRepeat = 0.15f;
 
@@ -33,6 +35,7 @@ public sealed class DesktopFlightControls : Component
     [RuntimeOnly] int rudderHeld;
     [RuntimeOnly] float trimTimer;
     [RuntimeOnly] bool stickHeld;
+    [RuntimeOnly] bool pitchKeyed, rollKeyed;
 
     const float PadDeadZone = 0.15f;
 
@@ -136,25 +139,50 @@ public sealed class DesktopFlightControls : Component
 
     void Stick(InputState input, bool pad, float dt)
     {
-        float pitch = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f);
-        float roll = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
+        int pitch = (input.GetKey(Key.Up) ? 1 : 0) - (input.GetKey(Key.Down) ? 1 : 0);
+        int roll = (input.GetKey(Key.Right) ? 1 : 0) - (input.GetKey(Key.Left) ? 1 : 0);
         float padRoll = pad ? input.GetAxis(GamepadAxis.LeftX) : 0f;
         float padPitch = pad ? -input.GetAxis(GamepadAxis.LeftY) : 0f;
         bool padActive = MathF.Abs(padRoll) > PadDeadZone || MathF.Abs(padPitch) > PadDeadZone;
-        bool held = pitch != 0f || roll != 0f || padActive;
-        if (held || stickHeld)
-        {
-            if (elevatorSpring != null) elevatorSpring.pressed = held;
-            if (aileronSpring != null) aileronSpring.pressed = held;
-        }
-        stickHeld = held;
         if (padActive)
         {
+            pitchKeyed = rollKeyed = false;
+            if (elevatorSpring != null) elevatorSpring.pressed = true;
+            if (aileronSpring != null) aileronSpring.pressed = true;
+            stickHeld = true;
             if (elevatorSlider != null) elevatorSlider.Value = padPitch;
             if (aileronSlider != null) aileronSlider.Value = padRoll;
             return;
         }
-        if (elevatorSlider != null && pitch != 0f) elevatorSlider.Value = Math.Clamp(elevatorSlider.Value + pitch * stickRate * dt, -1f, 1f);
-        if (aileronSlider != null && roll != 0f) aileronSlider.Value = Math.Clamp(aileronSlider.Value + roll * stickRate * dt, -1f, 1f);
+        if (stickHeld)
+        {
+            // The pad stick was let go: the springs take it back as they would a finger's.
+            stickHeld = false;
+            if (elevatorSpring != null) elevatorSpring.pressed = false;
+            if (aileronSpring != null) aileronSpring.pressed = false;
+        }
+        // Each axis follows its own keys, so a flare held on Down does not freeze a roll tap, and a
+        // key stick comes back to the centre briskly: a tap is a short nudge, not a lingering push.
+        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, dt);
+        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, dt);
+    }
+
+    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, float dt)
+    {
+        if (slider == null || (dir == 0 && !keyed)) return false;
+        float rest = spring?.naturalValue ?? 0f;
+        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, stickRate, stickCentreRate);
+        bool still = dir != 0 || slider.Value != rest;
+        if (spring != null) spring.pressed = still;
+        return still;
+    }
+
+    /// <summary>One frame of a key-driven stick axis: out at <paramref name="rate"/> while a key is held, back towards <paramref name="rest"/> at <paramref name="centreRate"/> when released or reversed.</summary>
+    public static float KeyStickStep(float value, int dir, float rest, float dt, float rate, float centreRate)
+    {
+        if (dir == 0) return value > rest ? Math.Max(rest, value - centreRate * dt) : Math.Min(rest, value + centreRate * dt);
+        // Counter-steering first crosses back to the centre quickly, then deflects at the normal rate.
+        float step = (value - rest) * dir < 0f ? Math.Max(rate, centreRate) : rate;
+        return Math.Clamp(value + dir * step * dt, -1f, 1f);
     }
 }

@@ -73,7 +73,8 @@ public sealed partial class GameManager : Component
         TarvolenUtils.InitializeGame();
         if (FirstFlightPending)
         {
-            PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
+            PlayerPrefsManager.SelectedFreeFlightCity = FirstFlightCity;
+            KeepAirportInCity(FirstFlightCity);
             gameType = GameType.FREEFLIGHT;
             FinishStartAfterCalibrate();
             return;
@@ -87,6 +88,26 @@ public sealed partial class GameManager : Component
             return;
         }
         FinishStartAfterCalibrate();
+    }
+
+    /// <summary>The city of a new player's first flight.</summary>
+    public const string FirstFlightCity = "atlanta";
+
+    /// <summary>
+    /// After the first flight moved the selection to another city, an airport chosen for the old
+    /// city would leave the aircraft nowhere: take the city's first airport and runway instead.
+    /// </summary>
+    internal static void KeepAirportInCity(string cityId)
+    {
+        var cities = Menus.CatalogueReader.LoadCities();
+        if (cities == null || !cities.TryGetValue(cityId, out var city) || city.airports.Count == 0) return;
+        if (city.airports.TryGetValue(PlayerPrefsManager.SelectedFreeFlightAirport, out var kept)
+            && Array.IndexOf(kept.runways, PlayerPrefsManager.SelectedFreeFlightRunway) >= 0) return;
+        var airport = city.airports.ContainsKey(PlayerPrefsManager.SelectedFreeFlightAirport)
+            ? city.airports[PlayerPrefsManager.SelectedFreeFlightAirport]
+            : city.airports.GetAt(0).Value;
+        PlayerPrefsManager.SelectedFreeFlightAirport = airport.ICAO;
+        if (airport.runways.Length > 0) PlayerPrefsManager.SelectedFreeFlightRunway = airport.runways[0];
     }
 
     /// <summary>The calibration button of the start-up prompt.</summary>

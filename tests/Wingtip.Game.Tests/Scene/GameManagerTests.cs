@@ -19,6 +19,20 @@ namespace Wingtip.Game.Tests.Scene;
 public sealed class GameManagerTests
 {
     [Theory]
+    [InlineData("OMDB", "12L", "KATL", "08L")]   // another city's airport: the first airport and runway
+    [InlineData("KPDK", "99X", "KPDK", "03L")]   // an airport of the city with a foreign runway: its first runway
+    [InlineData("KPDK", "16", "KPDK", "16")]     // a valid choice stays
+    public void The_first_flight_keeps_the_airport_and_runway_inside_atlanta(string airport, string runway, string wantAirport, string wantRunway)
+    {
+        _ = new HeadlessHost();
+        PlayerPrefsManager.SelectedFreeFlightAirport = airport;
+        PlayerPrefsManager.SelectedFreeFlightRunway = runway;
+        GameManager.KeepAirportInCity(GameManager.FirstFlightCity);
+        Assert.Equal(wantAirport, PlayerPrefsManager.SelectedFreeFlightAirport);
+        Assert.Equal(wantRunway, PlayerPrefsManager.SelectedFreeFlightRunway);
+    }
+
+    [Theory]
     [InlineData(12f, 20f)]
     [InlineData(19.9f, 20f)]
     [InlineData(20f, 13.333f)]
