@@ -29,8 +29,9 @@ public sealed unsafe class FrameStatsLogger : IDisposable
     {
         this.renderer = renderer;
         window = Math.Max(1, framesPerReport);
-        allocStart = GC.GetAllocatedBytesForCurrentThread();
+        // Processor time first: reading it allocates, and that must not count as the frames' allocation.
         cpuStart = ProcessorTime();
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     // Processor time of every thread, the rasteriser's included (read once per report).
@@ -76,8 +77,9 @@ public sealed unsafe class FrameStatsLogger : IDisposable
         frames = 0;
         frameTicks = presentTicks = sceneTicks = uiTicks = 0;
         drawCalls = triangles = programChanges = materialChanges = 0;
-        allocStart = GC.GetAllocatedBytesForCurrentThread();
+        // Processor time first: reading it allocates, and that must not count as the frames' allocation.
         cpuStart = ProcessorTime();
+        allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Paints the last report in the top left corner (a screen overlay).</summary>
