@@ -40,6 +40,7 @@ public static class CityTemplateBuilder
             var lod = o.AddComponent<TerrainLevelOfDetail>();
             lod.loader = loader;
             lod.halfSize = content.Field.TileSize * 0.5f;
+            lod.lodErrors = tile.LodErrors;
         }
         terrain.AddComponent<WaterBumpByAltitude>().GetAllRenderers();
 

@@ -7,11 +7,15 @@ namespace Wingtip.Content.Cities;
 /// Builds a terrain tile's meshes from the shared grid. Level n takes every 2^n-th sample, so a coarse
 /// tile's edge vertices are a subset of a fine neighbour's; the gaps between a coarse and a fine edge are
 /// hidden by skirts hanging down from every edge, deep enough for the largest difference between levels.
+/// Each level records how far (metres) it strays from full detail, so the game can pick by screen error.
 /// </summary>
 public static class TerrainTileBuilder
 {
     /// <summary>Number of levels of detail.</summary>
-    public const int LodCount = 3;
+    public const int LodCount = 5;
+
+    /// <summary>Buildings lower than this (metres) are left out of each level: small ones vanish first, towers stay on the skyline.</summary>
+    static readonly float[] BuildingMinHeight = { 0f, 15f, 40f, 120f, 200f };
 
     /// <summary>Detail-texture repeats across a tile (whole numbers, so the pattern continues across tile edges).</summary>
     public const int UvRepeats = 64;
@@ -28,19 +32,22 @@ public static class TerrainTileBuilder
     /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile.</summary>
     public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null)
     {
+        if (field.CellsPerTile % (1 << (LodCount - 1)) != 0)
+            throw new ArgumentException($"A tile needs a multiple of {1 << (LodCount - 1)} cells for {LodCount} levels of detail, not {field.CellsPerTile}", nameof(field));
         string name = TileName(field.City.Id, column, row);
         float ts = field.TileSize;
         var centre = new Vector3(field.Origin + (column + 0.5f) * ts, 0, field.Origin + (row + 0.5f) * ts);
         float skirt = SkirtDepth(field, column, row);
         var lods = new Mesh[LodCount];
+        var errors = new float[LodCount];
         for (int lod = 0; lod < LodCount; lod++)
         {
             var b = new MeshBuilder();
             AddGround(b, field, column, row, 1 << lod, centre, skirt);
             AddIslands(b, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
-            float minHeight = lod == 0 ? 0 : lod == 1 ? 40 : 120;
-            AddBuildings(b, buildings, centre, minHeight);
+            AddBuildings(b, buildings, centre, BuildingMinHeight[lod]);
             lods[lod] = b.ToMesh(TerrainTileContent.LodName(name, lod));
+            errors[lod] = Math.Max(GroundError(field, column, row, 1 << lod), TallestLeftOut(buildings, BuildingMinHeight[lod]));
         }
         var col = new MeshBuilder();
         AddGround(col, field, column, row, 1, centre, 0);
@@ -52,7 +59,7 @@ public static class TerrainTileBuilder
         material.SetFloat("_BumpForce", 1f);
         material.SetFloat("_SpecularForce", 1f);
         material.SetTexture("_MainTex", detail);
-        return new TerrainTileContent(name, column, row, centre, lods, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
+        return new TerrainTileContent(name, column, row, centre, lods, errors, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
     }
 
     static void AddGround(MeshBuilder b, TerrainField field, int column, int row, int step, Vector3 centre, float skirt)
@@ -122,6 +129,36 @@ public static class TerrainTileBuilder
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>
+    /// The largest height difference between the full-detail samples of a tile and the surface of the level
+    /// that takes every step-th sample (two triangles a cell, split south-west to north-east as drawn).
+    /// </summary>
+    public static float GroundError(TerrainField field, int column, int row, int step)
+    {
+        if (step <= 1) return 0f;
+        int cells = field.CellsPerTile, i0 = column * cells, j0 = row * cells;
+        float worst = 0;
+        for (int j = 0; j <= cells; j++)
+        for (int i = 0; i <= cells; i++)
+        {
+            int ci = Math.Min(i / step * step, cells - step), cj = Math.Min(j / step * step, cells - step);
+            float u = (float)(i - ci) / step, v = (float)(j - cj) / step;
+            float h00 = field.H(i0 + ci, j0 + cj), h10 = field.H(i0 + ci + step, j0 + cj);
+            float h01 = field.H(i0 + ci, j0 + cj + step), h11 = field.H(i0 + ci + step, j0 + cj + step);
+            float surface = v >= u ? h00 + u * (h11 - h01) + v * (h01 - h00) : h00 + u * (h10 - h00) + v * (h11 - h10);
+            worst = Math.Max(worst, Math.Abs(field.H(i0 + i, j0 + j) - surface));
+        }
+        return worst;
+    }
+
+    static float TallestLeftOut(IReadOnlyList<BuildingShape> buildings, float minHeight)
+    {
+        float tallest = 0;
+        foreach (var s in buildings)
+            if (s.Top - s.Bottom < minHeight) tallest = Math.Max(tallest, s.Top - s.Bottom);
+        return tallest;
+    }
 
     static void AddIslands(MeshBuilder b, IReadOnlyList<IslandShape> islands, Vector3 centre, float waterLevel, TerrainPalette palette)
     {

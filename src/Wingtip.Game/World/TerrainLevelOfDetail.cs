@@ -7,14 +7,17 @@ using Wingtip.Game.Flight;
 namespace Wingtip.Game.World;
 
 /// <summary>
-/// Swaps a loaded terrain tile's drawn mesh for a coarser one with the camera's distance; the collider keeps the
-/// full-detail mesh but only takes part while the aircraft (or, without one, the camera) is near the tile, since
-/// every static triangle costs time in each physics step.
+/// Swaps a loaded terrain tile's drawn mesh for the coarsest level whose error still looks smaller than a few
+/// pixels from the camera, so flat ground and far tiles cost few triangles while near hills keep their shape.
+/// The collider keeps the full-detail mesh but only takes part while the aircraft (or, without one, the camera)
+/// is near the tile, since every static triangle costs time in each physics step.
 /// </summary>
 public sealed class TerrainLevelOfDetail : Component
 {
-    /// <summary>Distances (metres, horizontal, to the nearest point of the tile) from which level 1, 2, ... is drawn.</summary>
-    public float[] lodDistances = { 9000f, 22000f };
+    /// <summary>How far each level strays from full detail, metres (level 0 first, 0).</summary>
+    public float[] lodErrors = { 0f };
+    /// <summary>Largest error a level may show on screen, pixels.</summary>
+    public float pixelTolerance = 4f;
     /// <summary>Distance from the tile within which its collider is switched on, metres.</summary>
     public float colliderDistance = 3000f;
     /// <summary>Half the tile's side, metres.</summary>
@@ -22,11 +25,26 @@ public sealed class TerrainLevelOfDetail : Component
     /// <summary>The tile's loader.</summary>
     public TerrainAssetBundleLoader? loader;
 
+    /// <summary>View height used when the camera has no target size yet (headless), pixels.</summary>
+    const float FallbackViewHeight = 1080f;
+
     [RuntimeOnly] Mesh?[]? meshes;
     [RuntimeOnly] int current;
 
     /// <summary>The level drawn now (0 full detail), or -1 while the tile is empty.</summary>
     public int CurrentLevel => loader?.meshFilter?.SharedMesh == null ? -1 : current;
+
+    /// <summary>
+    /// The coarsest level whose error, seen from a distance by a camera that spreads a number of pixels over
+    /// each radian of view, stays within the tolerance. Errors are expected to grow with the level.
+    /// </summary>
+    public static int LevelFor(float[] errors, float distance, float pixelsPerRadian, float tolerance)
+    {
+        float allowed = tolerance * MathF.Max(distance, 1f) / MathF.Max(pixelsPerRadian, 1e-3f);
+        int level = 0;
+        while (level + 1 < errors.Length && errors[level + 1] <= allowed) level++;
+        return level;
+    }
 
     /// <inheritdoc/>
     protected override void OnLateUpdate()
@@ -34,20 +52,21 @@ public sealed class TerrainLevelOfDetail : Component
         var filter = loader?.meshFilter;
         var camera = Camera.Main;
         if (filter == null || filter.SharedMesh == null || camera == null) return;
-        meshes ??= new Mesh?[lodDistances.Length + 1];
+        meshes ??= new Mesh?[Math.Max(1, lodErrors.Length)];
         // A (re)load puts the full mesh on the filter: that is level 0.
         if (Array.IndexOf(meshes, filter.SharedMesh) < 0) { meshes[0] = filter.SharedMesh; current = 0; }
-        float d = DistanceTo(camera.Transform.Position);
+        var eye = camera.Transform.Position;
         var collider = loader!.meshCollider;
         if (collider != null && collider.Mesh != null)
         {
             var main = Aircraft.Main;
-            float near = main != null && !main.IsDestroyed ? DistanceTo(main.Transform.Position) : d;
+            float near = DistanceTo(main != null && !main.IsDestroyed ? main.Transform.Position : eye);
             bool on = near < colliderDistance;
             if (collider.Enabled != on) collider.Enabled = on;
         }
-        int level = 0;
-        while (level < lodDistances.Length && d >= lodDistances[level]) level++;
+        float viewHeight = camera.PixelRect.W > 0 ? camera.PixelRect.W : FallbackViewHeight;
+        float pixelsPerRadian = viewHeight / (camera.FieldOfView * (MathF.PI / 180f));
+        int level = LevelFor(lodErrors, DistanceFrom(eye, meshes[0]!.Bounds), pixelsPerRadian, pixelTolerance);
         if (level == current && filter.SharedMesh == meshes[current]) return;
         var mesh = Level(level);
         if (mesh == null) return;
@@ -61,6 +80,15 @@ public sealed class TerrainLevelOfDetail : Component
         var c = Transform.Position;
         float dx = MathF.Max(MathF.Abs(p.X - c.X) - halfSize, 0), dz = MathF.Max(MathF.Abs(p.Z - c.Z) - halfSize, 0);
         return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    // Distance to the tile's box: over flat ground seen from high up, the height counts as much as the span.
+    float DistanceFrom(Vector3 eye, in Bounds localBounds)
+    {
+        float flat = DistanceTo(eye);
+        float y = Transform.Position.Y;
+        float dy = MathF.Max(MathF.Max(y + localBounds.Min.Y - eye.Y, eye.Y - (y + localBounds.Max.Y)), 0);
+        return MathF.Sqrt(flat * flat + dy * dy);
     }
 
     Mesh? Level(int level)

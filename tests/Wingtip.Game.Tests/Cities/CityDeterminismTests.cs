@@ -24,7 +24,7 @@ public sealed class CityDeterminismTests
     {
         var seen = new HashSet<string>();
         foreach (var city in CityDefinitions.All)
-            Assert.True(seen.Add(Convert.ToHexString(CityGenerator.Generate(city, 4, 8, 32).Minimap.Pixels.AsSpan(0, 4096).ToArray())), $"{city.Id} looks like another city");
+            Assert.True(seen.Add(Convert.ToHexString(CityGenerator.Generate(city, 4, 16, 32).Minimap.Pixels.AsSpan(0, 4096).ToArray())), $"{city.Id} looks like another city");
     }
 
     static string Digest(CityContent c)

@@ -67,6 +67,43 @@ public sealed class CityGeometryTests
         }
     }
 
+    [Theory]
+    [InlineData("chile")]
+    [InlineData("dubai")]
+    public void Each_level_reports_how_far_its_drawn_ground_strays_from_full_detail(string id)
+    {
+        var c = cities[id];
+        int cells = c.Field.CellsPerTile;
+        foreach (var tile in c.Tiles)
+        {
+            Assert.Equal(0f, tile.LodErrors[0]);
+            var fine = GroundVertices(tile, 0);
+            for (int lod = 1; lod < TerrainTileBuilder.LodCount; lod++)
+            {
+                // Heights of the coarse mesh itself under every full-detail sample, from its own triangles.
+                var coarse = GroundVertices(tile, lod);
+                int n = cells >> lod, step = 1 << lod;
+                float worst = 0;
+                for (int j = 0; j <= cells; j++)
+                for (int i = 0; i <= cells; i++)
+                {
+                    int ci = Math.Min(i / step, n - 1), cj = Math.Min(j / step, n - 1);
+                    float u = (i - ci * step) / (float)step, v = (j - cj * step) / (float)step;
+                    var p00 = coarse[cj * (n + 1) + ci];
+                    var p10 = coarse[cj * (n + 1) + ci + 1];
+                    var p01 = coarse[(cj + 1) * (n + 1) + ci];
+                    var p11 = coarse[(cj + 1) * (n + 1) + ci + 1];
+                    float h = v >= u ? p00.Y + u * (p11.Y - p01.Y) + v * (p01.Y - p00.Y) : p00.Y + u * (p10.Y - p00.Y) + v * (p11.Y - p10.Y);
+                    worst = Math.Max(worst, Math.Abs(fine[j * (cells + 1) + i].Y - h));
+                }
+                Assert.True(worst <= tile.LodErrors[lod] + 0.01f, $"{tile.Name} lod {lod}: ground strays {worst} m, reported {tile.LodErrors[lod]} m");
+            }
+        }
+        // Mountains need their detail from further away than desert does.
+        float Median(string city) => cities[city].Tiles.Select(t => t.LodErrors[2]).Order().ElementAt(cities[city].Tiles.Count / 2);
+        Assert.True(Median("chile") > 3 * Median("dubai"), $"chile {Median("chile")} m, dubai {Median("dubai")} m");
+    }
+
     [Fact]
     public void Every_face_looks_the_way_its_normals_point()
     {
@@ -107,7 +144,7 @@ public sealed class CityGeometryTests
     public void Each_level_of_detail_fits_the_frame_budget(string id)
     {
         // A view holds a few full-detail tiles, a ring of middle ones and the far rest: keep each level's worst tile small.
-        int[] maxPerTile = { 32000, 9000, 3000 };
+        int[] maxPerTile = { 32000, 18000, 8000, 4000, 2000 };
         var c = cities[id];
         foreach (var tile in c.Tiles)
             for (int lod = 0; lod < TerrainTileBuilder.LodCount; lod++)
@@ -115,7 +152,8 @@ public sealed class CityGeometryTests
         // Each level really is coarser than the one before.
         long[] sums = new long[TerrainTileBuilder.LodCount];
         foreach (var tile in c.Tiles) for (int lod = 0; lod < sums.Length; lod++) sums[lod] += tile.Lods[lod].TriangleCount;
-        Assert.True(sums[1] * 3 < sums[0] && sums[2] * 3 < sums[1], $"levels are not coarser: {string.Join(", ", sums)}");
+        for (int lod = 1; lod < sums.Length; lod++)
+            Assert.True(sums[lod] * 2 < sums[lod - 1], $"levels are not coarser: {string.Join(", ", sums)}");
         int airportTriangles = 0;
         foreach (var a in c.Airports) foreach (var p in a.Parts) airportTriangles += p.Mesh.TriangleCount;
         Assert.True(airportTriangles < 40000, $"airports have {airportTriangles} triangles");
