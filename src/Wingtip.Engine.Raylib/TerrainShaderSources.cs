@@ -169,7 +169,8 @@ internal static class TerrainShaderSources
             float nh = max(dot(n, hv), 0.0);
             float sheen = pow(nh, 24.0);
             float glint = sheen * sheen * sheen * sheen;
-            col += sunColor * (wet * specularForce * GLINT * (glint + 0.12 * sheen));
+            // Squared, so the damp shore band gleams softly and the bed under the water most.
+            col += sunColor * (wet * wet * specularForce * GLINT * (glint + 0.12 * sheen));
           #endif
           #ifdef FOG
             float fog = clamp((fogParams.y - dist) * fogParams.z, 0.0, 1.0);
