@@ -12,6 +12,7 @@ internal sealed unsafe class GpuProgram
     public readonly int Mvp, Model, Normal, UvMain, UvDecal, ColDiffuse, AlphaMul, Cutoff, CameraPos, FogParams, FogColor;
     public readonly int Tex0, Tex1, Tex2, DecalColor, UseDecal, ReflectAmount, Specular, CubeAxis;
     public readonly int SunDir, SunColor, MoonDir, MoonColor, Ambient, PointPos, PointColor, PointCount;
+    public readonly int DetailMean, BumpForce, SpecularForce;
     /// <summary>The camera pass whose per-camera values this program holds.</summary>
     public int CameraStamp = -1;
     /// <summary>The material whose values this program holds, and the refresh of it they came from.</summary>
@@ -31,6 +32,7 @@ internal sealed unsafe class GpuProgram
         DecalColor = Loc("decalColor"); UseDecal = Loc("useDecal"); ReflectAmount = Loc("reflectAmount"); Specular = Loc("specular"); CubeAxis = Loc("cubeAxis");
         SunDir = Loc("sunDir"); SunColor = Loc("sunColor"); MoonDir = Loc("moonDir"); MoonColor = Loc("moonColor"); Ambient = Loc("ambient");
         PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointCount = Loc("pointCount");
+        DetailMean = Loc("detailMean"); BumpForce = Loc("bumpForce"); SpecularForce = Loc("specularForce");
         // Samplers sit on fixed units so a 2D and a cube sampler never share one.
         Rlgl.EnableShader(Id);
         SetInt(Tex0, 0); SetInt(Tex1, 1); SetInt(Tex2, 2);

@@ -18,6 +18,9 @@ internal sealed class MaterialGpu
     public Texture? Main, Decal, Cube;
     public Vector2 MainOffset, MainScale, DecalOffset, DecalScale;
     public float AlphaMul, Cutoff, Specular, Reflect;
+    /// <summary>Terrain: the main texture's mean colour (what the detail fades to), "_BumpForce" and "_SpecularForce".</summary>
+    public Vector3 DetailMean;
+    public float BumpForce, SpecularForce;
     /// <summary>Counts refreshes, so programs holding this material's values know when they are stale.</summary>
     public int Serial;
     /// <summary>The program features the material needs (decal, cutoff, specular, reflection).</summary>
@@ -51,7 +54,14 @@ internal sealed class MaterialGpu
         Specular = m.TryGetFloat("_Specular", out var sp) ? sp : 0f;
         Reflect = Cube != null ? (m.TryGetFloat("_Reflection", out var r) ? r : 0.35f) : 0f;
         Features = (Decal != null ? ProgramKey.Decal : 0) | (Cutoff > 0f ? ProgramKey.Cutoff : 0)
-            | (Specular > 0f ? ProgramKey.Specular : 0) | (Reflect > 0f ? ProgramKey.Reflect : 0);
+            | (Specular > 0f ? ProgramKey.Specular : 0) | (Reflect > 0f ? ProgramKey.Reflect : 0)
+            | ProgramKey.FeaturesOf(s.Kind);
+        if ((Features & ProgramKey.Terrain) != 0)
+        {
+            DetailMean = TextureMean.Of(Main);
+            BumpForce = m.TryGetFloat("_BumpForce", out var bf) ? bf : 1f;
+            SpecularForce = m.TryGetFloat("_SpecularForce", out var sf) ? sf : 1f;
+        }
         Serial++;
     }
 

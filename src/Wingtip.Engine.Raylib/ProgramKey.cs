@@ -1,4 +1,5 @@
 using System.Text;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Engine.Raylib;
 
@@ -11,9 +12,11 @@ internal static class ProgramKey
     public const int Lit = 0, LitBlend = 1, Unlit = 2, UnlitBlend = 3, Additive = 4;
     public const int KindMask = 7;
     public const int Fog = 1 << 3, Decal = 1 << 4, Cutoff = 1 << 5, Specular = 1 << 6, Reflect = 1 << 7, Points = 1 << 8;
+    /// <summary>Ground drawn by the terrain program; with TerrainHigh also bumped and glinting, per pixel; with TerrainFar past the detail texture's reach, so it is not sampled.</summary>
+    public const int Terrain = 1 << 9, TerrainHigh = 1 << 10, TerrainFar = 1 << 11;
     /// <summary>Features that need lighting per pixel.</summary>
-    public const int PerPixel = Specular | Reflect | Points;
-    public const int Count = 1 << 9;
+    public const int PerPixel = Specular | Reflect | Points | TerrainHigh;
+    public const int Count = 1 << 12;
 
     public static int Kind(int key) => key & KindMask;
 
@@ -25,9 +28,28 @@ internal static class ProgramKey
     /// <summary>Drops the features a kind does not support, so equal programs get equal keys.</summary>
     public static int Normalize(int key)
     {
-        if (!IsLit(key)) key &= ~(PerPixel | Decal);
+        if (!IsLit(key)) key &= ~(PerPixel | Decal | Terrain | TerrainFar);
+        // The terrain program has no decal, cutoff, material specular or reflection; the full one samples the detail everywhere.
+        if ((key & Terrain) != 0) key &= ~(Decal | Cutoff | Specular | Reflect);
+        else key &= ~(TerrainHigh | TerrainFar);
+        if ((key & TerrainHigh) != 0) key &= ~TerrainFar;
         return key;
     }
+
+    /// <summary>The program features a shader kind brings (the terrain programs); 0 for the others.</summary>
+    public static int FeaturesOf(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Terrain => Terrain,
+        ShaderKind.TerrainHigh => Terrain | TerrainHigh,
+        _ => 0,
+    };
+
+    /// <summary>Marks terrain whose nearest point lies past the detail texture's reach, so its program skips the texture.</summary>
+    public static int ForDistance(int key, float nearestDistance)
+        => (key & Terrain) != 0 && nearestDistance >= TerrainShaderSources.DetailEnd ? key | TerrainFar : key;
+
+    /// <summary>True when the key is drawn by the terrain program rather than the mesh program.</summary>
+    public static bool IsTerrain(int key) => (key & Terrain) != 0;
 
     /// <summary>The define lines that select the key's features in the shader sources.</summary>
     public static string Defines(int key)
@@ -47,13 +69,15 @@ internal static class ProgramKey
         if ((key & Specular) != 0) sb.Append("#define SPEC\n");
         if ((key & Reflect) != 0) sb.Append("#define REFLECT\n");
         if ((key & Points) != 0) sb.Append("#define POINTS\n");
+        if ((key & TerrainHigh) != 0) sb.Append("#define RICH\n");
+        if ((key & TerrainFar) != 0) sb.Append("#define FAR\n");
         return sb.ToString();
     }
 
     /// <summary>A readable name for logs.</summary>
     public static string Name(int key)
     {
-        string kind = Kind(key) switch { Lit => "lit", LitBlend => "lit blended", Unlit => "unlit", UnlitBlend => "unlit blended", _ => "additive" };
+        string kind = IsTerrain(key) ? "terrain" : Kind(key) switch { Lit => "lit", LitBlend => "lit blended", Unlit => "unlit", UnlitBlend => "unlit blended", _ => "additive" };
         return Defines(key).Replace("#define ", "").Replace('\n', ' ').Trim() is { Length: > 0 } d ? $"{kind} [{d}]" : kind;
     }
 }

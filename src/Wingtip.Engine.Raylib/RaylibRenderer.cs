@@ -290,6 +290,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
                 {
                     if (points < 0) points = TouchesPointLight(b) ? 1 : 0;
                     if (points == 1) key |= ProgramKey.Points;
+                    if (ProgramKey.IsTerrain(key)) key = ProgramKey.ForDistance(key, MathF.Sqrt(Vector3.DistanceSquared(Vector3.Clamp(camPos, b.Min, b.Max), camPos)));
                 }
                 items[itemCount++] = new DrawItem
                 {
@@ -332,7 +333,9 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         var p = programs[key];
         if (p != null) return p;
         string defines = ProgramKey.Defines(key);
-        p = new GpuProgram(ProgramKey.Name(key), defines + ShaderSources.MeshVertex, defines + ShaderSources.MeshFragment);
+        p = ProgramKey.IsTerrain(key)
+            ? new GpuProgram(ProgramKey.Name(key), defines + TerrainShaderSources.Vertex, defines + TerrainShaderSources.Fragment)
+            : new GpuProgram(ProgramKey.Name(key), defines + ShaderSources.MeshVertex, defines + ShaderSources.MeshFragment);
         programs[key] = p;
         glProgram = uint.MaxValue; // making it binds and unbinds it
         glUnit = -1;
@@ -476,6 +479,12 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         }
         GpuProgram.SetFloat(p.Specular, g.Specular);
         GpuProgram.SetFloat(p.ReflectAmount, g.Reflect);
+        if (p.DetailMean >= 0)
+        {
+            GpuProgram.SetVec3(p.DetailMean, g.DetailMean);
+            GpuProgram.SetFloat(p.BumpForce, g.BumpForce);
+            GpuProgram.SetFloat(p.SpecularForce, g.SpecularForce);
+        }
     }
 
     void BindMaterialTextures(GpuProgram p, MaterialGpu g)

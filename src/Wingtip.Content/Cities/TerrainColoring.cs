@@ -38,7 +38,15 @@ public static class TerrainColoring
         if (sum <= 0) return grass;
         // A little brightness grain keeps large areas from looking flat.
         double grain = 1 + 0.06 * NoiseAt(t, x, z, 300) + 0.04 * NoiseAt(t, z, -x, 90);
-        return new Color32(ToByte(r / sum * grain), ToByte(g / sum * grain), ToByte(b / sum * grain), 255);
+        return new Color32(ToByte(r / sum * grain), ToByte(g / sum * grain), ToByte(b / sum * grain), ToByte(255 * (1 - Wetness(field, x, z, h, w))));
+    }
+
+    /// <summary>How wet the ground is, 0..1: the bed under the water, and a damp band along the shore. The colour's alpha carries 1 - wetness, for the terrain shader's glint.</summary>
+    public static double Wetness(TerrainField field, double x, double z, double h, double[] weights)
+    {
+        double wl = field.Terrain.City.WaterLevel;
+        double damp = 0.55 * Shape.SmoothStep(wl + 2.5, wl + 0.3, h) * (1 - field.AirportWeight(x, z));
+        return Math.Clamp(Math.Max(weights[(int)SurfaceClass.WaterBed], damp), 0, 1);
     }
 
     /// <summary>Weights of the surface classes at a point (indexed by <see cref="SurfaceClass"/>), summing to 1.</summary>

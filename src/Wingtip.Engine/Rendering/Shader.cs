@@ -13,7 +13,7 @@ public sealed class Shader
     {
         Name = name;
         Kind = kind;
-        RenderQueue = renderQueue ?? (kind is ShaderKind.Lit or ShaderKind.Unlit ? 2000 : 3000);
+        RenderQueue = renderQueue ?? (kind is ShaderKind.Lit or ShaderKind.Unlit or ShaderKind.Terrain or ShaderKind.TerrainHigh ? 2000 : 3000);
     }
 
     /// <summary>The registered name.</summary>

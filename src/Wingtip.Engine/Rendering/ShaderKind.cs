@@ -13,4 +13,8 @@ public enum ShaderKind
     Unlit,
     /// <summary>Texture times colour, no lighting; alpha blended.</summary>
     UnlitTransparent,
+    /// <summary>Ground: vertex colours lit per vertex like Lit, the detail texture fading to its mean colour with distance; opaque.</summary>
+    Terrain,
+    /// <summary>Ground lit per pixel: the detail texture also bumps the surface, and wet ground (low vertex alpha) gets "_BumpForce" ripples and a "_SpecularForce" sun glint; opaque.</summary>
+    TerrainHigh,
 }

@@ -22,8 +22,8 @@ public static class CityShaders
     /// <summary>Registers the names once (a backend may later register real programs under them).</summary>
     public static void EnsureRegistered()
     {
-        if (!ShaderRegistry.IsRegistered(Terrain)) ShaderRegistry.Register(Terrain, ShaderKind.Lit);
-        if (!ShaderRegistry.IsRegistered(TerrainLow)) ShaderRegistry.Register(TerrainLow, ShaderKind.Lit);
+        if (!ShaderRegistry.IsRegistered(Terrain)) ShaderRegistry.Register(Terrain, ShaderKind.TerrainHigh);
+        if (!ShaderRegistry.IsRegistered(TerrainLow)) ShaderRegistry.Register(TerrainLow, ShaderKind.Terrain);
         if (!ShaderRegistry.IsRegistered(Water)) ShaderRegistry.Register(new Shader(Water, ShaderKind.AlphaBlended, 3000) { AlphaProperty = "_Color" });
         if (!ShaderRegistry.IsRegistered(RunwayLights)) ShaderRegistry.Register(new Shader(RunwayLights, ShaderKind.Additive, 3100) { NoFog = true });
         if (!ShaderRegistry.IsRegistered(Tarmac)) ShaderRegistry.Register(new Shader(Tarmac, ShaderKind.AlphaBlended, 2900) { AlphaProperty = "_Color" });

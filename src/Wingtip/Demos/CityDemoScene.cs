@@ -9,7 +9,8 @@ namespace Wingtip.Demos;
 /// <summary>
 /// A city streamed from its archive with view-based tile loading: --city NAME (default atlanta);
 /// with --airport CODE --runway NAME the camera stands 30 m over that threshold looking down the
-/// runway (--height M for another height), otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s.
+/// runway (--height M for another height), otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
+/// --quality N draws it at that quality level (the terrain shader follows it).
 /// </summary>
 public sealed class CityDemoScene : IDemoScene
 {
@@ -21,6 +22,7 @@ public sealed class CityDemoScene : IDemoScene
     {
         var launch = DemoOptions.Launch;
         string cityId = launch?.City ?? "atlanta";
+        if (launch != null && launch.Extra.TryGetValue("quality", out var q) && int.TryParse(q, out var level)) QualitySettings.Level = level;
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 12000f;
         RenderSettings.FogEndDistance = 60000f;
