@@ -180,10 +180,11 @@ public sealed class KeyboardCircuitTests
 
         void Next(Leg next) { leg = next; legStart = pilot.Time; }
 
-        // F steps the flaps Off, Half, Full, Off; one press a second until they read as wanted.
+        // F lowers the flaps a step, Shift+F raises them; one press a second until they read as wanted.
         void Flaps(int want)
         {
             if (hud.Flaps == want || pilot.Time - lastFlapTap < 1f) return;
+            if (want < hud.Flaps) pilot.Tap(Key.LeftShift);
             pilot.Tap(Key.F);
             lastFlapTap = pilot.Time;
         }

@@ -143,7 +143,7 @@ sealed class KeyboardPilot
         else if (pull > 0.4f && pull > 2f * push) Tap(Key.RightBracket);
     }
 
-    static readonly Key[] Keys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.S, Key.F, Key.B, Key.G, Key.LeftBracket, Key.RightBracket, Key.A, Key.D };
+    static readonly Key[] Keys = { Key.LeftShift, Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.S, Key.F, Key.B, Key.G, Key.LeftBracket, Key.RightBracket, Key.A, Key.D };
 
     (float pitch, float bank) Rates()
     {
