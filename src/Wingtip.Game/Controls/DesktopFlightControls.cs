@@ -64,7 +64,8 @@ public sealed class DesktopFlightControls : Component
         if (input.GetKeyDown(Key.H) || (pad && input.GetButtonDown(GamepadButton.Back))) Press(hud.btnHideHUD, hud.HideHUD);
         if (!hud.visibility) return;
 
-        if (input.GetKeyDown(Key.F) || (pad && input.GetButtonDown(GamepadButton.X))) Press(hud.btnFlaps, hud.ChangeFlaps);
+        if (input.GetKeyDown(Key.F) && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))) Press(hud.btnFlaps, () => RaiseFlaps(hud));
+        else if (input.GetKeyDown(Key.F) || (pad && input.GetButtonDown(GamepadButton.X))) Press(hud.btnFlaps, hud.ChangeFlaps);
         if (input.GetKeyDown(Key.G) || (pad && input.GetButtonDown(GamepadButton.A)))
         {
             if (hud.buttonGear == null || hud.buttonGear.Interactable) Press(hud.btnGear, hud.Gear);
@@ -83,6 +84,17 @@ public sealed class DesktopFlightControls : Component
     {
         if (button != null && !button.ActiveInHierarchy) return;
         action();
+    }
+
+    /// <summary>
+    /// One flap step up (Full to Half, Half to Off): two presses of the cycling flap button in the same
+    /// frame, so after take-off the flaps come up without passing through Full on the way.
+    /// </summary>
+    public static void RaiseFlaps(Hud hud)
+    {
+        if (hud.Flaps == 0) return;
+        hud.ChangeFlaps();
+        hud.ChangeFlaps();
     }
 
     void Throttle(InputState input, bool pad, float dt)

@@ -13,7 +13,7 @@ public static class GameSceneHelp
         ("Arrow keys", "left stick", "stick: up nose down, down nose up, left / right roll"),
         ("A / D  (Z / X)", "LB / RB", "rudder left / right while held"),
         ("[ / ]  (End / Home)", "d-pad down / up", "trim nose down / nose up"),
-        ("F", "X", "flaps: Off, Half, Full"),
+        ("F  (Shift+F)", "X", "flaps: Off, Half, Full, Off  (Shift+F: up a step)"),
         ("G", "A", "gear up / down (in the air)"),
         ("B", "B", "brakes on / off"),
         ("V", "d-pad right", "spoilers"),
@@ -26,12 +26,18 @@ public static class GameSceneHelp
         ("Esc", "", "quit"),
     };
 
+    /// <summary>A first circuit in a few words, under the key table.</summary>
+    public const string FirstCircuit =
+        "Take off: F (flaps Half), hold W to 100 %, at 100 km/h hold Down. Climb at 130 - 150 km/h and tap [ or ] " +
+        "until no key needs holding; Shift+F at 150 m. Turn with short taps. Land: S to half power, F to Full, " +
+        "hold Down just above the runway, S to idle, then B.";
+
     /// <summary>Builds the hidden help card on a canvas of its own above the HUD.</summary>
     public static SceneObject Build()
     {
         var root = Ui.Canvas("HelpCanvas", 20);
         Ui.Image(root, "Dim", UiStyle.Dim).Stretch();
-        var card = Ui.Panel(root, "Card").Center(0, 0, 1240, 860);
+        var card = Ui.Panel(root, "Card").Center(0, 0, 1240, 1010);
         Ui.Text(card, "Title", "Flight controls", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(26, 60, 48, 48);
         Ui.Text(card, "Hint", "With tilt steering the arrow keys tilt the device instead of moving the stick. Drag the view with the mouse, zoom with the wheel.",
             UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 64, 48, 48);
@@ -39,13 +45,15 @@ public static class GameSceneHelp
         Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 160, 220, 34);
         Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(610, 160, 580, 34);
         float y = 200f;
-        for (int i = 0; i < Lines.Length; i++, y += 42f)
+        for (int i = 0; i < Lines.Length; i++, y += 38f)
         {
             var (key, pad, action) = Lines[i];
             Ui.Text(card, "Key" + i, key, UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 320, 40);
             Ui.Text(card, "Pad" + i, pad, UiStyle.SmallSize, UiStyle.Label).TopLeft(380, y, 220, 40);
             Ui.Text(card, "Action" + i, action, UiStyle.SmallSize, UiStyle.Label).TopLeft(610, y, 590, 40);
         }
+        Ui.Text(card, "CircuitHead", "FIRST CIRCUIT", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, y + 14f, 600, 34);
+        Ui.Text(card, "Circuit", FirstCircuit, UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(y + 50f, 150, 48, 48);
         Ui.Text(card, "Close", "F1 closes this card", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 400, 34);
         root.Object.SetActive(false);
         return root.Object;
