@@ -13,4 +13,9 @@ public enum ShaderKind
     Unlit,
     /// <summary>Texture times colour, no lighting; alpha blended.</summary>
     UnlitTransparent,
+    /// <summary>
+    /// Runway and approach lights: each light of the mesh (laid out as <see cref="RunwayLightMesh"/> describes) is
+    /// drawn as a glow facing the camera that keeps about the same size on screen, added onto the picture.
+    /// </summary>
+    RunwayLights,
 }
