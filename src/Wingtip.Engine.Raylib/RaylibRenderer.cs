@@ -175,6 +175,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         }
         camPos = cam.Transform.Position;
         viewProj = view * proj;
+        passFov = fov; passHeight = h;
 
         Clear(cam, x0, glY, w, h);
 
@@ -324,7 +325,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         ShaderKind.AlphaBlended => ProgramKey.LitBlend,
         ShaderKind.Unlit => ProgramKey.Unlit,
         ShaderKind.UnlitTransparent => ProgramKey.UnlitBlend,
-        ShaderKind.Additive => ProgramKey.Additive,
+        ShaderKind.Additive or ShaderKind.RunwayLights => ProgramKey.Additive,
         _ => ProgramKey.Lit,
     };
 
@@ -362,6 +363,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
 
     void DrawOne(ref DrawItem it)
     {
+        if (it.Gpu.Kind == ShaderKind.RunwayLights) { DrawRunwayLights(ref it); return; }
         var p = ProgramFor(it.Program);
         if (!p.Valid) return;
         var g = it.Gpu;

@@ -3,15 +3,12 @@ using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Cities;
 
-/// <summary>Builds an airport's meshes: runways with their markings, taxiways and apron, tarmac overlays, terminal buildings and runway light rows.</summary>
+/// <summary>Builds an airport's meshes: runways with their markings, taxiways and apron, tarmac overlays, terminal buildings and runway light rows (laid out by <see cref="RunwayLightsBuilder"/>).</summary>
 public static class AirportBuilder
 {
     /// <summary>Height of the runway surface above the field elevation (the ground tiles are raised 0.1 m when they load).</summary>
     public const float RunwayHeight = 0.3f;
-    const float TaxiwayHeight = 0.25f, OverlayHeight = 0.27f, MarkingHeight = 0.36f, LightHeight = 0.5f;
-
-    /// <summary>Size of the flat quad that carries one light (the light shader re-sizes it on screen).</summary>
-    public const float LightQuadSize = 1f;
+    const float TaxiwayHeight = 0.25f, OverlayHeight = 0.27f, MarkingHeight = 0.36f;
 
     static readonly Color32 asphalt = new(58, 58, 62, 255);
     static readonly Color32 taxiAsphalt = new(84, 84, 88, 255);
@@ -21,16 +18,13 @@ public static class AirportBuilder
     static readonly Color32 blastPad = new(70, 70, 72, 255);
     // Shoulders: a worn, sandy strip; drawn half see-through over the grass it reads as mown verge, not as a shadow.
     static readonly Color32 overlay = new(128, 130, 102, 255);
-    static readonly Color32 edgeLight = new(255, 244, 214, 255);
-    static readonly Color32 greenLight = new(60, 255, 110, 255);
-    static readonly Color32 redLight = new(255, 40, 30, 255);
 
     /// <summary>Object names of the parts, which are also the names of their materials in the common archive.</summary>
     public const string RunwayObject = "runway", MarkingsObject = "markings", TaxiwaysObject = "taxiways",
         TarmacObject = "tarmac", BuildingsObject = "buildings", LightsObject = "runwaylights";
 
-    /// <summary>Builds an airport.</summary>
-    public static AirportContent Build(AirportLayout airport)
+    /// <summary>Builds an airport; the ground height (world x, z to height), when given, lifts approach lights standing on rising ground.</summary>
+    public static AirportContent Build(AirportLayout airport, Func<float, float, float>? groundHeight = null)
     {
         var d = airport.Definition;
         var origin = new Vector3(d.X, d.Elevation, d.Z);
@@ -62,17 +56,16 @@ public static class AirportBuilder
             Rect(runway, Along(r, -60, 0, 0, r.Width), origin2, RunwayHeight - 0.02f, blastPad);
             Rect(runway, Along(r, r.Length, r.Length + 60, 0, r.Width), origin2, RunwayHeight - 0.02f, blastPad);
 
-            var lights = new MeshBuilder();
             bool centreline = r.Width >= 45f;
-            AddLights(lights, r, origin2, centreline);
-            string group = r.Definition.Designator1 + "_" + r.Definition.Designator2;
-            parts.Add(new AirportPart(LightsObject, lights.ToMesh($"{d.Code}_{group}_lights"), AirportPartKind.Lights, group));
-
             float surface = d.Elevation + RunwayHeight;
-            records.Add(new RunwayRecord(
+            var record = new RunwayRecord(
                 r.Definition.Designator1, new Vector3(r.Threshold1.X, surface, r.Threshold1.Z), r.Heading1,
                 r.Definition.Designator2, new Vector3(r.Threshold2.X, surface, r.Threshold2.Z), r.Heading2,
-                centreline, true));
+                centreline, true);
+            records.Add(record);
+            string group = r.Definition.Designator1 + "_" + r.Definition.Designator2;
+            var lights = RunwayLightsBuilder.Build(r, record, origin, $"{d.Code}_{group}_lights", groundHeight);
+            parts.Add(new AirportPart(LightsObject, lights, AirportPartKind.Lights, group));
         }
         AddBuildings(buildings, airport, origin2);
 
@@ -221,48 +214,6 @@ public static class AirportBuilder
                 }
             }
         }
-    }
-
-    static void AddLights(MeshBuilder b, RunwayLayout r, Vector2 origin, bool centreline)
-    {
-        float w = r.Width, len = r.Length;
-        var up = Vector3.UnitY;
-        int edges = Math.Max(2, (int)MathF.Round(len / 60f) + 1);
-        for (int k = 0; k < edges; k++)
-        {
-            float a = len * k / (edges - 1);
-            Light(b, r.At(a, -(w * 0.5f + 1)) - origin, up, edgeLight);
-            Light(b, r.At(a, w * 0.5f + 1) - origin, up, edgeLight);
-        }
-        if (centreline)
-            for (float a = 7.5f; a <= len - 7.5f; a += 15f) Light(b, r.At(a, 0.6f) - origin, up, edgeLight);
-        // Threshold (green, facing the approach) and runway-end (red, facing along the runway) bars at both ends.
-        var towardsApproach1 = new Vector3(-r.Direction.X, 0, -r.Direction.Y);
-        int across = Math.Max(4, (int)(w / 3f) + 1);
-        for (int k = 0; k < across; k++)
-        {
-            float c = -w * 0.5f + w * k / (across - 1);
-            Light(b, r.At(-1.5f, c) - origin, towardsApproach1, greenLight);
-            Light(b, r.At(-0.5f, c) - origin, -towardsApproach1, redLight);
-            Light(b, r.At(len + 1.5f, c) - origin, -towardsApproach1, greenLight);
-            Light(b, r.At(len + 0.5f, c) - origin, towardsApproach1, redLight);
-        }
-    }
-
-    /// <summary>
-    /// One light: a flat quad of <see cref="LightQuadSize"/> at its position, facing up, with uv 0..1 over its corners and the
-    /// light's colour; the normal carries the direction the light shines (up for all-round lights). The light shader finds
-    /// the centre from the uv, turns the quad to the camera and keeps it a few pixels wide at any distance.
-    /// </summary>
-    static void Light(MeshBuilder b, Vector2 local, Vector3 facing, Color32 color)
-    {
-        float h = LightQuadSize * 0.5f;
-        var c = new Vector3(local.X, LightHeight, local.Y);
-        int v0 = b.AddVertex(c + new Vector3(-h, 0, -h), facing, new Vector2(0, 0), color);
-        int v1 = b.AddVertex(c + new Vector3(-h, 0, h), facing, new Vector2(0, 1), color);
-        int v2 = b.AddVertex(c + new Vector3(h, 0, h), facing, new Vector2(1, 1), color);
-        int v3 = b.AddVertex(c + new Vector3(h, 0, -h), facing, new Vector2(1, 0), color);
-        b.AddQuad(v0, v1, v2, v3);
     }
 
     static void AddBuildings(MeshBuilder b, AirportLayout airport, Vector2 origin)

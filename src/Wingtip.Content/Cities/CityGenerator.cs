@@ -30,7 +30,7 @@ public static class CityGenerator
         });
         var water = WaterBuilder.Build(field);
         var airports = new List<AirportContent>();
-        foreach (var a in field.Airports) airports.Add(AirportBuilder.Build(a));
+        foreach (var a in field.Airports) airports.Add(AirportBuilder.Build(a, field.SampleHeight));
         var minimap = MinimapRenderer.Render(field, minimapSize);
         return new CityContent(field, tiles, water, airports, buildings, minimap) { DetailTexture = detail };
     }

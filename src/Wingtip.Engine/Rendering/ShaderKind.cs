@@ -17,4 +17,9 @@ public enum ShaderKind
     Terrain,
     /// <summary>Ground lit per pixel: the detail texture also bumps the surface, and wet ground (low vertex alpha) gets "_BumpForce" ripples and a "_SpecularForce" sun glint; opaque.</summary>
     TerrainHigh,
+    /// <summary>
+    /// Runway and approach lights: each light of the mesh (laid out as <see cref="RunwayLightMesh"/> describes) is
+    /// drawn as a glow facing the camera that keeps about the same size on screen, added onto the picture.
+    /// </summary>
+    RunwayLights,
 }

@@ -11,7 +11,7 @@ public static class CityShaders
     public const string TerrainLow = "Tarvolen/TerrainShaderLow";
     /// <summary>Sea and lakes.</summary>
     public const string Water = "Tarvolen/Water";
-    /// <summary>Runway lights: glowing points that keep their size on screen.</summary>
+    /// <summary>Runway and approach lights: glowing points that keep their size on screen, brighter at night, flashers in sequence.</summary>
     public const string RunwayLights = "Tarvolen/RunwayLights";
     /// <summary>Tarmac overlays that fade with height.</summary>
     public const string Tarmac = "Tarvolen/Tarmac";
@@ -25,7 +25,7 @@ public static class CityShaders
         if (!ShaderRegistry.IsRegistered(Terrain)) ShaderRegistry.Register(Terrain, ShaderKind.TerrainHigh);
         if (!ShaderRegistry.IsRegistered(TerrainLow)) ShaderRegistry.Register(TerrainLow, ShaderKind.Terrain);
         if (!ShaderRegistry.IsRegistered(Water)) ShaderRegistry.Register(new Shader(Water, ShaderKind.AlphaBlended, 3000) { AlphaProperty = "_Color" });
-        if (!ShaderRegistry.IsRegistered(RunwayLights)) ShaderRegistry.Register(new Shader(RunwayLights, ShaderKind.Additive, 3100) { NoFog = true });
+        if (!ShaderRegistry.IsRegistered(RunwayLights)) ShaderRegistry.Register(new Shader(RunwayLights, ShaderKind.RunwayLights, 3100) { NoFog = true });
         if (!ShaderRegistry.IsRegistered(Tarmac)) ShaderRegistry.Register(new Shader(Tarmac, ShaderKind.AlphaBlended, 2900) { AlphaProperty = "_Color" });
     }
 

@@ -40,9 +40,6 @@ public sealed class RunwayLightsAltitudeManager : Component
         {
             float y = runwayTransforms[i]?.Position.Y ?? 0;
             minPos[i] = y + 0.1f; maxPos[i] = y + 300f;
-            // Each row draws its lights as glows that keep their size on screen.
-            var row = runwayTransforms[i]?.SceneObject;
-            if (row != null && row.GetComponent<RunwayLightRow>() == null) row.AddComponent<RunwayLightRow>();
         }
         minPosMesh = new float[runwayMeshTr.Length];
         maxPosMesh = new float[runwayMeshTr.Length];

@@ -9,7 +9,8 @@ namespace Wingtip.Demos;
 /// <summary>
 /// A city streamed from its archive with view-based tile loading: --city NAME (default atlanta);
 /// with --airport CODE --runway NAME the camera stands 30 m over that threshold looking down the
-/// runway (--height M for another height), otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
+/// runway (--height M for another height, --back M for the distance short of the threshold, as on final approach),
+/// otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
 /// --quality N draws it at that quality level (the terrain shader follows it).
 /// </summary>
 public sealed class CityDemoScene : IDemoScene
@@ -43,15 +44,18 @@ public sealed class CityDemoScene : IDemoScene
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var city = CityLoader.Instantiate(cityId);
         if (city == null) { Log.Error($"city-demo: city '{cityId}' could not be loaded"); return; }
-        float height = launch != null && launch.Extra.TryGetValue("height", out var h) && float.TryParse(h, System.Globalization.CultureInfo.InvariantCulture, out var hv) ? hv : 30f;
-        Place(camObj.Transform, city, cityId, launch?.Airport, launch?.Runway, height);
+        float height = Number(launch, "height") ?? 30f;
+        Place(camObj.Transform, city, cityId, launch?.Airport, launch?.Runway, height, Number(launch, "back"));
         city.AddComponent<TempLoadAll>().SpawnCenario(false);
         Log.Info($"city-demo: {cityId} instantiated and loaded in {sw.ElapsedMilliseconds} ms");
         camObj.AddComponent<CityStats>().city = city;
         if (launch != null && launch.Extra.TryGetValue("fly", out var fly) && fly == "1") camObj.AddComponent<CityFlyer>();
     }
 
-    static void Place(Transform camera, SceneObject city, string cityId, string? airportCode, string? runway, float height)
+    static float? Number(LaunchOptions? launch, string key)
+        => launch != null && launch.Extra.TryGetValue(key, out var v) && float.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : null;
+
+    static void Place(Transform camera, SceneObject city, string cityId, string? airportCode, string? runway, float height, float? back)
     {
         var group = city.Transform.Find(cityId + "_airports");
         if (airportCode != null && group?.Find(airportCode)?.SceneObject.GetComponent<AirportInfo>() is { } info)
@@ -64,8 +68,9 @@ public sealed class CityDemoScene : IDemoScene
                 var to = first ? r.Threshold2Position : r.Threshold1Position;
                 // 30 m up (or --height), a little short of the threshold so its bars are in the picture.
                 var along = Vector3.Normalize(to - at);
-                camera.Position = at - along * MathF.Max(110f, height * 3f) + new Vector3(0, height, 0);
-                camera.LookAt(Vector3.Lerp(at, to, 0.3f));
+                camera.Position = at - along * (back ?? MathF.Max(110f, height * 3f)) + new Vector3(0, height, 0);
+                // From far out the view follows the approach path to the touchdown zone; close in it looks down the runway.
+                camera.LookAt(back is > 1000f ? at + along * 300f : Vector3.Lerp(at, to, 0.3f));
                 return;
             }
         }

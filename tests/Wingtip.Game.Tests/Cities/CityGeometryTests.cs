@@ -131,9 +131,9 @@ public sealed class CityGeometryTests
                 AssertWinding(tile.Collider, 2 * cells * cells);
             }
             foreach (var a in c.Airports)
+                // Light rows are glows that face the camera when drawn (their layout has its own tests).
                 foreach (var p in a.Parts)
                     if (p.Kind != AirportPartKind.Lights) AssertWinding(p.Mesh);
-                    else for (int t = 0; t < p.Mesh.TriangleCount; t++) Assert.True(FaceNormal(p.Mesh, t).Y > 0, $"{p.Mesh.Name}: light quad faces down");
             AssertWinding(c.Water.Collider);
             foreach (var (_, m) in c.Water.Chunks) AssertWinding(m);
         }
