@@ -10,6 +10,8 @@ public sealed unsafe partial class RaylibRenderer
     RunwayLightProgram? runwayLights;
     // The pass's vertical field of view and viewport height, for the pixel size when no scale factor is set.
     float passFov, passHeight;
+    // The lights' strength in this pass; at 0 (daylight) the rows are not drawn at all.
+    float passLightStrength;
 
     void DrawRunwayLights(ref DrawItem it)
     {
@@ -21,11 +23,12 @@ public sealed unsafe partial class RaylibRenderer
         }
         var p = runwayLights.Program;
         if (!p.Valid) return;
+        if (p.CameraStamp != cameraPass) SetRunwayLightPass(runwayLights);
+        if (passLightStrength <= 0f) return;
         SetBlend(BlendAdd);
         SetDepthMask(false);
         SetCull(false);
         UseProgram(p);
-        if (p.CameraStamp != cameraPass) SetRunwayLightPass(runwayLights);
         GpuProgram.SetMatrix(p.Model, mr.Transform.LocalToWorldMatrix);
         var chunks = GpuMesh.Get(mesh).Chunks;
         for (int c = 0; c < chunks.Length; c++)
@@ -43,6 +46,9 @@ public sealed unsafe partial class RaylibRenderer
         p.CameraStamp = cameraPass;
         var sky = RenderWorld.Of(context).Sky;
         var u = RunwayLightUniforms.For(passFov, passHeight, sky != null ? sky.DaylightFactor : 1f, context.Clock.TimeSinceStart);
+        passLightStrength = u.Strength;
+        if (u.Strength <= 0f) return;
+        UseProgram(p);
         GpuProgram.SetMatrix(p.Mvp, viewProj);
         GpuProgram.SetVec3(p.CameraPos, camPos);
         GpuProgram.SetVec3(lp.CamRight, camRight);

@@ -17,8 +17,8 @@ public readonly struct RunwayLightUniforms
     public const float NightPixels = 9f;
     /// <summary>Glow diameter on screen by day, pixels.</summary>
     public const float DayPixels = 4.5f;
-    /// <summary>Strength by day relative to night.</summary>
-    public const float DayStrength = 0.45f;
+    /// <summary>Daylight share from which the lights are out: in full daylight they would show as faint specks that cost as much to draw as at night.</summary>
+    public const float OutInDaylight = 0.95f;
     /// <summary>Smallest glow in the world, metres: the light fitting itself, seen from close by.</summary>
     public const float FittingSize = 0.35f;
     /// <summary>Runs of the flasher sequence per second at the real rate.</summary>
@@ -32,7 +32,7 @@ public readonly struct RunwayLightUniforms
     public float RadiansPerPixel { get; init; }
     /// <summary>Glow diameter on screen, pixels.</summary>
     public float Pixels { get; init; }
-    /// <summary>Brightness of a full-intensity light seen in its beam.</summary>
+    /// <summary>Brightness of a full-intensity light seen in its beam: full at night, fading through twilight, 0 (nothing drawn) in daylight.</summary>
     public float Strength { get; init; }
     /// <summary>Where the flasher sequence stands, 0 to 1 (a flasher of phase p fires when it passes p).</summary>
     public float StrobeClock { get; init; }
@@ -52,7 +52,7 @@ public readonly struct RunwayLightUniforms
         {
             RadiansPerPixel = rpp,
             Pixels = NightPixels + (DayPixels - NightPixels) * day,
-            Strength = gain * (1f + (DayStrength - 1f) * day),
+            Strength = gain * MathF.Max(0f, 1f - day / OutInDaylight),
             StrobeClock = (float)(runs - Math.Floor(runs)),
             FlashersOn = step > 0f ? 1f : 0f,
         };

@@ -18,19 +18,23 @@ public sealed class RunwayLightUniformsTests
     }
 
     [Fact]
-    public void Lights_glow_larger_and_stronger_at_night_scaled_by_the_brightness_global()
+    public void Lights_glow_larger_and_stronger_at_night_fade_through_twilight_and_are_out_by_day_scaled_by_the_brightness_global()
     {
         _ = new HeadlessHost();
         var night = RunwayLightUniforms.For(60, 720, 0, 0);
+        var dusk = RunwayLightUniforms.For(60, 720, 0.5f, 0);
         var day = RunwayLightUniforms.For(60, 720, 1, 0);
         Assert.Equal(RunwayLightUniforms.NightPixels, night.Pixels);
         Assert.Equal(RunwayLightUniforms.DayPixels, day.Pixels);
-        Assert.True(night.Pixels > day.Pixels * 1.5f && night.Strength > day.Strength * 2f);
+        Assert.True(night.Pixels > dusk.Pixels && dusk.Pixels > day.Pixels);
         Assert.Equal(1f, night.Strength);
+        Assert.True(dusk.Strength > 0.4f && dusk.Strength < 0.6f, $"dusk {dusk.Strength}");
+        Assert.Equal(0f, day.Strength);
+        Assert.Equal(0f, RunwayLightUniforms.For(60, 720, RunwayLightUniforms.OutInDaylight, 0).Strength);
 
         ShaderRegistry.SetGlobalFloat("_GlobalBrightnessOffset", 0.5f);
         Assert.Equal(0.5f, RunwayLightUniforms.For(60, 720, 0, 0).Strength, 5);
-        Assert.Equal(day.Strength * 0.5f, RunwayLightUniforms.For(60, 720, 1, 0).Strength, 5);
+        Assert.Equal(dusk.Strength * 0.5f, RunwayLightUniforms.For(60, 720, 0.5f, 0).Strength, 5);
     }
 
     [Theory]
