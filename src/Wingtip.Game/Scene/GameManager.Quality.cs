@@ -11,17 +11,12 @@ public sealed partial class GameManager
     /// <summary>One row of the quality table: far clip, terrain shader, and the aircraft body shaders (null: left as it is).</summary>
     public readonly record struct QualityRow(float FarClip, string TerrainShader, string? BodyShader, string? DecalBodyShader);
 
-    /// <summary>Terrain shader of the lower levels.</summary>
-    public const string TerrainShaderLow = "Tarvolen/TerrainShaderLow";
-    /// <summary>Terrain shader of the top levels.</summary>
-    public const string TerrainShaderHigh = "Tarvolen/TerrainShader";
-
     /// <summary>The quality table row of a level 0..5.</summary>
     public static QualityRow QualityTable(int level) => level switch
     {
-        <= 1 => new QualityRow(35000f, TerrainShaderLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow),
-        <= 3 => new QualityRow(60000f, TerrainShaderLow, null, null),
-        _ => new QualityRow(100000f, TerrainShaderHigh, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh),
+        <= 1 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow),
+        <= 3 => new QualityRow(60000f, CityShaders.TerrainLow, null, null),
+        _ => new QualityRow(100000f, CityShaders.Terrain, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh),
     };
 
     /// <summary>Applies the quality table of the current level to the camera, the terrain and the aircraft body.</summary>

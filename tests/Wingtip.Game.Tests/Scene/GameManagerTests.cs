@@ -93,10 +93,10 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0, 35000f, GameManager.TerrainShaderLow, "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow")]
-    [InlineData(1, 35000f, GameManager.TerrainShaderLow, "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow")]
-    [InlineData(2, 60000f, GameManager.TerrainShaderLow, null, null)]
-    [InlineData(3, 60000f, GameManager.TerrainShaderLow, null, null)]
+    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow")]
+    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow")]
+    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null)]
+    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null)]
     [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh")]
     [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh")]
     public void The_quality_table_sets_far_clip_terrain_and_body_shaders_by_level(int level, float far, string terrain, string? full, string? decal)
