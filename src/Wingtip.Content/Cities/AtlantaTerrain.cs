@@ -17,6 +17,9 @@ public sealed class AtlantaTerrain : CityTerrain
     public override bool SandyShores => false;
 
     /// <inheritdoc/>
+    public override double UrbanCanopy => 0.8;
+
+    /// <inheritdoc/>
     public override double NaturalHeight(double x, double z)
     {
         double h = 318 + 30 * shapeNoise.Fbm(x, z, 9000, 4) + 10 * shapeNoise.Fbm(x, z, 2400, 3) + 4 * detailNoise.Fbm(x, z, 500, 2);

@@ -67,6 +67,9 @@ public abstract class CityTerrain
     public virtual double ForestDensity(double x, double z, double height)
         => Math.Clamp(0.5 + 0.9 * coverNoise.Fbm(x + 5000, z, 3500, 5), 0, 1);
 
+    /// <summary>Share of the suburbs under trees and lawns, 0 to 1 (the dense core stays built over).</summary>
+    public virtual double UrbanCanopy => 0.3;
+
     /// <summary>How much of the ground is bare sand (desert), 0 to 1.</summary>
     public virtual double DesertAmount(double x, double z, double height) => 0;
 

@@ -21,6 +21,9 @@ public sealed class DubaiTerrain : CityTerrain
     /// <inheritdoc/>
     public override IReadOnlyList<IslandShape> Islands => islands;
 
+    /// <inheritdoc/>
+    public override double UrbanCanopy => 0.04;
+
     /// <summary>Signed distance from the coast: positive inland (south-east), negative out at sea.</summary>
     public double CoastDistance(double x, double z)
     {

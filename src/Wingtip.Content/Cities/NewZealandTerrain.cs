@@ -85,6 +85,9 @@ public sealed class NewZealandTerrain : CityTerrain
     }
 
     /// <inheritdoc/>
+    public override double UrbanCanopy => 0.5;
+
+    /// <inheritdoc/>
     public override double UrbanDensity(double x, double z)
     {
         // The isthmus, the North Shore and South Auckland are built up; the ranges are not.

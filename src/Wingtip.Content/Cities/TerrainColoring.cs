@@ -33,7 +33,10 @@ public static class TerrainColoring
         Add(p.Rock, w[(int)SurfaceClass.Rock]);
         Add(p.Snow, w[(int)SurfaceClass.Snow]);
         Add(p.Sand, w[(int)SurfaceClass.Sand]);
-        Add(Mix(p.Urban, new Color32(165, 158, 150, 255), plot * 0.6), w[(int)SurfaceClass.Urban]);
+        // Suburbs are a patchwork of roofs and streets under trees and lawns; only the core is all grey.
+        double canopy = t.UrbanCanopy * Shape.SmoothStep(0.9, 0.55, t.UrbanDensity(x, z)) * Shape.SmoothStep(-0.35, 0.35, NoiseAt(t, x + 3100, z - 700, 800));
+        var built = Mix(p.Urban, new Color32(165, 158, 150, 255), plot * 0.6);
+        Add(Mix(built, Mix(p.Forest, grass, 0.35), canopy), w[(int)SurfaceClass.Urban]);
         Add(p.WaterBed, w[(int)SurfaceClass.WaterBed]);
         if (sum <= 0) return grass;
         // A little brightness grain keeps large areas from looking flat.
