@@ -34,8 +34,10 @@ public sealed class TerrainAssetBundleLoader : Component
         if (meshCollider != null)
         {
             meshCollider.Mesh = meshFilter?.SharedMesh;
-            // An empty collider stays out of the physics world (it would only warn there).
-            meshCollider.Enabled = meshCollider.Mesh != null;
+            // An empty collider stays out of the physics world (it would only warn there), and so does a far
+            // one: building a tile's static body allocates megabytes that its level of detail would drop at once.
+            var lod = GetComponent<TerrainLevelOfDetail>();
+            meshCollider.Enabled = meshCollider.Mesh != null && (lod == null || lod.ColliderWanted(Camera.Main));
         }
     }
 

@@ -41,9 +41,7 @@ public sealed class TerrainLevelOfDetail : Component
         var collider = loader!.meshCollider;
         if (collider != null && collider.Mesh != null)
         {
-            var main = Aircraft.Main;
-            float near = main != null && !main.IsDestroyed ? DistanceTo(main.Transform.Position) : d;
-            bool on = near < colliderDistance;
+            bool on = ColliderWanted(camera);
             if (collider.Enabled != on) collider.Enabled = on;
         }
         int level = 0;
@@ -53,6 +51,14 @@ public sealed class TerrainLevelOfDetail : Component
         if (mesh == null) return;
         filter.SharedMesh = mesh;
         current = level;
+    }
+
+    /// <summary>Whether the collider takes part now: the aircraft (or, without one, the given camera) is near the tile; true with neither.</summary>
+    public bool ColliderWanted(Camera? camera)
+    {
+        var main = Aircraft.Main;
+        if (main != null && !main.IsDestroyed) return DistanceTo(main.Transform.Position) < colliderDistance;
+        return camera == null || DistanceTo(camera.Transform.Position) < colliderDistance;
     }
 
     /// <summary>Horizontal distance from a point to the tile's square (0 inside it).</summary>
