@@ -23,6 +23,7 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
             return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
         if (options.Headless)
@@ -82,7 +83,9 @@ public sealed class LaunchOptions
         "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
         "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
-        "               [--flight-test ID]";
+        "               [--flight-test ID] [--alloc-trace]\n" +
+        "  --stats [N]     log frame statistics (managed bytes a frame included) every N frames (default 120)\n" +
+        "  --alloc-trace   log which types the game allocates (sampled about every 100 KB) every 30 s and at the end";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -122,6 +125,8 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     /// <summary>Log frame statistics every this many frames (0 = off).</summary>
     public int StatsEvery { get; private set; }
+    /// <summary>Log the allocated types, sampled by the runtime.</summary>
+    public bool AllocTrace { get; private set; }
     /// <summary>Options that a later stage understands (name to value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 
@@ -138,6 +143,7 @@ public sealed class LaunchOptions
             {
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--alloc-trace": o.AllocTrace = true; break;
                 case "--window":
                     var size = Next()?.Split('x');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 64 || h < 64)
