@@ -15,6 +15,11 @@ public static class CommandLine
     /// <summary>Entry point shared by Program; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
+        if (Array.IndexOf(args, "--help") >= 0 || Array.IndexOf(args, "-h") >= 0)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -80,10 +85,11 @@ public sealed class LaunchOptions
 {
     /// <summary>Help text for the command line.</summary>
     public const string Usage =
-        "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
+        "usage: Wingtip [--help] [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
         "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
         "               [--flight-test ID] [--alloc-trace]\n" +
+        "  --weather N     0 clear, 1 light rain, 2 heavy rain, 3 light snow, 4 heavy snow, 5 scattered, 6 misty, 7 cloudy, 8 default\n" +
         "  --stats [N]     log frame statistics (managed bytes a frame included) every N frames (default 120)\n" +
         "  --alloc-trace   log which types the game allocates (sampled about every 100 KB) every 30 s and at the end";
 
