@@ -17,6 +17,8 @@ public sealed class TerrainLevelOfDetail : Component
     public float[] lodDistances = { 9000f, 22000f };
     /// <summary>Distance from the tile within which its collider is switched on, metres.</summary>
     public float colliderDistance = 3000f;
+    /// <summary>How much farther the aircraft must go before the collider is switched off again, metres: each switch-on rebuilds megabytes of triangles.</summary>
+    public float colliderHysteresis = 1000f;
     /// <summary>Half the tile's side, metres.</summary>
     public float halfSize = 4200f;
     /// <summary>The tile's loader.</summary>
@@ -53,12 +55,13 @@ public sealed class TerrainLevelOfDetail : Component
         current = level;
     }
 
-    /// <summary>Whether the collider takes part now: the aircraft (or, without one, the given camera) is near the tile; true with neither.</summary>
+    /// <summary>Whether the collider takes part now: the aircraft (or, without one, the given camera) is near the tile, a little farther once it is on; true with neither.</summary>
     public bool ColliderWanted(Camera? camera)
     {
+        float reach = colliderDistance + (loader?.meshCollider is { Enabled: true } ? colliderHysteresis : 0f);
         var main = Aircraft.Main;
-        if (main != null && !main.IsDestroyed) return DistanceTo(main.Transform.Position) < colliderDistance;
-        return camera == null || DistanceTo(camera.Transform.Position) < colliderDistance;
+        if (main != null && !main.IsDestroyed) return DistanceTo(main.Transform.Position) < reach;
+        return camera == null || DistanceTo(camera.Transform.Position) < reach;
     }
 
     /// <summary>Horizontal distance from a point to the tile's square (0 inside it).</summary>
