@@ -20,11 +20,13 @@ namespace Wingtip.Bench;
 /// shipped archives: parked on the first runway, the take-off and climb to 300 m, then 1500 m over the city
 /// centre in every camera view, with the HUD hidden, and in heavy rain. A tile filled for the first time or a
 /// level of detail read once allocates; a steady frame must not, so each case reports the mean, the median
-/// and how many frames allocated at all. Needs the game's build output (default: the Debug one).
+/// and how many frames allocated at all, and is flagged when many frames allocate a little. Needs the game's
+/// build output (default: the Debug one).
 /// </summary>
 public static class FlightSceneProbe
 {
     const float Dt = 1f / 60f;
+    const long SmallFrame = 16 * 1024;
 
     /// <summary>The cases for each city named (default atlanta, dubai, riodejaneiro); returns the number of cases whose frames allocate steadily.</summary>
     public static int Run(string[] cities, string? gameFolder = null)
@@ -61,7 +63,8 @@ public static class FlightSceneProbe
         for (int v = 1; v < (int)CameraManager.AvailableCams.Length; v++)
         {
             f.Tap(Key.C);
-            f.Run(120, f.Cruise);
+            // A view that looks another way fills the tiles it sees for the first time.
+            f.Run(300, f.Cruise);
             failures += f.Report($"{city}: 1500 m, {f.Cameras.CurrentView} view", 300, f.Cruise);
         }
         f.Tap(Key.C);
@@ -149,13 +152,20 @@ public static class FlightSceneProbe
             }
             var sorted = frameBytes.AsSpan(0, n);
             long total = 0;
-            int allocating = 0;
-            foreach (var b in sorted) { total += b; if (b != 0) allocating++; }
+            int allocating = 0, small = 0;
+            foreach (var b in sorted)
+            {
+                total += b;
+                if (b != 0) allocating++;
+                if (b != 0 && b < SmallFrame) small++;
+            }
             sorted.Sort();
             long median = n > 0 ? sorted[n / 2] : 0;
-            bool bad = steady && (median != 0 || allocating > n / 50);
+            // Filling a tile, reading a level of detail or building a collider costs tens of kilobytes and more, now
+            // and then; a steady source costs a little in many frames. A readout's first text of a value is small too, so a few are allowed.
+            bool bad = steady && (median != 0 || small > n * 3 / 100);
             Console.WriteLine($"{what}: {(double)total / Math.Max(n, 1):0.#} B/frame mean, median {median}, max {(n > 0 ? sorted[n - 1] : 0)}, " +
-                $"{allocating} of {n} frames allocated{(bad ? "  <-- steady frames allocate" : "")}" +
+                $"{allocating} of {n} frames allocated ({small} under 16 KB){(bad ? "  <-- steady frames allocate" : "")}" +
                 (steady ? "" : $" (height {aircraft.Transform.Position.Y - runwayHeight:0} m, {aircraft.velocityMagnitude * 3.6f:0} km/h{(aircraft.aircraftDestroyed ? ", crashed" : "")})"));
             return bad ? 1 : 0;
         }
