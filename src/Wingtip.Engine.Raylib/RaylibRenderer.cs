@@ -245,7 +245,9 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         pointCount = 0;
         for (int i = 0; i < 4; i++) { pointPos[i] = new Vector4(0, -1e6f, 0, 1f); pointColor[i] = Vector4.Zero; }
         // The four point lights nearest the camera.
-        Span<float> best = stackalloc float[4] { float.MaxValue, float.MaxValue, float.MaxValue, float.MaxValue };
+        // Filled rather than initialised: the initialiser form allocated 72 bytes a pass in the debug build.
+        Span<float> best = stackalloc float[4];
+        best.Fill(float.MaxValue);
         var lights = world.Lights;
         for (int i = 0; i < lights.Count; i++)
         {

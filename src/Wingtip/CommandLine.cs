@@ -15,6 +15,11 @@ public static class CommandLine
     /// <summary>Entry point shared by Program; returns the process exit code.</summary>
     public static int Run(string[] args)
     {
+        if (Array.IndexOf(args, "--help") >= 0 || Array.IndexOf(args, "-h") >= 0)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -23,6 +28,7 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
             return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
         if (options.Headless)
@@ -79,10 +85,13 @@ public sealed class LaunchOptions
 {
     /// <summary>Help text for the command line.</summary>
     public const string Usage =
-        "usage: Wingtip [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
+        "usage: Wingtip [--help] [--window WxH] [--fullscreen] [--fps N] [--data-dir DIR] [--scene NAME]\n" +
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
         "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
-        "               [--flight-test ID]";
+        "               [--flight-test ID] [--alloc-trace]\n" +
+        "  --weather N     0 clear, 1 light rain, 2 heavy rain, 3 light snow, 4 heavy snow, 5 scattered, 6 misty, 7 cloudy, 8 default\n" +
+        "  --stats [N]     log frame statistics (managed bytes a frame included) every N frames (default 120)\n" +
+        "  --alloc-trace   log which types the game allocates (sampled about every 100 KB) every 30 s and at the end";
 
     /// <summary>Window width and height.</summary>
     public int Width { get; private set; } = 1280;
@@ -122,6 +131,8 @@ public sealed class LaunchOptions
     public bool Headless { get; private set; }
     /// <summary>Log frame statistics every this many frames (0 = off).</summary>
     public int StatsEvery { get; private set; }
+    /// <summary>Log the allocated types, sampled by the runtime.</summary>
+    public bool AllocTrace { get; private set; }
     /// <summary>Options that a later stage understands (name to value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 
@@ -138,6 +149,7 @@ public sealed class LaunchOptions
             {
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--alloc-trace": o.AllocTrace = true; break;
                 case "--window":
                     var size = Next()?.Split('x');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 64 || h < 64)

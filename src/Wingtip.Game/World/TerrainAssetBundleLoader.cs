@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.Game.World;
 
@@ -23,19 +24,29 @@ public sealed class TerrainAssetBundleLoader : Component
     /// <summary>Set once the first load has run.</summary>
     public bool firstLoad;
 
+    // A tile at the edge of the view can be filled and emptied many times: the archive hands out the same
+    // objects each time, so they are kept from the first fill, and refilling allocates nothing.
+    [RuntimeOnly] string? archivePath;
+    [RuntimeOnly] Material? material;
+    [RuntimeOnly] Mesh? mesh;
+    [RuntimeOnly] MeshRenderer[]? renderers;
+
     /// <summary>Fills the tile: material and mesh named like the tile from the city archive, shader by quality, collider.</summary>
     public void LoadAssetBundles()
     {
         if (!firstLoad) FirstLoad();
-        string archive = assetBundlePath + ".ab";
-        if (meshRenderer != null) meshRenderer.Material = AssetBundleManager.LoadAssetFromAssetBundle<Material>(archive, Name);
-        if (meshFilter != null) meshFilter.SharedMesh = AssetBundleManager.LoadAssetFromAssetBundle<Mesh>(archive, Name);
-        ApplyShader(SceneObject, QualitySettings.Level);
+        archivePath ??= assetBundlePath + ".ab";
+        if (meshRenderer != null) meshRenderer.Material = material ??= AssetBundleManager.LoadAssetFromAssetBundle<Material>(archivePath, Name);
+        if (meshFilter != null) meshFilter.SharedMesh = mesh ??= AssetBundleManager.LoadAssetFromAssetBundle<Mesh>(archivePath, Name);
+        renderers ??= GetComponentsInChildren<MeshRenderer>(true);
+        ApplyShader(renderers, QualitySettings.Level);
         if (meshCollider != null)
         {
             meshCollider.Mesh = meshFilter?.SharedMesh;
-            // An empty collider stays out of the physics world (it would only warn there).
-            meshCollider.Enabled = meshCollider.Mesh != null;
+            // An empty collider stays out of the physics world (it would only warn there), and so does a far
+            // one: building a tile's static body allocates megabytes that its level of detail would drop at once.
+            var lod = GetComponent<TerrainLevelOfDetail>();
+            meshCollider.Enabled = meshCollider.Mesh != null && (lod == null || lod.ColliderWanted(Camera.Main));
         }
     }
 
@@ -61,11 +72,13 @@ public sealed class TerrainAssetBundleLoader : Component
     }
 
     /// <summary>Sets the terrain shader for a quality level on every renderer of the tile and below it that has a material.</summary>
-    public static void ApplyShader(SceneObject tile, int qualityLevel)
+    public static void ApplyShader(SceneObject tile, int qualityLevel) => ApplyShader(tile.GetComponentsInChildren<MeshRenderer>(true), qualityLevel);
+
+    static void ApplyShader(MeshRenderer[] renderers, int qualityLevel)
     {
         CityShaders.EnsureRegistered();
         string shader = CityShaders.TerrainFor(qualityLevel);
-        foreach (var r in tile.GetComponentsInChildren<MeshRenderer>(true))
+        foreach (var r in renderers)
             if (r.SharedMaterial != null) r.SharedMaterial.ShaderName = shader;
     }
 

@@ -20,6 +20,8 @@ public sealed class TerrainLevelOfDetail : Component
     public float pixelTolerance = 4f;
     /// <summary>Distance from the tile within which its collider is switched on, metres.</summary>
     public float colliderDistance = 3000f;
+    /// <summary>How much farther the aircraft must go before the collider is switched off again, metres: each switch-on rebuilds megabytes of triangles.</summary>
+    public float colliderHysteresis = 1000f;
     /// <summary>Half the tile's side, metres.</summary>
     public float halfSize = 4200f;
     /// <summary>The tile's loader.</summary>
@@ -59,9 +61,7 @@ public sealed class TerrainLevelOfDetail : Component
         var collider = loader!.meshCollider;
         if (collider != null && collider.Mesh != null)
         {
-            var main = Aircraft.Main;
-            float near = DistanceTo(main != null && !main.IsDestroyed ? main.Transform.Position : eye);
-            bool on = near < colliderDistance;
+            bool on = ColliderWanted(camera);
             if (collider.Enabled != on) collider.Enabled = on;
         }
         float viewHeight = camera.PixelRect.W > 0 ? camera.PixelRect.W : FallbackViewHeight;
@@ -72,6 +72,15 @@ public sealed class TerrainLevelOfDetail : Component
         if (mesh == null) return;
         filter.SharedMesh = mesh;
         current = level;
+    }
+
+    /// <summary>Whether the collider takes part now: the aircraft (or, without one, the given camera) is near the tile, a little farther once it is on; true with neither.</summary>
+    public bool ColliderWanted(Camera? camera)
+    {
+        float reach = colliderDistance + (loader?.meshCollider is { Enabled: true } ? colliderHysteresis : 0f);
+        var main = Aircraft.Main;
+        if (main != null && !main.IsDestroyed) return DistanceTo(main.Transform.Position) < reach;
+        return camera == null || DistanceTo(camera.Transform.Position) < reach;
     }
 
     /// <summary>Horizontal distance from a point to the tile's square (0 inside it).</summary>

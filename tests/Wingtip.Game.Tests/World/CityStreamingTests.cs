@@ -145,6 +145,14 @@ public sealed class CityStreamingTests : IClassFixture<CityArchiveFolder>, IDisp
         plane.Transform.Position = new Vector3(16500, 600, 1000);
         host.Step();
         Assert.True(ahead.meshCollider.Enabled);
+        // Each switch-on rebuilds the tile's triangles: it goes off 1 km farther out than it comes on, so a
+        // flight along the line does not rebuild it every frame. The tile starts at z = 0.
+        foreach (var (z, on) in new[] { (-3500f, true), (-4500f, false), (-3500f, false), (-2900f, true) })
+        {
+            plane.Transform.Position = new Vector3(16500, 600, z);
+            host.Step();
+            Assert.True(ahead.meshCollider.Enabled == on, $"at z {z} the collider should be {(on ? "on" : "off")}");
+        }
     }
 
     [Fact]
