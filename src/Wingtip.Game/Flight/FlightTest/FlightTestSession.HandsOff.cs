@@ -15,6 +15,8 @@ public sealed partial class FlightTestSession
         a.inputs.Elevator = 0f;
         a.inputs.Rudder = 0f;
         Pilot.Reset();
+        // One step first: the airspeed is read from the physics step.
+        Advance();
         var swings = new List<float>();
         var turns = new List<float>();
         float extreme = Knots, extremeAt = 0f, from = Knots, warned = float.NaN, settled = 0f, settledTime = 0f, h0 = float.NaN;

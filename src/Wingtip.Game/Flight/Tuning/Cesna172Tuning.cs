@@ -40,6 +40,9 @@ public static class Cesna172Tuning
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
                 windVelocityDropTolerance = 0.9f,
+                // A gentle trim: the keyboard's first step (0.2) moves the hands-off speed by some 8 kt and
+                // keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
+                trimPower = 0.1f,
                 flapPower = 4.5f,
                 flapArea = 1.5f,
                 spoilerArea = 0f,

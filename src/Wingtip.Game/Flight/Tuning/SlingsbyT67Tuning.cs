@@ -38,6 +38,9 @@ public static class SlingsbyT67Tuning
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
                 windVelocityDropTolerance = 0.9f,
+                // A gentle trim: the keyboard's first step (0.2) moves the hands-off speed by some 8 kt and
+                // keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
+                trimPower = 0.1f,
                 flapPower = 1.7f,
                 flapArea = 1.2f,
                 spoilerArea = 0f,
