@@ -15,7 +15,9 @@ public static class Cesna172Tuning
         {
             id = "cesna_172",
             mass = mass,
-            angularDrag = 1f,
+            // Pitch damping that holds the nose to the flight path: without it the full-power climb's
+            // phugoid grows from swing to swing (the slipstream thrust rises with airspeed).
+            angularDrag = 2.5f,
             engineType = AircraftFX.EngineType.PROPELLER,
             length = 8.3f, span = 11.0f, height = 2.7f,
             stats = new AircraftStats
@@ -38,6 +40,9 @@ public static class Cesna172Tuning
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
                 windVelocityDropTolerance = 0.9f,
+                // A gentle trim: the keyboard's first step (0.2) moves the hands-off speed by some 8 kt and
+                // keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
+                trimPower = 0.1f,
                 flapPower = 4.5f,
                 flapArea = 1.5f,
                 spoilerArea = 0f,
@@ -50,8 +55,10 @@ public static class Cesna172Tuning
                 airplaneSizeMeters = 8.3f,
                 airplaneSizeHeightMeters = 2.7f,
             },
+            // The stabilizer's lift term trims hands-off for about 78 kt clean and 71 kt with half flaps (the
+            // best climb); its area is the pitch stiffness that keeps the angle of attack there.
             wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 2.7f,
-                stabilizerArea: 3.7f, stabilizerDistance: 18f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                stabilizerArea: 11.1f, stabilizerDistance: 18f, stabilizerCl: -0.02f, elevatorEffect: 0.4f,
                 finArea: 1.9f, finDistance: 18f, rudderEffect: 5f),
             engines = new[] { new Vector3(0f, 0f, 4.1f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.5f, mainZ: -0.35f, track: 2.5f, mountY: -0.6f, radius: 0.3f, travel: 0.25f),

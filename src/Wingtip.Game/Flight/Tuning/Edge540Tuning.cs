@@ -15,7 +15,9 @@ public static class Edge540Tuning
         {
             id = "edge_540",
             mass = mass,
-            angularDrag = 2f,
+            // Pitch damping that holds the nose to the flight path: the steep full-power climb's phugoid
+            // would grow from swing to swing without it.
+            angularDrag = 3f,
             engineType = AircraftFX.EngineType.PROPELLER,
             length = 6.3f, span = 7.4f, height = 2.6f,
             stats = new AircraftStats
@@ -49,8 +51,9 @@ public static class Edge540Tuning
                 airplaneSizeMeters = 6.3f,
                 airplaneSizeHeightMeters = 2.6f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 17.7f,
-                stabilizerArea: 2.0f, stabilizerDistance: 13.6f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+            // The stabilizer's lift term trims hands-off for about 150 kt at full power.
+            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 19.5f,
+                stabilizerArea: 2.5f, stabilizerDistance: 13.6f, stabilizerCl: -0.05f, elevatorEffect: 0.4f,
                 finArea: 1.2f, finDistance: 14f, rudderEffect: 5f),
             engines = new[] { new Vector3(0f, 0f, 3.1f) },
             wheels = new[]

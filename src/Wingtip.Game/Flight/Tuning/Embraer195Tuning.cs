@@ -47,8 +47,9 @@ public static class Embraer195Tuning
                 airplaneSizeMeters = 38.7f,
                 airplaneSizeHeightMeters = 10.6f,
             },
+            // The stabilizer's lift term trims hands-off for about 170 kt at full power, well clear of the stall.
             wings = AircraftTuning.Surfaces(wingArea: 92.5f, rollArm: 8.6f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 0.325f,
-                stabilizerArea: 26f, stabilizerDistance: 68f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+                stabilizerArea: 26f, stabilizerDistance: 68f, stabilizerCl: -0.04f, elevatorEffect: 0.4f,
                 finArea: 16f, finDistance: 68f, rudderEffect: 5f),
             engines = new[] { new Vector3(-5.2f, -1.6f, 3.0f), new Vector3(5.2f, -1.6f, 3.0f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 12.5f, mainZ: -1.2f, track: 6.0f, mountY: -1.6f, radius: 0.55f, travel: 0.4f),

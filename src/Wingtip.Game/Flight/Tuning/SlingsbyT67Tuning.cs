@@ -15,7 +15,9 @@ public static class SlingsbyT67Tuning
         {
             id = "slingsby_t67",
             mass = mass,
-            angularDrag = 1f,
+            // Pitch damping that holds the nose to the flight path: without it the full-power climb's
+            // phugoid grows from swing to swing (the slipstream thrust rises with airspeed).
+            angularDrag = 2.5f,
             engineType = AircraftFX.EngineType.PROPELLER,
             length = 7.6f, span = 10.6f, height = 2.4f,
             stats = new AircraftStats
@@ -36,6 +38,9 @@ public static class SlingsbyT67Tuning
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
                 windVelocityDropTolerance = 0.9f,
+                // A gentle trim: the keyboard's first step (0.2) moves the hands-off speed by some 8 kt and
+                // keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
+                trimPower = 0.1f,
                 flapPower = 1.7f,
                 flapArea = 1.2f,
                 spoilerArea = 0f,
@@ -47,8 +52,10 @@ public static class SlingsbyT67Tuning
                 airplaneSizeMeters = 7.6f,
                 airplaneSizeHeightMeters = 2.4f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 9.8f,
-                stabilizerArea: 2.6f, stabilizerDistance: 16f, stabilizerCl: 0.05f, elevatorEffect: 0.4f,
+            // The stabilizer's lift term trims hands-off for about 85 kt clean and 80 kt with half flaps (the
+            // best climb); its area is the pitch stiffness that keeps the angle of attack there.
+            wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 12.5f,
+                stabilizerArea: 7.8f, stabilizerDistance: 16f, stabilizerCl: -0.025f, elevatorEffect: 0.4f,
                 finArea: 1.3f, finDistance: 16.4f, rudderEffect: 5f),
             engines = new[] { new Vector3(0f, 0f, 3.8f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.6f, mainZ: -0.3f, track: 2.6f, mountY: -0.55f, radius: 0.28f, travel: 0.2f),

@@ -1,0 +1,34 @@
+using Wingtip.Game.Flight.FlightTest;
+using Wingtip.Game.Flight.Tuning;
+using Xunit;
+
+namespace Wingtip.Game.Tests.Flight;
+
+/// <summary>
+/// Straight after lift-off at full power with the trim neutral, hands off: the trainers climb at a
+/// steady speed, the speed's swing (the phugoid) dies out and the stall warning stays off.
+/// </summary>
+[Collection("Engine")]
+public class HandsOffClimbTests
+{
+    [Theory]
+    [InlineData("slingsby_t67", 0f)]
+    [InlineData("slingsby_t67", 0.5f)]
+    [InlineData("cesna_172", 0f)]
+    [InlineData("cesna_172", 0.5f)]
+    public void The_speed_swing_after_lift_off_dies_out_without_a_stall_warning(string id, float flaps)
+    {
+        var s = FlightTestSession.OnRunway(AircraftTuning.For(id)!);
+        s.Aircraft.inputs.Flaps = flaps;
+        Assert.False(float.IsNaN(s.TakeOff()), id + " took off");
+
+        var r = s.HandsOffClimb(90f);
+
+        string what = $"{id} flaps {flaps}: {r}";
+        Assert.False(s.Aircraft.aircraftDestroyed, what);
+        Assert.True(r.Swings.Count >= 2, what);
+        for (int i = 1; i < r.Swings.Count; i++) Assert.True(r.Swings[i] < r.Swings[i - 1], what);
+        Assert.True(float.IsNaN(r.StallWarningAt) || r.StallWarningAt > 60f, what);
+        Assert.True(r.ClimbFeetPerMinute > 100f, what);
+    }
+}
