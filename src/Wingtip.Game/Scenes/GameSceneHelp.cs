@@ -28,8 +28,8 @@ public static class GameSceneHelp
 
     /// <summary>A first circuit in a few words, under the key table.</summary>
     public const string FirstCircuit =
-        "Take off: F (flaps Half), hold W to 100 %, at 100 km/h hold Down. Climb at 130 - 150 km/h and tap [ or ] " +
-        "until no key needs holding; Shift+F at 150 m. Turn with short taps. Land: S to half power, F to Full, " +
+        "Take off: F (flaps Half), hold W to 100 %, from 100 km/h hold Down until it climbs. With neutral trim it climbs " +
+        "hands-off at about 150 km/h; Shift+F at 150 m. Turn with short taps. Land: S to half power, F to Full, " +
         "hold Down just above the runway, S to idle, then B.";
 
     /// <summary>Builds the hidden help card on a canvas of its own above the HUD.</summary>
