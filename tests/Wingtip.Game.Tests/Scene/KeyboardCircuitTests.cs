@@ -37,19 +37,8 @@ public sealed class KeyboardCircuitTests
     [MemberData(nameof(Flights))]
     public void Flies_a_left_circuit_from_KATL_with_the_keyboard_alone(bool toTheLanding)
     {
-        AssetBundleManager.CloseAllForTests();
-        var host = new HeadlessHost();
-        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-        PlayerPrefsManager.FirstFlightBalloonPending = false;
-        PlayerPrefsManager.FirstFlightStarPending = false;
-        PlayerPrefsManager.SelectedAirplane = "slingsby_t67";
-        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
-        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
         // A new player gets the airport's first runway, as the launcher picks it.
-        PlayerPrefsManager.SelectedFreeFlightRunway = "";
-        GameManager.KeepAirportInCity("atlanta");
-        GameScene.Register(host.Context.Scenes);
-        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        var host = FreeFlightStart.Launch("slingsby_t67", "", () => GameManager.KeepAirportInCity("atlanta"));
         host.Step(2);
         var manager = SceneObject.FindObjectOfType<GameManager>()!;
         Assert.True(manager.flightSetUp, "the flight was set up");

@@ -20,18 +20,7 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void Steady_frames_of_the_flight_scene_allocate_nothing()
     {
-        AssetBundleManager.CloseAllForTests();
-        var host = new HeadlessHost();
-        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-        PlayerPrefsManager.FirstFlightBalloonPending = false;
-        PlayerPrefsManager.FirstFlightStarPending = false;
-        PlayerPrefsManager.SelectedAirplane = "slingsby_t67";
-        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
-        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
-        PlayerPrefsManager.SelectedFreeFlightRunway = "27R";
-        PlayerPrefsManager.FreeFlightWeatherState = (int)Weather.WeatherState.CLEAR;
-        GameScene.Register(host.Context.Scenes);
-        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        var host = FreeFlightStart.Launch("slingsby_t67", "27R", () => PlayerPrefsManager.FreeFlightWeatherState = (int)Weather.WeatherState.CLEAR);
         try
         {
             host.Step(600, Dt);

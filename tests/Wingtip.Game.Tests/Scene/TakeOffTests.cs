@@ -31,17 +31,7 @@ public sealed class TakeOffTests
     public void Takes_off_from_KATL_and_climbs_to_300_m_through_the_HUD(string id)
     {
         // The shipped archives: the aircraft's own template and atlanta, set up as the game does.
-        AssetBundleManager.CloseAllForTests();
-        var host = new HeadlessHost();
-        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-        PlayerPrefsManager.FirstFlightBalloonPending = false;
-        PlayerPrefsManager.FirstFlightStarPending = false;
-        PlayerPrefsManager.SelectedAirplane = id;
-        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
-        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
-        PlayerPrefsManager.SelectedFreeFlightRunway = "27R";
-        GameScene.Register(host.Context.Scenes);
-        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        var host = FreeFlightStart.Launch(id, "27R");
         host.Step(2);
         var manager = SceneObject.FindObjectOfType<GameManager>()!;
         Assert.True(manager.flightSetUp, "the flight was set up");

@@ -1,0 +1,29 @@
+using Wingtip.Engine.Hosting;
+using Wingtip.Game.Data;
+using Wingtip.Game.Scene;
+using Wingtip.Game.Scenes;
+using Wingtip.Game.World;
+
+namespace Wingtip.Game.Tests.Scene;
+
+/// <summary>A free flight as a returning player starts it: stored selection, stick steering, no first-flight course, the shipped archives.</summary>
+static class FreeFlightStart
+{
+    /// <summary>A fresh headless engine with "GameScene" loading; <paramref name="configure"/> runs on the fresh engine before the scene loads.</summary>
+    public static HeadlessHost Launch(string airplane, string runway, Action? configure = null)
+    {
+        AssetBundleManager.CloseAllForTests();
+        var host = new HeadlessHost();
+        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
+        PlayerPrefsManager.FirstFlightBalloonPending = false;
+        PlayerPrefsManager.FirstFlightStarPending = false;
+        PlayerPrefsManager.SelectedAirplane = airplane;
+        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
+        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
+        PlayerPrefsManager.SelectedFreeFlightRunway = runway;
+        configure?.Invoke();
+        GameScene.Register(host.Context.Scenes);
+        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        return host;
+    }
+}
