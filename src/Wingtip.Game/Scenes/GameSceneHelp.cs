@@ -29,7 +29,8 @@ public static class GameSceneHelp
     /// <summary>A first circuit in a few words, under the key table.</summary>
     public const string FirstCircuit =
         "Take off: F (flaps Half), hold W to 100 %, from 100 km/h hold Down until it climbs. With neutral trim it climbs " +
-        "hands-off at about 150 km/h; Shift+F at 150 m. Turn with short taps. Land: S to half power, F to Full, " +
+        "hands-off at about 150 km/h; Shift+F at 150 m. Turn with short taps and tap Down in the bank, or the nose drops. " +
+        "Land: S to half power, F to Full, " +
         "hold Down just above the runway, S to idle, then B.";
 
     /// <summary>Builds the hidden help card on a canvas of its own above the HUD.</summary>
