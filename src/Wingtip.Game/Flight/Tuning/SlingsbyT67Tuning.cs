@@ -54,9 +54,12 @@ public static class SlingsbyT67Tuning
             },
             // The stabilizer's lift term trims hands-off for about 85 kt clean and 80 kt with half flaps (the
             // best climb); its area is the pitch stiffness that keeps the angle of attack there.
+            // The fin's pull grows with the square of the slip and has to carry the body's yaw damping in a turn, so it
+            // needs a long arm (a shorter one slips more, a longer one damps the yaw more); its area stays under the
+            // side area, whose drag it takes away. The rudder effect is cut to keep the rudder's authority.
             wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 12.5f,
                 stabilizerArea: 7.8f, stabilizerDistance: 16f, stabilizerCl: -0.025f, elevatorEffect: 0.4f,
-                finArea: 1.3f, finDistance: 16.4f, rudderEffect: 5f),
+                finArea: 4.5f, finDistance: 30f, rudderEffect: 1.1f),
             engines = new[] { new Vector3(0f, 0f, 3.8f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.6f, mainZ: -0.3f, track: 2.6f, mountY: -0.55f, radius: 0.28f, travel: 0.2f),
             colliders = new[]

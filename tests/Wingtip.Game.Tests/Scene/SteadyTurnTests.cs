@@ -1,0 +1,70 @@
+using Wingtip.Engine;
+using Wingtip.Engine.Hosting;
+using Wingtip.Engine.Input;
+using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Physics;
+using Wingtip.Game.Data;
+using Wingtip.Game.Flight;
+using Wingtip.Game.Scene;
+using Wingtip.Game.Scenes;
+using Wingtip.Game.World;
+using Xunit;
+
+namespace Wingtip.Game.Tests.Scene;
+
+/// <summary>A trainer flown from the keyboard holds a 25° banked turn with the rudder centred without sliding sideways.</summary>
+[Collection("Engine")]
+public sealed class SteadyTurnTests
+{
+    [Theory]
+    [InlineData("slingsby_t67")]
+    [InlineData("cesna_172")]
+    public void Banked_turn_with_the_rudder_centred_keeps_the_slip_down(string plane)
+    {
+        AssetBundleManager.CloseAllForTests();
+        var host = new HeadlessHost();
+        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
+        PlayerPrefsManager.FirstFlightBalloonPending = false;
+        PlayerPrefsManager.FirstFlightStarPending = false;
+        PlayerPrefsManager.SelectedAirplane = plane;
+        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
+        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
+        PlayerPrefsManager.SelectedFreeFlightRunway = "";
+        GameManager.KeepAirportInCity("atlanta");
+        GameScene.Register(host.Context.Scenes);
+        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        host.Step(92);
+        var manager = SceneObject.FindObjectOfType<GameManager>()!;
+        var aircraft = Aircraft.Main!;
+        var body = aircraft.GetComponent<Rigidbody>()!;
+        var pilot = new KeyboardPilot(host, aircraft, manager.hud!);
+        pilot.Tap(Key.F);
+        pilot.targetThrottle = 1f;
+        const float dt = 1f / 60f;
+        while (pilot.Time < 300f && pilot.HudHeight < 200f && !aircraft.aircraftDestroyed)
+        {
+            if (pilot.Deciding) { pilot.targetPitch = pilot.Grounded ? (pilot.HudSpeed > 100 ? 8 : 0) : 8f; pilot.targetBank = 0; }
+            pilot.Step(dt);
+        }
+        Assert.True(pilot.HudHeight > 150f, $"{plane} only climbed to {pilot.HudHeight:0} m");
+
+        // Roll in, let the turn settle, then measure the slip over the next 20 s.
+        pilot.targetThrottle = 0.7f;
+        float t0 = pilot.Time, slip = 0f, worst = 0f, bank = 0f;
+        int samples = 0;
+        while (pilot.Time - t0 < 45f && !aircraft.aircraftDestroyed)
+        {
+            if (pilot.Deciding) { pilot.targetBank = -25f; pilot.targetPitch = 2f + Math.Clamp(-pilot.VerticalSpeed * 2f, -5f, 8f); }
+            pilot.Step(dt);
+            if (pilot.Time - t0 < 25f) continue;
+            var v = aircraft.Transform.InverseTransformDirection(body.Velocity);
+            float s = MathF.Abs(MathF.Atan2(v.X, v.Z)) * MathUtil.Rad2Deg;
+            slip += s; worst = MathF.Max(worst, s); bank += pilot.Bank; samples++;
+        }
+        Assert.False(aircraft.aircraftDestroyed);
+        Assert.InRange(bank / samples, -28f, -22f);
+        // The fin's pull grows with the square of the slip, against the body's yaw damping: some 12° is what
+        // it holds now; with the small fin it was over 20°.
+        Assert.True(slip / samples < 15f, $"{plane}: mean slip {slip / samples:0.0} deg, worst {worst:0.0} deg");
+    }
+}
