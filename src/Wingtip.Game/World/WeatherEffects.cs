@@ -48,18 +48,24 @@ public static class WeatherEffects
         return source;
     }
 
+    // Rain and snow fall straight down from a disc above the camera.
+    static ParticleSystem FallingFromAbove(SceneObject effect, string name, Texture2D texture, float rate)
+    {
+        var emitter = new SceneObject(name);
+        emitter.Transform.SetParent(effect.Transform, false);
+        emitter.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
+        var ps = emitter.AddComponent<ParticleSystem>();
+        ps.SharedMaterial = new Material(name, ShaderRegistry.AdditiveName) { MainTexture = texture };
+        ps.PlayOnAwake = false;
+        ps.RateOverTime = rate;
+        return ps;
+    }
+
     static AudioSource? Rain(Transform parent, string name, float rate, float alpha, string clip)
     {
         var o = Empty(parent, name);
         var effect = o.GetComponent<WeatherEffect>()!;
-        var emitter = new SceneObject(name + " drops");
-        emitter.Transform.SetParent(o.Transform, false);
-        // Falling straight down from a disc above the camera.
-        emitter.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        var ps = emitter.AddComponent<ParticleSystem>();
-        ps.SharedMaterial = new Material(name + " drops", ShaderRegistry.AdditiveName) { MainTexture = Streak() };
-        ps.PlayOnAwake = false;
-        ps.RateOverTime = rate;
+        var ps = FallingFromAbove(o, name + " drops", Streak(), rate);
         ps.StartLifetime = new FloatRange(1.5f, 1.9f);
         ps.StartSpeed = new FloatRange(30f, 36f);
         ps.StartSize = new FloatRange(1.6f, 2.6f);
@@ -78,13 +84,7 @@ public static class WeatherEffects
     {
         var o = Empty(parent, name);
         var effect = o.GetComponent<WeatherEffect>()!;
-        var emitter = new SceneObject(name + " flakes");
-        emitter.Transform.SetParent(o.Transform, false);
-        emitter.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        var ps = emitter.AddComponent<ParticleSystem>();
-        ps.SharedMaterial = new Material(name + " flakes", ShaderRegistry.AdditiveName) { MainTexture = Flake() };
-        ps.PlayOnAwake = false;
-        ps.RateOverTime = rate;
+        var ps = FallingFromAbove(o, name + " flakes", Flake(), rate);
         ps.StartLifetime = new FloatRange(8f, 11f);
         ps.StartSpeed = new FloatRange(3f, 5.5f);
         ps.StartSize = new FloatRange(0.3f, 0.55f);
