@@ -89,17 +89,7 @@ public sealed class AircraftPreviewScene : IDemoScene
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 300f;
         RenderSettings.FogEndDistance = 5000f;
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        var moon = new SceneObject("Moon").AddComponent<Light>();
-        RenderSettings.Sun = sun;
-        RenderSettings.Moon = moon;
-        var sky = new SceneObject("Sky").AddComponent<SkyRenderer>();
-        sky.SunLight = sun;
-        sky.MoonLight = moon;
-        sky.DriveLightIntensity = true;
-        sky.Timeline = hour;
-        sky.CloudLayerMaterial = SkyRenderer.CreateCloudLayerMaterial("preview clouds", 11, 0.45f, new Vector4(1, 1, 1, 0.85f));
-        sky.Recompute();
+        var sky = DemoSky.Build(hour, "preview clouds", 11, 0.45f, new Vector4(1, 1, 1, 0.85f));
 
         var grass = new Material("grass", ShaderRegistry.LitName) { MainTexture = DemoTextures.Grass() };
         grass.SetTextureScale(Material.MainTex, new Vector2(400, 400));

@@ -30,17 +30,7 @@ public sealed class RenderDemoScene : IDemoScene
         RenderSettings.FogStartDistance = 40f;
         RenderSettings.FogEndDistance = 520f;
 
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        var moon = new SceneObject("Moon").AddComponent<Light>();
-        RenderSettings.Sun = sun;
-        RenderSettings.Moon = moon;
-        var sky = new SceneObject("Sky").AddComponent<SkyRenderer>();
-        sky.SunLight = sun;
-        sky.MoonLight = moon;
-        sky.DriveLightIntensity = true;
-        sky.Timeline = hour;
-        sky.CloudLayerMaterial = SkyRenderer.CreateCloudLayerMaterial("demo cloud layer", 7, 0.55f, new Vector4(1, 1, 1, 0.9f));
-        sky.Recompute();
+        var sky = DemoSky.Build(hour, "demo cloud layer", 7, 0.55f, new Vector4(1, 1, 1, 0.9f));
 
         var grass = new Material("grass", ShaderRegistry.LitName);
         grass.MainTexture = DemoTextures.Grass();
