@@ -70,7 +70,7 @@ public sealed partial class Aircraft
                     verticalSum += wing.CalculateDrag(-vu, rho, inputs.Elevator + inputs.Trim * stats.trimPower);
                     break;
                 case AircraftWings.WingTypes.VerticalStabilizer:
-                    lateralSum += wing.CalculateDrag(vr, rho, MathF.Abs(inputs.Rudder));
+                    lateralSum += wing.CalculateDrag(-vr, rho, MathF.Abs(inputs.Rudder));
                     break;
             }
         }
@@ -130,7 +130,7 @@ public sealed partial class Aircraft
     {
         if (wings.Length < 4) return;
         var fin = wings[3];
-        AddTorque(up * (1.5f * AircraftWings.CalculateTorque(fin.lift, fin.distance, 0f, 0f) + fin.drag * fin.distance));
+        AddTorque(up * (1.5f * AircraftWings.CalculateTorque(fin.lift, fin.distance, 0f, 0f) - fin.drag * fin.distance));
     }
 
     /// <summary>Pitch torque from the stabilizer and wing lift and drag moments.</summary>

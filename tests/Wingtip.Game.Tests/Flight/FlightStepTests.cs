@@ -94,6 +94,20 @@ public class FlightStepTests
         Assert.True(nose > a.LastStepTorque.X, "positive elevator adds nose-down torque");
     }
 
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(-8f)]
+    public void A_sideways_slide_is_braked_and_turns_the_nose_into_it(float slide)
+    {
+        var a = Level();
+        a.StepPhysics(new Vector3(slide, 0, 50), Vector3.Zero, Dt);
+        // Every surface's drag opposes the cross flow, the fin's included, and the fin weathercocks.
+        Assert.True(a.LastStepForce.X * slide < 0f, $"side force {a.LastStepForce.X} against a slide of {slide}");
+        Assert.True(a.LastStepTorque.Y * slide > 0f, $"yaw torque {a.LastStepTorque.Y} should turn the nose into a slide of {slide}");
+        float bodyOnly = -0.5f * a.stats.sideArea * a.airDensity * slide * MathF.Abs(slide);
+        Assert.True(MathF.Abs(a.LastStepForce.X) > MathF.Abs(bodyOnly), "the fin adds to the body's side drag");
+    }
+
     [Fact]
     public void Rates_are_damped_and_equal_moments_give_no_torque()
     {
