@@ -62,6 +62,25 @@ public class PropulsionTests
         Assert.Equal(1.225f * (v1 * MathF.Abs(v1) - v0 * MathF.Abs(v0)), same.GetPropulsionForce(v0, throttle, Dt, 1.225f), 1);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(50f)]
+    public void Thrust_follows_the_throttle_with_the_tunings_power_curve(float airspeed)
+    {
+        float full = SettledThrust(1f, airspeed);
+        foreach (var throttle in new[] { 0.25f, 0.5f, 0.75f })
+            Assert.InRange(SettledThrust(throttle, airspeed) / full, throttle - 0.1f, throttle + 0.1f);
+    }
+
+    static float SettledThrust(float throttle, float airspeed)
+    {
+        var d = new PropulsionDevice();
+        d.Init(2700, 2420, 230, 0.6f, null, false, Wingtip.Game.Flight.Tuning.TuningCurves.ThrottleLinearThrust());
+        d.rps = throttle * 45f;
+        return d.GetPropulsionForce(airspeed, throttle, Dt, 1.225f);
+    }
+
     [Fact]
     public void Zero_airspeed_gains_the_whole_step()
     {

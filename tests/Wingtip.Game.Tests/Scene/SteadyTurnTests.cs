@@ -63,8 +63,8 @@ public sealed class SteadyTurnTests
         }
         Assert.False(aircraft.aircraftDestroyed);
         Assert.InRange(bank / samples, -28f, -22f);
-        // The fin's pull grows with the square of the slip, against the body's yaw damping: some 12° is what
-        // it holds now; with the small fin it was over 20°.
-        Assert.True(slip / samples < 15f, $"{plane}: mean slip {slip / samples:0.0} deg, worst {worst:0.0} deg");
+        // The fin's pull grows with the square of the slip, against the body's yaw damping: 7-10° is what it
+        // holds; with the fin's drag pushing along the slip and a dead throttle it was 12-13°.
+        Assert.True(slip / samples < 11f, $"{plane}: mean slip {slip / samples:0.0} deg, worst {worst:0.0} deg");
     }
 }

@@ -29,7 +29,7 @@ public static class Cesna172Tuning
                 maxEngineSpeed = 190f,
                 rpmDamping = 0.6f,
                 engineCount = 1,
-                powerCurve = Polyline(0f, 0f, 0.5f, 0.05f, 1f, 1f),
+                powerCurve = ThrottleLinearThrust(),
                 engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
@@ -58,8 +58,8 @@ public static class Cesna172Tuning
             // The stabilizer's lift term trims hands-off for about 78 kt clean and 71 kt with half flaps (the
             // best climb); its area is the pitch stiffness that keeps the angle of attack there.
             // The fin's pull grows with the square of the slip and has to carry the body's yaw damping in a turn, so it
-            // needs a long arm (a shorter one slips more, a longer one damps the yaw more); its area stays under the
-            // side area, whose drag it takes away. The rudder effect is cut to keep the rudder's authority.
+            // needs a long arm (a shorter one slips more, a longer one damps the yaw more). The rudder effect is cut to keep
+            // the rudder's authority on so large a fin.
             wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 2.7f,
                 stabilizerArea: 11.1f, stabilizerDistance: 18f, stabilizerCl: -0.02f, elevatorEffect: 0.4f,
                 finArea: 4.5f, finDistance: 30f, rudderEffect: 1.75f),

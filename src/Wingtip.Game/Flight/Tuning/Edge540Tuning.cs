@@ -28,7 +28,7 @@ public static class Edge540Tuning
                 maxEngineSpeed = 340f,
                 rpmDamping = 0.8f,
                 engineCount = 1,
-                powerCurve = Polyline(0f, 0f, 0.5f, 0.05f, 1f, 1f),
+                powerCurve = ThrottleLinearThrust(),
                 engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,

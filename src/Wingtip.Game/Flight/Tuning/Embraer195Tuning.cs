@@ -27,7 +27,7 @@ public static class Embraer195Tuning
                 rpmDamping = 0.35f,
                 engineCount = 2,
                 // Idle and reverse: half speed gives a fifth of the power, so the reversers brake hard.
-                powerCurve = Polyline(0f, 0f, 0.5f, 0.2f, 1f, 1f),
+                powerCurve = ThrottleLinearThrust(),
                 engineFadeCurve = Constant(0f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,

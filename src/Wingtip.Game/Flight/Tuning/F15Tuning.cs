@@ -26,7 +26,7 @@ public static class F15Tuning
                 maxEngineSpeed = 1230f,
                 rpmDamping = 0.5f,
                 engineCount = 2,
-                powerCurve = Polyline(0f, 0f, 0.5f, 0.05f, 1f, 1f),
+                powerCurve = ThrottleLinearThrust(),
                 engineFadeCurve = Constant(0f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
