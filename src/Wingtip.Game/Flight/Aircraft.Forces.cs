@@ -70,7 +70,7 @@ public sealed partial class Aircraft
                     verticalSum += wing.CalculateDrag(-vu, rho, inputs.Elevator + inputs.Trim * stats.trimPower);
                     break;
                 case AircraftWings.WingTypes.VerticalStabilizer:
-                    lateralSum += wing.CalculateDrag(-vr, rho, MathF.Abs(inputs.Rudder));
+                    lateralSum += wing.CalculateSideslipDrag(-vr, vf, rho, MathF.Abs(inputs.Rudder));
                     break;
             }
         }

@@ -48,6 +48,17 @@ public sealed class AircraftWings
         return drag;
     }
 
+    /// <summary>
+    /// The fin's drag against a sideslip: ½·v·max(|v|, |airspeed|)·A·ρ·(1 + me·modifier/100); stored. In flight it
+    /// grows with the slip angle like a fin's side force, so the nose follows the flight path within a second or
+    /// so; sliding sideways faster than it moves forwards (on the ground) it is the plain cross-flow drag.
+    /// </summary>
+    public float CalculateSideslipDrag(float speed, float airspeed, float airDensity, float modifier)
+    {
+        drag = 0.5f * speed * MathF.Max(MathF.Abs(speed), MathF.Abs(airspeed)) * area * airDensity * (1f + modifierEffect * modifier / 100f);
+        return drag;
+    }
+
     /// <summary>Lift A·½ρ·((k·v)² - v²) with k = 1 + cap·(cl + me·modifier)/100; stored.</summary>
     public float CalculateLift(float speed, float airDensity, float modifier, float cap) =>
         LiftWithFactor(speed, airDensity, 1f + cap * (cl + modifierEffect * modifier) / 100f);

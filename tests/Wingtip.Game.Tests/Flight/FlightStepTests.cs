@@ -109,6 +109,18 @@ public class FlightStepTests
     }
 
     [Fact]
+    public void Fin_drag_grows_with_the_slip_angle_in_flight_and_with_the_square_of_a_slide_on_the_ground()
+    {
+        var fin = new AircraftWings { WingType = AircraftWings.WingTypes.VerticalStabilizer, area = 2f };
+        float small = fin.CalculateSideslipDrag(-1f, 50f, 1.2f, 0f), twice = fin.CalculateSideslipDrag(-2f, 50f, 1.2f, 0f);
+        Assert.Equal(-0.5f * 1f * 50f * 2f * 1.2f, small, 3);
+        Assert.Equal(2f * small, twice, 3);
+        Assert.Equal(fin.CalculateSideslipDrag(-1f, 50f, 1.2f, 0f), fin.drag);
+        // Sliding faster than it rolls forwards, it is the cross-flow drag of the plain formula.
+        Assert.Equal(fin.CalculateDrag(-6f, 1.2f, 0f), fin.CalculateSideslipDrag(-6f, 3f, 1.2f, 0f), 4);
+    }
+
+    [Fact]
     public void Rates_are_damped_and_equal_moments_give_no_torque()
     {
         var a = Level();

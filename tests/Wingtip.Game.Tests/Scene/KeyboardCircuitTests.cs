@@ -127,6 +127,8 @@ public sealed class KeyboardCircuitTests
                         break;
                 }
                 float headingError = KeyboardPilot.HeadingError(want, heading);
+                // On the wheels the rudder keys steer the nose wheel.
+                pilot.rudder = pilot.Grounded && MathF.Abs(headingError) > 1f ? Math.Sign(headingError) : 0;
                 // Steep banks are for the circuit; near the ground only small corrections.
                 float bankLimit = h < 30f ? 8f : 25f;
                 pilot.targetBank = leg is Leg.Roll or Leg.Flare or Leg.Rollout ? 0f : Math.Clamp(headingError * 1.2f, -bankLimit, bankLimit);

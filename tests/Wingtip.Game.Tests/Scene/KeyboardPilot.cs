@@ -36,6 +36,8 @@ sealed class KeyboardPilot
     public float targetBank;
     /// <summary>Throttle wanted, 0..1.</summary>
     public float targetThrottle;
+    /// <summary>Rudder held: -1 left, 0 none, 1 right (the nose wheel on the ground).</summary>
+    public int rudder;
 
     public KeyboardPilot(HeadlessHost host, Aircraft aircraft, Hud hud)
     {
@@ -115,6 +117,8 @@ sealed class KeyboardPilot
             float throttle = hud.throttleSlider!.Value;
             Hold(Key.W, targetThrottle > throttle + 0.02f);
             Hold(Key.S, targetThrottle < throttle - 0.02f);
+            Hold(Key.A, rudder < 0);
+            Hold(Key.D, rudder > 0);
         }
         if (held.Contains(Key.Up)) pushSeconds += dt;
         if (held.Contains(Key.Down)) pullSeconds += dt;

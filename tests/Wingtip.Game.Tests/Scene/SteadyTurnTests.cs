@@ -43,14 +43,15 @@ public sealed class SteadyTurnTests
         const float dt = 1f / 60f;
         while (pilot.Time < 300f && pilot.HudHeight < 200f && !aircraft.aircraftDestroyed)
         {
-            if (pilot.Deciding) { pilot.targetPitch = pilot.Grounded ? (pilot.HudSpeed > 100 ? 8 : 0) : 8f; pilot.targetBank = 0; }
+            // The climb holds a speed, not an attitude: 8° nose up is past the cesna's best angle.
+            if (pilot.Deciding) { pilot.targetPitch = pilot.Grounded ? (pilot.HudSpeed > 100 ? 8 : 0) : Math.Clamp(8f + (pilot.HudSpeed - 140f) * 0.2f, 2f, 12f); pilot.targetBank = 0; }
             pilot.Step(dt);
         }
         Assert.True(pilot.HudHeight > 150f, $"{plane} only climbed to {pilot.HudHeight:0} m");
 
         // Roll in, let the turn settle, then measure the slip over the next 20 s.
         pilot.targetThrottle = 0.7f;
-        float t0 = pilot.Time, slip = 0f, worst = 0f, bank = 0f;
+        float t0 = pilot.Time, elevator = 0f, slip = 0f, worst = 0f, bank = 0f;
         int samples = 0;
         while (pilot.Time - t0 < 45f && !aircraft.aircraftDestroyed)
         {
@@ -59,12 +60,14 @@ public sealed class SteadyTurnTests
             if (pilot.Time - t0 < 25f) continue;
             var v = aircraft.Transform.InverseTransformDirection(body.Velocity);
             float s = MathF.Abs(MathF.Atan2(v.X, v.Z)) * MathUtil.Rad2Deg;
-            slip += s; worst = MathF.Max(worst, s); bank += pilot.Bank; samples++;
+            slip += s; worst = MathF.Max(worst, s); elevator += aircraft.inputs.Elevator; bank += pilot.Bank; samples++;
         }
         Assert.False(aircraft.aircraftDestroyed);
         Assert.InRange(bank / samples, -28f, -22f);
-        // The fin's pull grows with the square of the slip, against the body's yaw damping: 7-10° is what it
-        // holds; with the fin's drag pushing along the slip and a dead throttle it was 12-13°.
-        Assert.True(slip / samples < 11f, $"{plane}: mean slip {slip / samples:0.0} deg, worst {worst:0.0} deg");
+        // The fin's side force grows with the slip angle, so the nose keeps to the flight path: with the
+        // fin's drag growing with the square of the slip it slid 7-10° (and 12-13° with that drag along the slip).
+        Assert.True(slip / samples < 4f, $"{plane}: mean slip {slip / samples:0.0} deg, worst {worst:0.0} deg");
+        // A gentle bank wants a little back pressure, not most of the stick's travel (stick back is negative).
+        Assert.True(elevator / samples > -0.4f, $"{plane}: mean elevator {elevator / samples:0.00} in the turn");
     }
 }

@@ -38,9 +38,9 @@ public static class SlingsbyT67Tuning
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
                 windVelocityDropTolerance = 0.9f,
-                // A gentle trim: the keyboard's first step (0.2) moves the hands-off speed by some 8 kt and
-                // keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
-                trimPower = 0.1f,
+                // A gentle trim (the elevator's effect scales it too): the keyboard's first step (0.2) moves the
+                // hands-off speed by some 8 kt and keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
+                trimPower = 0.04f,
                 flapPower = 1.7f,
                 flapArea = 1.2f,
                 spoilerArea = 0f,
@@ -53,13 +53,13 @@ public static class SlingsbyT67Tuning
                 airplaneSizeHeightMeters = 2.4f,
             },
             // The stabilizer's lift term trims hands-off for about 85 kt clean and 80 kt with half flaps (the
-            // best climb); its area is the pitch stiffness that keeps the angle of attack there.
-            // The fin's pull grows with the square of the slip and has to carry the body's yaw damping in a turn, so it
-            // needs a long arm (a shorter one slips more, a longer one damps the yaw more). The rudder effect is cut to keep
-            // the rudder's authority on so large a fin.
+            // best climb); its area is the pitch stiffness that keeps the angle of attack there. The elevator effect lets a
+            // 25° bank be held with a quarter of the stick's travel, which a keyboard's taps can give.
+            // Fin area times arm is the weathercock stiffness against the body's yaw damping: a banked turn with the
+            // rudder centred slips about 2°, and the nose follows the bank within a second. Full rudder holds some 10° of slip.
             wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 12.5f,
-                stabilizerArea: 7.8f, stabilizerDistance: 16f, stabilizerCl: -0.025f, elevatorEffect: 0.4f,
-                finArea: 4.5f, finDistance: 30f, rudderEffect: 1.1f),
+                stabilizerArea: 7.8f, stabilizerDistance: 16f, stabilizerCl: -0.025f, elevatorEffect: 1.0f,
+                finArea: 3f, finDistance: 25f, rudderEffect: 4f),
             engines = new[] { new Vector3(0f, 0f, 3.8f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.6f, mainZ: -0.3f, track: 2.6f, mountY: -0.55f, radius: 0.28f, travel: 0.2f),
             colliders = new[]
