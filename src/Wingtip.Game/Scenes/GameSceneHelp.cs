@@ -28,10 +28,10 @@ public static class GameSceneHelp
 
     /// <summary>A first circuit in a few words, under the key table.</summary>
     public const string FirstCircuit =
-        "Take off: F (flaps Half), hold W to 100 %, from 100 km/h hold Down until it climbs. With neutral trim it climbs " +
-        "hands-off at about 150 km/h; Shift+F at 150 m. Turn with short taps and tap Down in the bank, or the nose drops. " +
-        "Land: S to half power, F to Full, " +
-        "hold Down just above the runway, S to idle, then B.";
+        "Take off: F (flaps Half), hold W to 100 %, from 100 km/h hold Down until it climbs; Shift+F at 150 m. Turn: hold " +
+        "Left or Right half a second for 20 degrees, then hold Down half a second every second, or the nose drops. Final: be " +
+        "lined up 1.5 km out (view 2 shows the runway best), power 15 - 25 %, F to Full, about 120 km/h; nudge the heading " +
+        "with A / D. Flare with Down just above the runway, S to idle, B, and steer with A / D.";
 
     /// <summary>Builds the hidden help card on a canvas of its own above the HUD.</summary>
     public static SceneObject Build()
