@@ -9,7 +9,7 @@ using Wingtip.Game.Flight;
 namespace Wingtip.Game.Scene;
 
 /// <summary>
-/// The in-flight head-up display and control panel: speed, height and heading, the alert line,
+/// The in-flight head-up display and control panel: speed, height, heading and climb rate, the alert line,
 /// and the buttons and sliders that write the aircraft's control inputs or act on the flight.
 /// </summary>
 public sealed partial class Hud : Component
@@ -97,6 +97,10 @@ public sealed partial class Hud : Component
     public Text? txtAltitudePrefix;
     /// <summary>Heading readout.</summary>
     public Text? txtHeading;
+    /// <summary>Climb-rate readout.</summary>
+    public Text? txtClimb;
+    /// <summary>Climb-rate unit.</summary>
+    public Text? txtClimbPrefix;
     /// <summary>Flap label.</summary>
     public Text? txtFlaps;
     /// <summary>Gear label.</summary>
@@ -165,13 +169,16 @@ public sealed partial class Hud : Component
     /// <summary>Authored key of every translatable text.</summary>
     [RuntimeOnly] public Dictionary<Text, string> translatableOriginalTexts = new();
 
-    [RuntimeOnly] float speed, altitude;
+    [RuntimeOnly] float speed, altitude, climb;
 
     /// <summary>Speed in the selected units (whole number).</summary>
     public float Speed => speed;
 
     /// <summary>Height above ground in the selected units (whole number).</summary>
     public float Altitude => altitude;
+
+    /// <summary>Climb rate in the selected units: m/s to a tenth, or ft/min to ten; negative when sinking.</summary>
+    public float Climb => climb;
 
     /// <summary>The flap setting as 0, 22 or 45.</summary>
     public int Flaps => (int)(flaps * 45f);
@@ -347,7 +354,14 @@ public sealed partial class Hud : Component
         SetText(txtAltitude, altitude > 0f ? HudNumbers.Get((int)altitude) : "0");
         SetText(txtAltitudePrefix, imperial ? "ft" : "m");
         SetText(txtHeading, HudNumbers.Heading(main.Transform.EulerAngles.Y));
+        climb = ClimbIn(main.velocity.Y, imperial);
+        SetText(txtClimb, HudNumbers.Climb(climb, imperial));
+        SetText(txtClimbPrefix, imperial ? "ft/min" : "m/s");
     }
+
+    /// <summary>A vertical speed in m/s as m/s to the nearest tenth, or ft/min to the nearest ten.</summary>
+    public static float ClimbIn(float metresPerSecond, bool imperial) =>
+        imperial ? MathF.Round(metresPerSecond * 196.85f / 10f) * 10f : MathF.Round(metresPerSecond * 10f) / 10f;
 
     /// <summary>Whole km/h or mph of a speed in m/s.</summary>
     public static float SpeedIn(float metresPerSecond, bool imperial) => MathF.Floor(metresPerSecond * (imperial ? 2.23694f : 3.6f));

@@ -36,20 +36,24 @@ public static class GameSceneHud
         stick = BuildStick(root, hud);
         BuildTiltDisplay(root, hud, tilt);
         hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", null).BottomLeft(40, 500, 260, 80).Active(false).Object;
-        Ui.Text(root, "HelpHint", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label).TopLeft(44, 300, 420, 34);
+        Ui.Text(root, "HelpHint", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label).TopLeft(44, 350, 420, 34);
         help = GameSceneHelp.Build();
         return hud;
     }
 
     static void BuildReadouts(UiElement root, Hud hud)
     {
-        var panel = Ui.Panel(root, "TopLeft").TopLeft(36, 30, 460, 258);
+        var panel = Ui.Panel(root, "TopLeft").TopLeft(36, 30, 460, 308);
         hud.topLeft = panel.Object;
         Readout(panel, "Speed", "SPEED", 14, out hud.txtSpeed, out hud.txtSpeedPrefix, "kmh");
         Readout(panel, "Altitude", "HEIGHT", 104, out hud.txtAltitude, out hud.txtAltitudePrefix, "m");
         Ui.Image(panel, "Rule", new Color32(255, 255, 255, 40)).TopLeft(24, 196, 412, 2).Raycast(false);
         Ui.Text(panel, "HeadingLabel", "HEADING", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 206, 140, 40);
         hud.txtHeading = Ui.Text(panel, "Heading", "0 \u00b0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 202, 180, 48).Text;
+        // The climb rate: what the height readout alone cannot show on an approach.
+        Ui.Text(panel, "ClimbLabel", "CLIMB", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 256, 140, 40);
+        hud.txtClimb = Ui.Text(panel, "Climb", "0.0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 252, 180, 48).Text;
+        hud.txtClimbPrefix = Ui.Text(panel, "ClimbUnit", "m/s", UiStyle.BodySize, UiStyle.Label).TopLeft(344, 256, 110, 40).Text;
     }
 
     static void Readout(UiElement panel, string name, string label, float y, out Text? value, out Text? unit, string unitText)

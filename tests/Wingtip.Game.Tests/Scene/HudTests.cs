@@ -53,6 +53,23 @@ public sealed class HudTests
         Assert.Equal(float.Parse(speedText), h.Speed);
     }
 
+    [Theory]
+    [InlineData(MetricType.Metric, 3.24f, "+3.2", "m/s")]
+    [InlineData(MetricType.Metric, -0.86f, "-0.9", "m/s")]
+    [InlineData(MetricType.Metric, 0.04f, "0.0", "m/s")]
+    [InlineData(MetricType.Imperial, 3.3f, "+650", "ft/min")]
+    [InlineData(MetricType.Imperial, -1.52f, "-300", "ft/min")]
+    [InlineData(MetricType.Metric, -250f, "-250.0", "m/s")]
+    public void The_climb_rate_is_signed_in_the_players_units(MetricType units, float verticalSpeed, string text, string unit)
+    {
+        var f = new Flight();
+        PlayerPrefsManager.MetricType = units;
+        f.Aircraft.velocity = new System.Numerics.Vector3(5f, verticalSpeed, 40f);
+        f.Refresh();
+        Assert.Equal((text, unit), (f.Hud.txtClimb!.Value, f.Hud.txtClimbPrefix!.Value));
+        Assert.Equal(float.Parse(text, System.Globalization.CultureInfo.InvariantCulture), f.Hud.Climb, 3);
+    }
+
     [Fact]
     public void The_heading_shows_whole_degrees_with_the_degree_sign()
     {
