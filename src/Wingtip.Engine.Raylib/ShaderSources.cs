@@ -3,10 +3,8 @@ namespace Wingtip.Engine.Raylib;
 /// <summary>The GLSL 330 programs of the renderer: one source per stage, compiled per kind and feature set with defines.</summary>
 internal static class ShaderSources
 {
-    // Features are compiled in or left out with defines (see ProgramKey), so no program pays for
-    // what its materials do not use. Without PIXEL the sun, moon and ambient light and the fog
-    // ramp are worked out per vertex; PIXEL (point lights, specular, reflection) does it per pixel.
-    public const string MeshVertex = """
+    /// <summary>The vertex attributes and the per-draw uniforms every mesh and terrain vertex stage reads.</summary>
+    public const string MeshInputs = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,6 +16,12 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 cameraPos;
         uniform vec4 fogParams;
+        """;
+
+    // Features are compiled in or left out with defines (see ProgramKey), so no program pays for
+    // what its materials do not use. Without PIXEL the sun, moon and ambient light and the fog
+    // ramp are worked out per vertex; PIXEL (point lights, specular, reflection) does it per pixel.
+    public const string MeshVertex = MeshInputs + "\n" + """
         out vec2 fragUv;
         out vec4 fragColor;
         #ifdef DECAL

@@ -29,18 +29,7 @@ internal static class TerrainShaderSources
 
     public static string Fragment => Constants + FragmentBody;
 
-    const string VertexBody = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvMain;
-        uniform vec4 colDiffuse;
-        uniform vec3 cameraPos;
-        uniform vec4 fogParams;
+    const string VertexBody = ShaderSources.MeshInputs + "\n" + """
         out vec3 fragColor;
         #ifndef FAR
         out vec2 fragUv;
