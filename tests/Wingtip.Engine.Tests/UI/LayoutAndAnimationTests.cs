@@ -22,6 +22,27 @@ public class LayoutAndAnimationTests
         Assert.Equal(1920f - 10f, r.Width, 2); // width controlled by the column
     }
 
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft, 7f, 3f + (86f - 40f) / 2f)]
+    [InlineData(TextAnchor.UpperRight, 500f - 7f - 290f, 3f)]
+    [InlineData(TextAnchor.LowerCenter, 7f + (500f - 14f - 290f) / 2f, 100f - 11f - 40f)]
+    public void A_row_lines_its_items_up_and_aligns_them_in_the_free_space(TextAnchor align, float firstX, float secondY)
+    {
+        var s = new UiScreen();
+        var row = Ui.Node(s.Root, "Row").TopLeft(0, 0, 500, 100).Row(20f, new UiPadding(7, 7, 3, 11), align);
+        Ui.Node(row, "A").Size(100, 60);
+        Ui.Node(row, "B").Size(50, 40);
+        Ui.Node(row, "Hidden").Size(300, 300).Active(false);
+        Ui.Node(row, "C").Size(100, 20);
+        s.Frame();
+        UiRect At(int i) => row.Rect.Transform.GetChild(i).SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(firstX, At(0).X, 2);
+        Assert.Equal(firstX + 120f, At(1).X, 2);
+        Assert.Equal(secondY, At(1).Y, 2);
+        Assert.Equal(new Vector2(50, 40), new Vector2(At(1).Width, At(1).Height)); // the row keeps the items' heights
+        Assert.Equal(firstX + 190f, At(3).X, 2);
+    }
+
     [Fact]
     public void A_grid_fills_rows_of_as_many_cells_as_fit()
     {
