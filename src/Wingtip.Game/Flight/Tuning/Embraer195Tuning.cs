@@ -26,7 +26,7 @@ public static class Embraer195Tuning
                 maxEngineSpeed = 720f,
                 rpmDamping = 0.35f,
                 engineCount = 2,
-                // Idle and reverse: half speed gives a fifth of the power, so the reversers brake hard.
+                // Thrust follows the throttle; reverse reads the curve at half the engine speed (0.7 of the power), so the reversers brake hard.
                 powerCurve = ThrottleLinearThrust(),
                 engineFadeCurve = Constant(0f),
                 thrustDragCurve = Constant(0.1f),
