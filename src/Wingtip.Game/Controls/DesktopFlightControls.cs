@@ -36,6 +36,7 @@ public sealed class DesktopFlightControls : Component
     [RuntimeOnly] float trimTimer;
     [RuntimeOnly] bool stickHeld;
     [RuntimeOnly] bool pitchKeyed, rollKeyed;
+    [RuntimeOnly] bool idleDetent;
 
     const float PadDeadZone = 0.15f;
 
@@ -104,6 +105,8 @@ public sealed class DesktopFlightControls : Component
         float up = (input.GetKey(Key.W) || input.GetKey(Key.PageUp) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.RightTrigger) : 0f);
         float down = (input.GetKey(Key.S) || input.GetKey(Key.PageDown) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.LeftTrigger) : 0f);
         float change = (Math.Min(up, 1f) - Math.Min(down, 1f)) * throttleRate * dt;
+        // Pulling the power back stops at idle; the reverser takes a fresh pull from there.
+        if (down == 0f) idleDetent = false;
         if (change == 0f || throttle == null) return;
         // Past idle the same keys work the reverser, as the two sliders interlock at zero.
         if (change > 0f)
@@ -113,8 +116,12 @@ public sealed class DesktopFlightControls : Component
         }
         else
         {
-            if (throttle.Value > 0f) throttle.Value = Math.Max(0f, throttle.Value + change);
-            else if (reverse != null && reverse.Interactable && hud.btnReverse is { ActiveInHierarchy: true }) reverse.Value = Math.Min(1f, reverse.Value - change);
+            if (throttle.Value > 0f)
+            {
+                throttle.Value = Math.Max(0f, throttle.Value + change);
+                idleDetent = throttle.Value == 0f;
+            }
+            else if (!idleDetent && reverse != null && reverse.Interactable && hud.btnReverse is { ActiveInHierarchy: true }) reverse.Value = Math.Min(1f, reverse.Value - change);
         }
     }
 

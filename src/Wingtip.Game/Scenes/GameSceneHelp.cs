@@ -9,7 +9,7 @@ public static class GameSceneHelp
     /// <summary>Key and action lines of the help card, in reading order (also the README's table).</summary>
     public static readonly (string key, string pad, string action)[] Lines =
     {
-        ("W / S  (PgUp / PgDn)", "RT / LT", "throttle up / down; S below idle pulls the reverser"),
+        ("W / S  (PgUp / PgDn)", "RT / LT", "throttle up / down; S again at idle: reverser"),
         ("Arrow keys", "left stick", "stick: up nose down, down nose up, left / right roll"),
         ("A / D  (Z / X)", "LB / RB", "rudder left / right while held"),
         ("[ / ]  (End / Home)", "d-pad down / up", "trim nose down / nose up"),

@@ -1,11 +1,5 @@
-using Wingtip.Engine;
-using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Input;
-using Wingtip.Game.Controls;
-using Wingtip.Game.Flight;
-using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
-using Wingtip.Game.Tests.Flight;
+using Wingtip.Game.Tests.Scene;
 
 namespace Wingtip.Game.Tests.Controls;
 
@@ -22,22 +16,10 @@ public sealed class DesktopFlapKeysTests
     [InlineData(new[] { "Shift+F" }, 0)]
     public void Flap_keys_step_the_HUD_flaps(string[] presses, int expected)
     {
-        var host = new HeadlessHost();
-        Hud hud = null!;
-        Aircraft aircraft = null!;
-        host.Context.Scenes.Register(GameManager.SceneName, scene =>
-        {
-            aircraft = FlightFixture.Build();
-            aircraft.stopUpdate = true;
-            Aircraft.Main = aircraft;
-            var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
-            hud = GameSceneHud.Build(tilt, out _, out _);
-            new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = hud;
-        });
-        host.Context.Scenes.LoadScene(GameManager.SceneName);
-        host.Step();
-        hud.Init();
-        host.Step();
+        var flight = new HudFlight(withKeys: true);
+        var host = flight.Host;
+        var hud = flight.Hud;
+        var aircraft = flight.Aircraft;
         foreach (var press in presses)
         {
             bool shift = press.StartsWith("Shift");

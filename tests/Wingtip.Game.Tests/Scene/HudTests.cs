@@ -12,38 +12,13 @@ namespace Wingtip.Game.Tests.Scene;
 [Collection("Engine")]
 public sealed class HudTests
 {
-    sealed class Flight
-    {
-        public HeadlessHost Host { get; } = new();
-        public Hud Hud { get; private set; } = null!;
-        public Aircraft Aircraft { get; private set; } = null!;
-
-        public Flight()
-        {
-            Host.Context.Scenes.Register(GameManager.SceneName, scene =>
-            {
-                Aircraft = FlightFixture.Build();
-                Aircraft.stopUpdate = true;
-                Aircraft.Main = Aircraft;
-                var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
-                Hud = GameSceneHud.Build(tilt, out _, out _);
-            });
-            Host.Context.Scenes.LoadScene(GameManager.SceneName);
-            Host.Step();
-            Hud.Init();
-            Host.Step();
-        }
-
-        public void Refresh() => Host.RunFor(0.6f);
-    }
-
     [Theory]
     [InlineData(MetricType.Metric, 100f, 10.9f, "360", "kmh", "10", "m")]
     [InlineData(MetricType.Imperial, 100f, 10.9f, "223", "mph", "35", "ft")]
     [InlineData(MetricType.Metric, 0f, -3f, "0", "kmh", "0", "m")]
     public void Readouts_show_whole_units_of_the_players_system(MetricType units, float speed, float height, string speedText, string speedUnit, string heightText, string heightUnit)
     {
-        var f = new Flight();
+        var f = new HudFlight();
         PlayerPrefsManager.MetricType = units;
         f.Aircraft.velocityMagnitude = speed;
         f.Aircraft.altitudeRaycast = height;
@@ -62,7 +37,7 @@ public sealed class HudTests
     [InlineData(MetricType.Metric, -250f, "-250.0", "m/s")]
     public void The_climb_rate_is_signed_in_the_players_units(MetricType units, float verticalSpeed, string text, string unit)
     {
-        var f = new Flight();
+        var f = new HudFlight();
         PlayerPrefsManager.MetricType = units;
         f.Aircraft.velocity = new System.Numerics.Vector3(5f, verticalSpeed, 40f);
         f.Refresh();
@@ -73,7 +48,7 @@ public sealed class HudTests
     [Fact]
     public void The_heading_shows_whole_degrees_with_the_degree_sign()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         f.Aircraft.Transform.EulerAngles = new System.Numerics.Vector3(0f, 271.8f, 0f);
         f.Refresh();
         Assert.Equal("271 \u00b0", f.Hud.txtHeading!.Value);
@@ -82,7 +57,7 @@ public sealed class HudTests
     [Fact]
     public void Brakes_against_power_outrank_the_stall_warning_and_a_hidden_HUD_shows_no_alert()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         f.Aircraft.isStalling = true;
         h.Brake(true);
@@ -109,7 +84,7 @@ public sealed class HudTests
     [Fact]
     public void Trim_snaps_to_neutral_near_the_centre_and_its_bars_show_the_magnitude()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         h.trimSlider!.Value = 0.15f;
         Assert.Equal(0f, h.trimSlider.Value);
@@ -129,7 +104,7 @@ public sealed class HudTests
     [Fact]
     public void Flaps_cycle_half_full_off_and_the_input_follows_smoothly()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         var seen = new List<(string, int)>();
         for (int i = 0; i < 3; i++)
@@ -150,7 +125,7 @@ public sealed class HudTests
     [Fact]
     public void The_gear_button_does_nothing_on_the_runway_and_in_the_air_is_locked_while_the_gear_moves()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         var anim = f.Aircraft.aircraftAnimationController!;
         f.Aircraft.altitudeRaycast = 1.5f;
@@ -180,7 +155,7 @@ public sealed class HudTests
     [Fact]
     public void Fixed_gear_hides_the_gear_button()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         f.Aircraft.stats.isFixedGear = true;
         f.Host.Step();
         Assert.False(f.Hud.btnGear!.ActiveSelf);
@@ -190,7 +165,7 @@ public sealed class HudTests
     [Fact]
     public void The_time_scale_button_steps_1_4_2_4_and_back_to_1()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         var texts = new List<string>();
         for (int i = 0; i < 4; i++)
@@ -209,7 +184,7 @@ public sealed class HudTests
     [Fact]
     public void Throttle_and_reverse_lock_each_other_out_and_the_stick_shows_only_for_the_joystick_method()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         h.throttleSlider!.Value = 0.5f;
         f.Host.Step();
@@ -230,7 +205,7 @@ public sealed class HudTests
     [Fact]
     public void Brakes_and_spoilers_show_their_state_backgrounds()
     {
-        var f = new Flight();
+        var f = new HudFlight();
         var h = f.Hud;
         h.Brake(false);
         Assert.Equal(("On", true, 1f), (h.txtBrake!.Value, h.objBgBrake!.ActiveSelf, f.Aircraft.inputs.Brakes));
