@@ -1,11 +1,6 @@
-using Wingtip.Engine;
-using Wingtip.Engine.Hosting;
-using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
-using Wingtip.Game.Tests.Flight;
 
 namespace Wingtip.Game.Tests.Scene;
 

@@ -1,13 +1,9 @@
 using Wingtip.Engine;
-using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Physics;
-using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
-using Wingtip.Game.World;
 using Xunit;
 
 namespace Wingtip.Game.Tests.Scene;
@@ -21,18 +17,7 @@ public sealed class SteadyTurnTests
     [InlineData("cesna_172")]
     public void Banked_turn_with_the_rudder_centred_keeps_the_slip_down(string plane)
     {
-        AssetBundleManager.CloseAllForTests();
-        var host = new HeadlessHost();
-        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-        PlayerPrefsManager.FirstFlightBalloonPending = false;
-        PlayerPrefsManager.FirstFlightStarPending = false;
-        PlayerPrefsManager.SelectedAirplane = plane;
-        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
-        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
-        PlayerPrefsManager.SelectedFreeFlightRunway = "";
-        GameManager.KeepAirportInCity("atlanta");
-        GameScene.Register(host.Context.Scenes);
-        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        var host = FreeFlightStart.Launch(plane, "", () => GameManager.KeepAirportInCity("atlanta"));
         host.Step(92);
         var manager = SceneObject.FindObjectOfType<GameManager>()!;
         var aircraft = Aircraft.Main!;
