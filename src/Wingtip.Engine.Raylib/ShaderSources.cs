@@ -18,6 +18,19 @@ internal static class ShaderSources
         uniform vec4 fogParams;
         """;
 
+    /// <summary>What a fragment stage lit per pixel reads: the interpolated world position and normal, the camera, fog, sun, moon and ambient.</summary>
+    public const string PixelLightingInputs = """
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        uniform vec3 cameraPos;
+        uniform vec4 fogParams;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform vec3 ambient;
+        """;
+
     // Features are compiled in or left out with defines (see ProgramKey), so no program pays for
     // what its materials do not use. Without PIXEL the sun, moon and ambient light and the fog
     // ramp are worked out per vertex; PIXEL (point lights, specular, reflection) does it per pixel.
@@ -91,15 +104,7 @@ internal static class ShaderSources
         uniform vec4 decalColor;
         #endif
         #ifdef PIXEL
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        uniform vec3 cameraPos;
-        uniform vec4 fogParams;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 moonDir;
-        uniform vec3 moonColor;
-        uniform vec3 ambient;
+        """ + "\n" + PixelLightingInputs + "\n" + """
         uniform float specular;
         uniform float reflectAmount;
         uniform samplerCube texture2;

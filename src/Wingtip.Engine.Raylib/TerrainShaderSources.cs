@@ -90,15 +90,7 @@ internal static class TerrainShaderSources
         uniform sampler2D texture0;
         #endif
         #ifdef PIXEL
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        uniform vec3 cameraPos;
-        uniform vec4 fogParams;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 moonDir;
-        uniform vec3 moonColor;
-        uniform vec3 ambient;
+        """ + "\n" + ShaderSources.PixelLightingInputs + "\n" + """
           #ifdef POINTS
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
