@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Bench;
 
@@ -11,7 +12,7 @@ public sealed class Integrator : Component
 
     protected override void OnPhysicsStep()
     {
-        float dt = Wingtip.Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         var world = Transform.TransformDirection(new Vector3(0f, 0f, 1f));
         velocity += (new Vector3(0f, -9.81f, 0f) + world * 2f - velocity * drag) * dt;
         if (velocity.Y < -5f) velocity.Y = 5f;

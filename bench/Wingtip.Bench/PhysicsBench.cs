@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Hosting;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Bench;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Bench;
 
@@ -12,7 +13,7 @@ public sealed class Spinner : Component
 
     protected override void OnUpdate()
     {
-        float dt = Wingtip.Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         phase += dt;
         Transform.Rotate(new Vector3(0f, degreesPerSecond * dt, 0f));
         var f = Transform.Forward;

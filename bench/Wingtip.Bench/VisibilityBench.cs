@@ -27,17 +27,17 @@ public class VisibilityBench
         o.Transform.Position = new Vector3(0, 1500, 0);
         const float size = 8400;
         for (int j = 0; j < 16; j++)
-        for (int i = 0; i < 16; i++)
-        {
-            var tile = new SceneObject($"tile_{i}_{j}");
-            tile.Transform.Position = new Vector3((i - 7.5f) * size, 0, (j - 7.5f) * size);
-            var h = tile.AddComponent<VisibilityHandler>();
-            h.SetArea(tile.Transform.Position.X - size / 2, tile.Transform.Position.X + size / 2, tile.Transform.Position.Z - size / 2, tile.Transform.Position.Z + size / 2);
-            int n = 0;
-            h.OnVisible.AddListener(() => n++);
-            h.OnInvisible.AddListener(() => n--);
-            handlers.Add(h);
-        }
+            for (int i = 0; i < 16; i++)
+            {
+                var tile = new SceneObject($"tile_{i}_{j}");
+                tile.Transform.Position = new Vector3((i - 7.5f) * size, 0, (j - 7.5f) * size);
+                var h = tile.AddComponent<VisibilityHandler>();
+                h.SetArea(tile.Transform.Position.X - size / 2, tile.Transform.Position.X + size / 2, tile.Transform.Position.Z - size / 2, tile.Transform.Position.Z + size / 2);
+                int n = 0;
+                h.OnVisible.AddListener(() => n++);
+                h.OnInvisible.AddListener(() => n--);
+                handlers.Add(h);
+            }
     }
 
     /// <summary>One frame: the camera turns a little, the triangle is recomputed, every tile is tested.</summary>

@@ -8,8 +8,12 @@ public static class Music
 
     static readonly Dictionary<string, int[]> Chords = new()
     {
-        ["D"] = new[] { 62, 66, 69 }, ["A"] = new[] { 61, 64, 69 }, ["Bm"] = new[] { 62, 66, 71 },
-        ["G"] = new[] { 62, 67, 71 }, ["F#m"] = new[] { 61, 66, 69 }, ["Em"] = new[] { 64, 67, 71 },
+        ["D"] = new[] { 62, 66, 69 },
+        ["A"] = new[] { 61, 64, 69 },
+        ["Bm"] = new[] { 62, 66, 71 },
+        ["G"] = new[] { 62, 67, 71 },
+        ["F#m"] = new[] { 61, 66, 69 },
+        ["Em"] = new[] { 64, 67, 71 },
     };
 
     static readonly Dictionary<string, int> Roots = new() { ["D"] = 38, ["A"] = 45, ["Bm"] = 47, ["G"] = 43, ["F#m"] = 42, ["Em"] = 40 };

@@ -132,8 +132,8 @@ public static class AirportBuilder
                     float at0 = 150 * (p + 1);
                     if (Math.Abs(at0 - aim) < 60) continue;
                     for (int s = 0; s < stripes[p]; s++)
-                    for (int side = -1; side <= 1; side += 2)
-                        Rect(b, FromEnd(r, end, at0, at0 + 22.5f, side * (inner + stripeW * 0.5f + s * (stripeW + 1.5f)), stripeW), origin, MarkingHeight, white);
+                        for (int side = -1; side <= 1; side += 2)
+                            Rect(b, FromEnd(r, end, at0, at0 + 22.5f, side * (inner + stripeW * 0.5f + s * (stripeW + 1.5f)), stripeW), origin, MarkingHeight, white);
                 }
             }
         }

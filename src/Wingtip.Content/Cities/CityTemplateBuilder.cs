@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Game.Flight;
 using Wingtip.Game.World;
@@ -61,9 +61,16 @@ public static class CityTemplateBuilder
                 var inset = Vector3.Normalize(r.Threshold2Position - r.Threshold1Position) * World.AirportLayout.StartInset;
                 records[k] = new RunwayInfo
                 {
-                    centerlineLights = r.CenterlineLights, edgeLights = r.EdgeLights,
-                    threshold1 = r.Threshold1, Threshold1Position = r.Threshold1Position, Threshold1Rotation = r.Threshold1Rotation, Threshold1StartPosition = r.Threshold1Position + inset,
-                    threshold2 = r.Threshold2, Threshold2Position = r.Threshold2Position, Threshold2Rotation = r.Threshold2Rotation, Threshold2StartPosition = r.Threshold2Position - inset,
+                    centerlineLights = r.CenterlineLights,
+                    edgeLights = r.EdgeLights,
+                    threshold1 = r.Threshold1,
+                    Threshold1Position = r.Threshold1Position,
+                    Threshold1Rotation = r.Threshold1Rotation,
+                    Threshold1StartPosition = r.Threshold1Position + inset,
+                    threshold2 = r.Threshold2,
+                    Threshold2Position = r.Threshold2Position,
+                    Threshold2Rotation = r.Threshold2Rotation,
+                    Threshold2StartPosition = r.Threshold2Position - inset,
                 };
             }
             info.runways = records;

@@ -28,47 +28,47 @@ public static class DowntownBuilder
         uint seed = city.Seed * 17 + 5;
         bool tallestPlaced = false;
         for (int gj = -n; gj <= n; gj++)
-        for (int gi = -n; gi <= n; gi++)
-        {
-            var blockCentre = centre + across * (gi * BlockPitch) + along * (gj * BlockPitch);
-            float d = Vector2.Distance(blockCentre, centre);
-            if (d > reach) continue;
-            double r1 = Noise.Hash01(gi, gj, seed), r2 = Noise.Hash01(gi, gj, seed + 1), r3 = Noise.Hash01(gi, gj, seed + 2);
-            float t = 1 - d / reach;
-            if (r1 > 0.35 + 0.6 * t) continue;
-            if (!Buildable(field, blockCentre, 60)) continue;
-            // Heights: towers in the core, mid-rise around it, low-rise at the edge.
-            float core = t * t * t;
-            float height = 10 + (float)(r2 * r2) * (18 + core * (city.TallestBuilding * 0.75f));
-            bool tallest = !tallestPlaced && d < BlockPitch * 1.6f;
-            if (tallest) { height = city.TallestBuilding; tallestPlaced = true; }
-            float size = tallest ? 34 : (float)(22 + 26 * r3);
-            int lots = height < 30 && r3 > 0.5 ? 2 : 1;
-            for (int k = 0; k < lots; k++)
+            for (int gi = -n; gi <= n; gi++)
             {
-                var offset = lots == 1 ? Vector2.Zero : across * ((k == 0 ? -1 : 1) * 26f);
-                var c = blockCentre + offset;
-                float half = lots == 1 ? size : size * 0.5f;
-                var rect = new OrientedRect(c, along, half, lots == 1 ? half * (float)(0.7 + 0.3 * r1) : half);
-                float ground = Lowest(field, rect);
-                var wall = walls[(int)(Noise.Hash(gi * 3 + k, gj, seed + 3) % (uint)walls.Length)];
-                var roof = new Color32((byte)(wall.R * 0.7f), (byte)(wall.G * 0.7f), (byte)(wall.B * 0.7f), 255);
-                if (tallest && city.TallestBuilding > 600)
+                var blockCentre = centre + across * (gi * BlockPitch) + along * (gj * BlockPitch);
+                float d = Vector2.Distance(blockCentre, centre);
+                if (d > reach) continue;
+                double r1 = Noise.Hash01(gi, gj, seed), r2 = Noise.Hash01(gi, gj, seed + 1), r3 = Noise.Hash01(gi, gj, seed + 2);
+                float t = 1 - d / reach;
+                if (r1 > 0.35 + 0.6 * t) continue;
+                if (!Buildable(field, blockCentre, 60)) continue;
+                // Heights: towers in the core, mid-rise around it, low-rise at the edge.
+                float core = t * t * t;
+                float height = 10 + (float)(r2 * r2) * (18 + core * (city.TallestBuilding * 0.75f));
+                bool tallest = !tallestPlaced && d < BlockPitch * 1.6f;
+                if (tallest) { height = city.TallestBuilding; tallestPlaced = true; }
+                float size = tallest ? 34 : (float)(22 + 26 * r3);
+                int lots = height < 30 && r3 > 0.5 ? 2 : 1;
+                for (int k = 0; k < lots; k++)
                 {
-                    // A stepped spire for a super-tall tower.
-                    float h0 = ground;
-                    float[] fractions = { 0.35f, 0.62f, 0.82f, 1f };
-                    for (int s = 0; s < fractions.Length; s++)
+                    var offset = lots == 1 ? Vector2.Zero : across * ((k == 0 ? -1 : 1) * 26f);
+                    var c = blockCentre + offset;
+                    float half = lots == 1 ? size : size * 0.5f;
+                    var rect = new OrientedRect(c, along, half, lots == 1 ? half * (float)(0.7 + 0.3 * r1) : half);
+                    float ground = Lowest(field, rect);
+                    var wall = walls[(int)(Noise.Hash(gi * 3 + k, gj, seed + 3) % (uint)walls.Length)];
+                    var roof = new Color32((byte)(wall.R * 0.7f), (byte)(wall.G * 0.7f), (byte)(wall.B * 0.7f), 255);
+                    if (tallest && city.TallestBuilding > 600)
                     {
-                        float top = ground + height * fractions[s];
-                        float shrink = 1 - s * 0.24f;
-                        list.Add(new BuildingShape(rect with { HalfLength = rect.HalfLength * shrink, HalfWidth = rect.HalfWidth * shrink }, h0 - 2, top, wall, roof));
-                        h0 = top;
+                        // A stepped spire for a super-tall tower.
+                        float h0 = ground;
+                        float[] fractions = { 0.35f, 0.62f, 0.82f, 1f };
+                        for (int s = 0; s < fractions.Length; s++)
+                        {
+                            float top = ground + height * fractions[s];
+                            float shrink = 1 - s * 0.24f;
+                            list.Add(new BuildingShape(rect with { HalfLength = rect.HalfLength * shrink, HalfWidth = rect.HalfWidth * shrink }, h0 - 2, top, wall, roof));
+                            h0 = top;
+                        }
                     }
+                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof));
                 }
-                else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof));
             }
-        }
         return list;
     }
 

@@ -136,18 +136,18 @@ public sealed class DubaiTerrain : CityTerrain
     {
         // Some 200 small islands inside an oval breakwater, grouped like continents.
         for (int gx = -16; gx <= 16; gx++)
-        for (int gz = -10; gz <= 10; gz++)
-        {
-            double u = gx / 16.5, v = gz / 10.5;
-            if (u * u + v * v > 0.92) continue;
-            bool land = Continents(u, v);
-            if (!land) continue;
-            double j = Noise.Hash01(gx, gz, seed);
-            if (j < 0.2) continue;
-            var p = centre + along * (float)(gx * 260 + (j - 0.5) * 80) + seaward * (float)(gz * 250 + (Noise.Hash01(gz, gx, seed) - 0.5) * 80);
-            float size = (float)(55 + 45 * j);
-            list.Add(new IslandShape(new OrientedRect(p, along, size, size * 0.8f), 2.5f, 0.35f));
-        }
+            for (int gz = -10; gz <= 10; gz++)
+            {
+                double u = gx / 16.5, v = gz / 10.5;
+                if (u * u + v * v > 0.92) continue;
+                bool land = Continents(u, v);
+                if (!land) continue;
+                double j = Noise.Hash01(gx, gz, seed);
+                if (j < 0.2) continue;
+                var p = centre + along * (float)(gx * 260 + (j - 0.5) * 80) + seaward * (float)(gz * 250 + (Noise.Hash01(gz, gx, seed) - 0.5) * 80);
+                float size = (float)(55 + 45 * j);
+                list.Add(new IslandShape(new OrientedRect(p, along, size, size * 0.8f), 2.5f, 0.35f));
+            }
         Vector2 prev = default;
         for (int k = 0; k <= 32; k++)
         {

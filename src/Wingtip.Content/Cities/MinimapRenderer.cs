@@ -74,14 +74,14 @@ public static class MinimapRenderer
         int c0 = ToColumn(city, size, rect.Center.X - reach), c1 = ToColumn(city, size, rect.Center.X + reach);
         int r0 = ToRow(city, size, rect.Center.Y + reach), r1 = ToRow(city, size, rect.Center.Y - reach);
         for (int row = Math.Max(r0, 0); row <= Math.Min(r1, size - 1); row++)
-        for (int col = Math.Max(c0, 0); col <= Math.Min(c1, size - 1); col++)
-        {
-            float x = (col + 0.5f) / size * city.WorldSizeX - city.WorldSizeX * 0.5f;
-            float z = city.WorldSizeZ * 0.5f - (row + 0.5f) / size * city.WorldSizeZ;
-            if (rect.SignedDistance(x, z) > 0) continue;
-            int o = (row * size + col) * 4;
-            px[o] = ToByte(color.X); px[o + 1] = ToByte(color.Y); px[o + 2] = ToByte(color.Z);
-        }
+            for (int col = Math.Max(c0, 0); col <= Math.Min(c1, size - 1); col++)
+            {
+                float x = (col + 0.5f) / size * city.WorldSizeX - city.WorldSizeX * 0.5f;
+                float z = city.WorldSizeZ * 0.5f - (row + 0.5f) / size * city.WorldSizeZ;
+                if (rect.SignedDistance(x, z) > 0) continue;
+                int o = (row * size + col) * 4;
+                px[o] = ToByte(color.X); px[o + 1] = ToByte(color.Y); px[o + 2] = ToByte(color.Z);
+            }
     }
 
     /// <summary>Picture column of a world x.</summary>

@@ -16,19 +16,19 @@ public static class TerrainDetailTexture
     {
         var px = new byte[Size * Size * 4];
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            double v = 0, amp = 0.5, norm = 0;
-            for (int o = 0, period = 8; o < 5; o++, period *= 2)
+            for (int x = 0; x < Size; x++)
             {
-                v += amp * Periodic(x * period / (double)Size, y * period / (double)Size, period, seed + (uint)o);
-                norm += amp; amp *= 0.55;
+                double v = 0, amp = 0.5, norm = 0;
+                for (int o = 0, period = 8; o < 5; o++, period *= 2)
+                {
+                    v += amp * Periodic(x * period / (double)Size, y * period / (double)Size, period, seed + (uint)o);
+                    norm += amp; amp *= 0.55;
+                }
+                v /= norm;
+                byte g = (byte)Math.Clamp((int)(196 + 56 * v + 0.5), 0, 255);
+                int i = (y * Size + x) * 4;
+                px[i] = g; px[i + 1] = g; px[i + 2] = g; px[i + 3] = 255;
             }
-            v /= norm;
-            byte g = (byte)Math.Clamp((int)(196 + 56 * v + 0.5), 0, 255);
-            int i = (y * Size + x) * 4;
-            px[i] = g; px[i + 1] = g; px[i + 2] = g; px[i + 3] = 255;
-        }
         return new Texture2D(Name, Size, Size, px) { Repeat = true, Mipmaps = true };
     }
 

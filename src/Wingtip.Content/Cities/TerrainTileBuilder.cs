@@ -69,20 +69,20 @@ public static class TerrainTileBuilder
         int i0 = column * cells, j0 = row * cells;
         int first = b.VertexCount;
         for (int j = 0; j <= n; j++)
-        for (int i = 0; i <= n; i++)
-        {
-            int gi = i0 + i * step, gj = j0 + j * step;
-            var p = new Vector3(field.X(gi) - centre.X, field.H(gi, gj), field.Z(gj) - centre.Z);
-            b.AddVertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
-        }
+            for (int i = 0; i <= n; i++)
+            {
+                int gi = i0 + i * step, gj = j0 + j * step;
+                var p = new Vector3(field.X(gi) - centre.X, field.H(gi, gj), field.Z(gj) - centre.Z);
+                b.AddVertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
+            }
         for (int j = 0; j < n; j++)
-        for (int i = 0; i < n; i++)
-        {
-            int v00 = first + j * (n + 1) + i, v10 = v00 + 1, v01 = v00 + n + 1, v11 = v01 + 1;
-            // Clockwise from above: south-west, north-west, north-east; then south-west, north-east, south-east.
-            b.AddTriangle(v00, v01, v11);
-            b.AddTriangle(v00, v11, v10);
-        }
+            for (int i = 0; i < n; i++)
+            {
+                int v00 = first + j * (n + 1) + i, v10 = v00 + 1, v01 = v00 + n + 1, v11 = v01 + 1;
+                // Clockwise from above: south-west, north-west, north-east; then south-west, north-east, south-east.
+                b.AddTriangle(v00, v01, v11);
+                b.AddTriangle(v00, v11, v10);
+            }
         if (skirt <= 0) return;
         // Skirts: each edge gets a strip hanging straight down, facing out of the tile.
         AddSkirt(b, field, first, n, skirt, k => k, new Vector3(0, 0, -1));                 // south edge (j = 0)
@@ -140,15 +140,15 @@ public static class TerrainTileBuilder
         int cells = field.CellsPerTile, i0 = column * cells, j0 = row * cells;
         float worst = 0;
         for (int j = 0; j <= cells; j++)
-        for (int i = 0; i <= cells; i++)
-        {
-            int ci = Math.Min(i / step * step, cells - step), cj = Math.Min(j / step * step, cells - step);
-            float u = (float)(i - ci) / step, v = (float)(j - cj) / step;
-            float h00 = field.H(i0 + ci, j0 + cj), h10 = field.H(i0 + ci + step, j0 + cj);
-            float h01 = field.H(i0 + ci, j0 + cj + step), h11 = field.H(i0 + ci + step, j0 + cj + step);
-            float surface = v >= u ? h00 + u * (h11 - h01) + v * (h01 - h00) : h00 + u * (h10 - h00) + v * (h11 - h10);
-            worst = Math.Max(worst, Math.Abs(field.H(i0 + i, j0 + j) - surface));
-        }
+            for (int i = 0; i <= cells; i++)
+            {
+                int ci = Math.Min(i / step * step, cells - step), cj = Math.Min(j / step * step, cells - step);
+                float u = (float)(i - ci) / step, v = (float)(j - cj) / step;
+                float h00 = field.H(i0 + ci, j0 + cj), h10 = field.H(i0 + ci + step, j0 + cj);
+                float h01 = field.H(i0 + ci, j0 + cj + step), h11 = field.H(i0 + ci + step, j0 + cj + step);
+                float surface = v >= u ? h00 + u * (h11 - h01) + v * (h01 - h00) : h00 + u * (h10 - h00) + v * (h11 - h10);
+                worst = Math.Max(worst, Math.Abs(field.H(i0 + i, j0 + j) - surface));
+            }
         return worst;
     }
 

@@ -27,28 +27,28 @@ public static class WaterBuilder
         var collider = new MeshBuilder();
         var colour = new Color32(40, 92, 130, 200);
         for (int row = 0; row < tiles; row++)
-        for (int column = 0; column < tiles; column++)
-        {
-            var centre = new Vector3(field.Origin + (column + 0.5f) * field.TileSize, 0, field.Origin + (row + 0.5f) * field.TileSize);
-            var visual = new MeshBuilder();
-            var wetVisual = new bool[CellsPerTile * CellsPerTile];
-            var wetCollider = new bool[CellsPerTile * CellsPerTile];
-            for (int j = 0; j < CellsPerTile; j++)
-            for (int i = 0; i < CellsPerTile; i++)
+            for (int column = 0; column < tiles; column++)
             {
-                int gi = column * field.CellsPerTile + i * step, gj = row * field.CellsPerTile + j * step;
-                wetVisual[j * CellsPerTile + i] = Wet(field, gi, gj, step, wl, visualTest: true);
-                // The collider only covers cells whose middle is under water, so shore land does not count as water.
-                wetCollider[j * CellsPerTile + i] = Wet(field, gi, gj, step, wl, visualTest: false);
+                var centre = new Vector3(field.Origin + (column + 0.5f) * field.TileSize, 0, field.Origin + (row + 0.5f) * field.TileSize);
+                var visual = new MeshBuilder();
+                var wetVisual = new bool[CellsPerTile * CellsPerTile];
+                var wetCollider = new bool[CellsPerTile * CellsPerTile];
+                for (int j = 0; j < CellsPerTile; j++)
+                    for (int i = 0; i < CellsPerTile; i++)
+                    {
+                        int gi = column * field.CellsPerTile + i * step, gj = row * field.CellsPerTile + j * step;
+                        wetVisual[j * CellsPerTile + i] = Wet(field, gi, gj, step, wl, visualTest: true);
+                        // The collider only covers cells whose middle is under water, so shore land does not count as water.
+                        wetCollider[j * CellsPerTile + i] = Wet(field, gi, gj, step, wl, visualTest: false);
+                    }
+                float tx = field.Origin + column * field.TileSize, tz = field.Origin + row * field.TileSize;
+                foreach (var (i0, j0, i1, j1) in Rectangles(wetVisual))
+                    AddSurface(visual, tx + i0 * cell - centre.X, tx + i1 * cell - centre.X, tz + j0 * cell - centre.Z, tz + j1 * cell - centre.Z, wl, colour);
+                foreach (var (i0, j0, i1, j1) in Rectangles(wetCollider))
+                    AddSurface(collider, tx + i0 * cell, tx + i1 * cell, tz + j0 * cell, tz + j1 * cell, wl, colour);
+                AddOuterSea(field, visual, column, row, centre, wl, colour);
+                if (visual.TriangleCount > 0) chunks.Add((centre, visual.ToMesh($"{city.Id}_water_{column:D2}_{row:D2}")));
             }
-            float tx = field.Origin + column * field.TileSize, tz = field.Origin + row * field.TileSize;
-            foreach (var (i0, j0, i1, j1) in Rectangles(wetVisual))
-                AddSurface(visual, tx + i0 * cell - centre.X, tx + i1 * cell - centre.X, tz + j0 * cell - centre.Z, tz + j1 * cell - centre.Z, wl, colour);
-            foreach (var (i0, j0, i1, j1) in Rectangles(wetCollider))
-                AddSurface(collider, tx + i0 * cell, tx + i1 * cell, tz + j0 * cell, tz + j1 * cell, wl, colour);
-            AddOuterSea(field, visual, column, row, centre, wl, colour);
-            if (visual.TriangleCount > 0) chunks.Add((centre, visual.ToMesh($"{city.Id}_water_{column:D2}_{row:D2}")));
-        }
         var material = new Material(city.Id + "_water", WaterShader) { RenderQueue = 3000 };
         material.SetColor("_Color", new Vector4(0.16f, 0.36f, 0.51f, 0.8f));
         material.SetFloat("_BumpForce", 1f);
@@ -63,22 +63,22 @@ public static class WaterBuilder
         var used = new bool[mask.Length];
         var list = new List<(int, int, int, int)>();
         for (int j = 0; j < n; j++)
-        for (int i = 0; i < n; i++)
-        {
-            if (!mask[j * n + i] || used[j * n + i]) continue;
-            int i1 = i;
-            while (i1 < n && mask[j * n + i1] && !used[j * n + i1]) i1++;
-            int j1 = j + 1;
-            while (j1 < n)
+            for (int i = 0; i < n; i++)
             {
-                bool full = true;
-                for (int k = i; k < i1 && full; k++) full = mask[j1 * n + k] && !used[j1 * n + k];
-                if (!full) break;
-                j1++;
+                if (!mask[j * n + i] || used[j * n + i]) continue;
+                int i1 = i;
+                while (i1 < n && mask[j * n + i1] && !used[j * n + i1]) i1++;
+                int j1 = j + 1;
+                while (j1 < n)
+                {
+                    bool full = true;
+                    for (int k = i; k < i1 && full; k++) full = mask[j1 * n + k] && !used[j1 * n + k];
+                    if (!full) break;
+                    j1++;
+                }
+                for (int jj = j; jj < j1; jj++) for (int k = i; k < i1; k++) used[jj * n + k] = true;
+                list.Add((i, j, i1, j1));
             }
-            for (int jj = j; jj < j1; jj++) for (int k = i; k < i1; k++) used[jj * n + k] = true;
-            list.Add((i, j, i1, j1));
-        }
         return list;
     }
 
@@ -86,8 +86,8 @@ public static class WaterBuilder
     {
         if (!visualTest) return field.H(gi + step / 2, gj + step / 2) < wl - 0.05f;
         for (int dj = 0; dj <= step; dj++)
-        for (int di = 0; di <= step; di++)
-            if (field.H(gi + di, gj + dj) < wl + 0.3f) return true;
+            for (int di = 0; di <= step; di++)
+                if (field.H(gi + di, gj + dj) < wl + 0.3f) return true;
         return false;
     }
 

@@ -43,29 +43,29 @@ public static class WeatherIcons
                 break;
             case "LIGHT_RAIN":
             case "HEAVY_RAIN":
-            {
-                bool heavy = state == "HEAVY_RAIN";
-                Cloud(c, 64, 50, 1.0f, CloudPaint(heavy ? darkCloud : cloud, 20, 76), coloured);
-                int n = heavy ? 5 : 3;
-                for (int i = 0; i < n; i++)
                 {
-                    float x = 64 + (i - (n - 1) / 2f) * (heavy ? 17 : 22);
-                    float len = heavy ? 30 : 20;
-                    c.Fill(Shape.Segment(x + 6, 86, x - 4, 86 + len, heavy ? 7 : 6), Paint.Solid(rain));
+                    bool heavy = state == "HEAVY_RAIN";
+                    Cloud(c, 64, 50, 1.0f, CloudPaint(heavy ? darkCloud : cloud, 20, 76), coloured);
+                    int n = heavy ? 5 : 3;
+                    for (int i = 0; i < n; i++)
+                    {
+                        float x = 64 + (i - (n - 1) / 2f) * (heavy ? 17 : 22);
+                        float len = heavy ? 30 : 20;
+                        c.Fill(Shape.Segment(x + 6, 86, x - 4, 86 + len, heavy ? 7 : 6), Paint.Solid(rain));
+                    }
+                    break;
                 }
-                break;
-            }
             case "LIGHT_SNOW":
             case "HEAVY_SNOW":
-            {
-                bool heavy = state == "HEAVY_SNOW";
-                Cloud(c, 64, 50, 1.0f, CloudPaint(heavy ? darkCloud : cloud, 20, 76), coloured);
-                var flakes = heavy
-                    ? new[] { (36f, 94f), (64f, 90f), (92f, 94f), (50f, 114f), (78f, 114f) }
-                    : new[] { (44f, 98f), (84f, 98f), (64f, 114f) };
-                foreach (var (x, y) in flakes) Flake(c, x, y, heavy ? 9 : 10, snow);
-                break;
-            }
+                {
+                    bool heavy = state == "HEAVY_SNOW";
+                    Cloud(c, 64, 50, 1.0f, CloudPaint(heavy ? darkCloud : cloud, 20, 76), coloured);
+                    var flakes = heavy
+                        ? new[] { (36f, 94f), (64f, 90f), (92f, 94f), (50f, 114f), (78f, 114f) }
+                        : new[] { (44f, 98f), (84f, 98f), (64f, 114f) };
+                    foreach (var (x, y) in flakes) Flake(c, x, y, heavy ? 9 : 10, snow);
+                    break;
+                }
         }
         return c;
     }

@@ -11,14 +11,24 @@ public static class Cities
     // Display names (declared before All, which reads them while the class initialises).
     static readonly Dictionary<string, string> names = new()
     {
-        ["atlanta"] = "Atlanta", ["chile"] = "Chile", ["dubai"] = "Dubai", ["italy"] = "Italy",
-        ["newzeland"] = "New Zealand", ["riodejaneiro"] = "Rio de Janeiro",
-        ["KATL"] = "Hartsfield-Jackson Atlanta", ["KPDK"] = "DeKalb-Peachtree",
-        ["SCEL"] = "Santiago Arturo Merino Benitez", ["SCTB"] = "Tobalaba",
-        ["OMDB"] = "Dubai International", ["OMDW"] = "Al Maktoum",
-        ["LIRF"] = "Rome Fiumicino", ["LIRA"] = "Rome Ciampino",
-        ["NZAA"] = "Auckland", ["NZAR"] = "Ardmore",
-        ["SBGL"] = "Rio de Janeiro Galeao", ["SBRJ"] = "Rio de Janeiro Santos Dumont",
+        ["atlanta"] = "Atlanta",
+        ["chile"] = "Chile",
+        ["dubai"] = "Dubai",
+        ["italy"] = "Italy",
+        ["newzeland"] = "New Zealand",
+        ["riodejaneiro"] = "Rio de Janeiro",
+        ["KATL"] = "Hartsfield-Jackson Atlanta",
+        ["KPDK"] = "DeKalb-Peachtree",
+        ["SCEL"] = "Santiago Arturo Merino Benitez",
+        ["SCTB"] = "Tobalaba",
+        ["OMDB"] = "Dubai International",
+        ["OMDW"] = "Al Maktoum",
+        ["LIRF"] = "Rome Fiumicino",
+        ["LIRA"] = "Rome Ciampino",
+        ["NZAA"] = "Auckland",
+        ["NZAR"] = "Ardmore",
+        ["SBGL"] = "Rio de Janeiro Galeao",
+        ["SBRJ"] = "Rio de Janeiro Santos Dumont",
     };
 
     /// <summary>Every city, in catalogue order: derived from the city generator's definitions, which place the terrain, runways and markings.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Engine.Animation;
 
@@ -149,7 +150,7 @@ public sealed class Animator : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnLateUpdate() => Evaluate(Time.Time.DeltaTime);
+    protected override void OnLateUpdate() => Evaluate(Time.DeltaTime);
 
     /// <inheritdoc/>
     protected override void OnDestroyed() => bound = null;

@@ -73,11 +73,11 @@ public static class WavFormat
             case 8: { var f = new float[d.Length]; for (int i = 0; i < f.Length; i++) f[i] = (d[i] - 128) / 128f; return f; }
             case 16: { var f = new float[d.Length / 2]; for (int i = 0; i < f.Length; i++) f[i] = BinaryPrimitives.ReadInt16LittleEndian(d[(i * 2)..]) / 32768f; return f; }
             case 24:
-            {
-                var f = new float[d.Length / 3];
-                for (int i = 0; i < f.Length; i++) { int v = d[i * 3] | d[i * 3 + 1] << 8 | (sbyte)d[i * 3 + 2] << 16; f[i] = v / 8388608f; }
-                return f;
-            }
+                {
+                    var f = new float[d.Length / 3];
+                    for (int i = 0; i < f.Length; i++) { int v = d[i * 3] | d[i * 3 + 1] << 8 | (sbyte)d[i * 3 + 2] << 16; f[i] = v / 8388608f; }
+                    return f;
+                }
             case 32: { var f = new float[d.Length / 4]; for (int i = 0; i < f.Length; i++) f[i] = BinaryPrimitives.ReadInt32LittleEndian(d[(i * 4)..]) / 2147483648f; return f; }
             default: throw new InvalidDataException($"sound {name}: unsupported {bits}-bit samples");
         }

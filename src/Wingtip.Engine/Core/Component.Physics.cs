@@ -1,4 +1,4 @@
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 
 namespace Wingtip.Engine;
 

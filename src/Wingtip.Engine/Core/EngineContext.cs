@@ -1,7 +1,7 @@
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Scenes;
-using Wingtip.Engine.Time;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Engine;
 

@@ -204,7 +204,7 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     /// <inheritdoc/>
-    protected override void OnLateUpdate() => Simulate(global::Wingtip.Engine.Time.Time.DeltaTime);
+    protected override void OnLateUpdate() => Simulate(Timing.Time.DeltaTime);
 
     void EnsureCapacity()
     {

@@ -113,7 +113,7 @@ public sealed class TrailRenderer : Renderer
     }
 
     /// <inheritdoc/>
-    protected override void OnLateUpdate() => Advance(global::Wingtip.Engine.Time.Time.DeltaTime);
+    protected override void OnLateUpdate() => Advance(Timing.Time.DeltaTime);
 
     /// <inheritdoc/>
     protected override void OnEnabled() { base.OnEnabled(); Clear(); }

@@ -93,7 +93,7 @@ public static class ObjectCloner
             // A routine or a running enumeration belongs to the original's component.
             case Routines.Routine or IEnumerator: return null;
             // Engine-wide state is shared, never copied.
-            case Scene or EngineContext or IEngineSystem or Scenes.SceneLoadOperation or Scenes.SceneManager or Time.Clock or Input.InputState: return value;
+            case Scene or EngineContext or IEngineSystem or Scenes.SceneLoadOperation or Scenes.SceneManager or Timing.Clock or Input.InputState: return value;
         }
         var type = value.GetType();
         if (type.IsPrimitive || type.IsEnum) return value;

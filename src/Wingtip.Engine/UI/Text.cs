@@ -71,9 +71,19 @@ public sealed class Text : Graphic
         layout ??= new TextLayout();
         layout.Update(new TextSettings
         {
-            Text = text, RichText = RichText, Font = Font ?? UiFont.Default, Size = fontSize, Bold = Bold,
-            Width = width, Height = BestFit ? height : 0f, Wrap = Wrap, Alignment = Alignment, LineSpacing = LineSpacing,
-            BestFit = BestFit, MinSize = MinFontSize, MetricsVersion = FontMetrics.Version,
+            Text = text,
+            RichText = RichText,
+            Font = Font ?? UiFont.Default,
+            Size = fontSize,
+            Bold = Bold,
+            Width = width,
+            Height = BestFit ? height : 0f,
+            Wrap = Wrap,
+            Alignment = Alignment,
+            LineSpacing = LineSpacing,
+            BestFit = BestFit,
+            MinSize = MinFontSize,
+            MetricsVersion = FontMetrics.Version,
         });
         return layout;
     }

@@ -260,9 +260,15 @@ public sealed class TextLayout
                     if (glyphCount == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
                     glyphs[glyphCount++] = new LaidGlyph
                     {
-                        Codepoint = c.Codepoint, X = x, Y = baseline - metrics.Ascent(Font, cs), Size = cs,
-                        Advance = adv, Ascent = metrics.Ascent(Font, cs),
-                        Bold = c.Bold, HasColor = c.HasColor, Color = c.Color,
+                        Codepoint = c.Codepoint,
+                        X = x,
+                        Y = baseline - metrics.Ascent(Font, cs),
+                        Size = cs,
+                        Advance = adv,
+                        Ascent = metrics.Ascent(Font, cs),
+                        Bold = c.Bold,
+                        HasColor = c.HasColor,
+                        Color = c.Color,
                     };
                 }
                 x += adv;

@@ -67,8 +67,14 @@ public sealed class UiDrawList
         GrowCommands();
         commands[commandCount++] = new UiDrawCommand
         {
-            Kind = UiDrawKind.Text, Layout = layout, Origin = origin, Scale = scale,
-            BaseColor = baseColor, Tint = tint, Clipped = clipped, Clip = clip,
+            Kind = UiDrawKind.Text,
+            Layout = layout,
+            Origin = origin,
+            Scale = scale,
+            BaseColor = baseColor,
+            Tint = tint,
+            Clipped = clipped,
+            Clip = clip,
         };
     }
 
@@ -84,7 +90,11 @@ public sealed class UiDrawList
         GrowCommands();
         commands[commandCount++] = new UiDrawCommand
         {
-            Kind = UiDrawKind.Triangles, Texture = texture, VertexStart = vertexCount, Clipped = clipped, Clip = clip,
+            Kind = UiDrawKind.Triangles,
+            Texture = texture,
+            VertexStart = vertexCount,
+            Clipped = clipped,
+            Clip = clip,
         };
     }
 

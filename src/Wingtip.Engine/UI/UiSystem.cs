@@ -202,9 +202,21 @@ public sealed partial class UiSystem : IEngineSystem
         bool invertible = Matrix3x2.Invert(world, out var inverse);
         nodes[index] = new UiNode
         {
-            Rect = rt, Graphic = graphic, Draw = graphic != null && (mask == null || mask.ShowMaskGraphic), World = world, Inverse = inverse,
-            Invertible = invertible, LocalRect = rect, ClipNode = clipNode, IsMask = mask != null, Clipped = clipped, Clip = clip,
-            Alpha = alpha, BlocksRaycasts = blocks, Interactable = interactable, SortingOrder = sortingOrder,
+            Rect = rt,
+            Graphic = graphic,
+            Draw = graphic != null && (mask == null || mask.ShowMaskGraphic),
+            World = world,
+            Inverse = inverse,
+            Invertible = invertible,
+            LocalRect = rect,
+            ClipNode = clipNode,
+            IsMask = mask != null,
+            Clipped = clipped,
+            Clip = clip,
+            Alpha = alpha,
+            BlocksRaycasts = blocks,
+            Interactable = interactable,
+            SortingOrder = sortingOrder,
         };
 
         int childClip = clipNode;

@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Flight;
 
@@ -249,6 +250,6 @@ public sealed class CameraManager : Component
         var b = input.GetTouch(1);
         float previous = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
         float current = Vector2.Distance(a.Position, b.Position);
-        return (previous - current) * Engine.Time.Time.DeltaTime / 2.5f;
+        return (previous - current) * Time.DeltaTime / 2.5f;
     }
 }

@@ -5,6 +5,7 @@ using Wingtip.Engine.Audio;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Cameras;
@@ -157,7 +158,7 @@ public sealed class CockpitCam : Component
         var cam = m.mainCamera;
         if (cam == null) return;
         pos = cam.LocalPosition;
-        float dt = Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         rot.X = Math.Clamp(MathUtil.Wrap180(rot.X) + m.GetMouseAxisY() * dt * -5f, -85f, 85f);
         rot.Y = Math.Clamp(MathUtil.Wrap180(rot.Y) + m.GetMouseAxisX() * dt * 5f, -120f, 120f);
         if (rot.Y > 70f)

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Flight;
 
@@ -93,13 +94,13 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     }
 
     /// <inheritdoc/>
-    protected override void OnUpdate() { if (updateType == CameraManager.UpdateTypes.Update) CamUpdate(Engine.Time.Time.DeltaTime); }
+    protected override void OnUpdate() { if (updateType == CameraManager.UpdateTypes.Update) CamUpdate(Time.DeltaTime); }
 
     /// <inheritdoc/>
-    protected override void OnPhysicsStep() { if (updateType == CameraManager.UpdateTypes.FixedUpdate) CamUpdate(Engine.Time.Time.FixedDeltaTime); }
+    protected override void OnPhysicsStep() { if (updateType == CameraManager.UpdateTypes.FixedUpdate) CamUpdate(Time.FixedDeltaTime); }
 
     /// <inheritdoc/>
-    protected override void OnLateUpdate() { if (updateType == CameraManager.UpdateTypes.LateUpdate) CamUpdate(Engine.Time.Time.DeltaTime); }
+    protected override void OnLateUpdate() { if (updateType == CameraManager.UpdateTypes.LateUpdate) CamUpdate(Time.DeltaTime); }
 
     /// <summary>One pass: inputs, placement, move timer and the scripted input of the move.</summary>
     public void CamUpdate(float deltaTime)

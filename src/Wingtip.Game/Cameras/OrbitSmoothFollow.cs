@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.Cameras;
 
@@ -43,13 +44,13 @@ public sealed class OrbitSmoothFollow : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnUpdate() { if (Manager is { updateType: CameraManager.UpdateTypes.Update }) CameraMove(Engine.Time.Time.DeltaTime); }
+    protected override void OnUpdate() { if (Manager is { updateType: CameraManager.UpdateTypes.Update }) CameraMove(Time.DeltaTime); }
 
     /// <inheritdoc/>
-    protected override void OnPhysicsStep() { if (Manager is { updateType: CameraManager.UpdateTypes.FixedUpdate }) CameraMove(Engine.Time.Time.FixedDeltaTime); }
+    protected override void OnPhysicsStep() { if (Manager is { updateType: CameraManager.UpdateTypes.FixedUpdate }) CameraMove(Time.FixedDeltaTime); }
 
     /// <inheritdoc/>
-    protected override void OnLateUpdate() { if (Manager is { updateType: CameraManager.UpdateTypes.LateUpdate }) CameraMove(Engine.Time.Time.DeltaTime); }
+    protected override void OnLateUpdate() { if (Manager is { updateType: CameraManager.UpdateTypes.LateUpdate }) CameraMove(Time.DeltaTime); }
 
     static float DragScale(CameraManager m) => m.distance < 35f ? 90f : m.distance;
 

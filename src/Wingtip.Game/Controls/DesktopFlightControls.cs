@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Data;
@@ -51,7 +52,7 @@ public sealed class DesktopFlightControls : Component
     protected override void OnUpdate()
     {
         var input = EngineContext.Current.Input;
-        float dt = Engine.Time.Time.UnscaledDeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         if (input.GetKeyDown(Key.Escape)) { EngineContext.Current.RequestQuit(); return; }
         if (input.GetKeyDown(Key.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
         if (hud == null) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.Controls;
 
@@ -51,7 +52,7 @@ public sealed class DirectionalInputController : MultitouchObject
     protected override void OnUpdate()
     {
         UpdateTouches();
-        UpdateAxes(Engine.Time.Time.DeltaTime);
+        UpdateAxes(Time.DeltaTime);
     }
 
     // Screen positions are y-down; the axes are y-up like the device's own touch screen.

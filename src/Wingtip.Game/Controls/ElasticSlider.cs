@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 
 namespace Wingtip.Game.Controls;
@@ -45,6 +46,6 @@ public sealed class ElasticSlider : Component
         if (pressed || slider == null) return;
         float v = slider.Value;
         if (v == naturalValue) return;
-        slider.Value = MathUtil.Lerp(v, naturalValue, speed * Engine.Time.Time.DeltaTime);
+        slider.Value = MathUtil.Lerp(v, naturalValue, speed * Time.DeltaTime);
     }
 }

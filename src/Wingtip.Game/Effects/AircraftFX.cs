@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Services;
 
@@ -69,7 +70,7 @@ public sealed class AircraftFX : Component
         if (kmh > 100f)
         {
             float target = kmh < 200f ? 0.5f : 1f;
-            volumeBySpeed = MathUtil.LerpUnclamped(volumeBySpeed, target, Engine.Time.Time.DeltaTime);
+            volumeBySpeed = MathUtil.LerpUnclamped(volumeBySpeed, target, Time.DeltaTime);
             if (!audioSource.IsPlaying)
             {
                 audioSource.clip = windSound;
@@ -83,7 +84,7 @@ public sealed class AircraftFX : Component
             if (audioSource.IsPlaying) audioSource.Stop();
         }
         audioSource.Volume = volumeBySpeed * VolumeManager.EffectsOutput;
-        if (Engine.Time.Time.TimeScale == 0f) audioSource.Stop();
+        if (Time.TimeScale == 0f) audioSource.Stop();
     }
 
     /// <summary>Starts engines (at once with force, else with the start-up sound) and gives them power.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Routines;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Services;
 
@@ -70,7 +71,7 @@ public sealed class EngineFX : Component
             if (engineState == EngineState.WORKING)
             {
                 enginePitch = value + 1f;
-                if (mainAS != null) mainAS.Pitch = Engine.Mathematics.MathUtil.MoveTowards(mainAS.Pitch, enginePitch, 0.05f * Engine.Time.Time.DeltaTime);
+                if (mainAS != null) mainAS.Pitch = Engine.Mathematics.MathUtil.MoveTowards(mainAS.Pitch, enginePitch, 0.05f * Time.DeltaTime);
             }
             else
             {
@@ -83,7 +84,7 @@ public sealed class EngineFX : Component
     /// <summary>Every frame: after the first 0.5 s, the engine update; then the volume.</summary>
     public void UpdateCustom()
     {
-        updateTime += Engine.Time.Time.DeltaTime;
+        updateTime += Time.DeltaTime;
         if (updateTime > updateRate) EngineUpdate();
         if (mainAS != null) mainAS.Volume = VolumeManager.EffectsOutput;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Effects;
@@ -41,7 +42,7 @@ public sealed class WaterSpreadFX : Component
     {
         var main = Aircraft.Main;
         if (main == null || !(main.velocityMagnitude > 14f)) return;
-        updateTime += Engine.Time.Time.DeltaTime;
+        updateTime += Time.DeltaTime;
         if (updateTime > updateRate)
         {
             updateTime = 0f;

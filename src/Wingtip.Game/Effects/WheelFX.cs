@@ -1,4 +1,5 @@
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Services;
 
@@ -58,7 +59,7 @@ public sealed class WheelFX : Component
             }
         }
         if (main.stats.isGrounded) return;
-        float dt = Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         for (int i = 0; i < n; i++)
         {
             if (!recentlyPlayed[i]) continue;

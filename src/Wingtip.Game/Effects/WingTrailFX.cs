@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Effects;
@@ -26,7 +27,7 @@ public sealed class WingTrailFX : Component
     /// <summary>Every frame.</summary>
     public void UpdateCustom()
     {
-        updateTime += Engine.Time.Time.DeltaTime;
+        updateTime += Time.DeltaTime;
         if (!(updateTime > updateRate)) return;
         updateTime = 0f;
         var main = Aircraft.Main;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.Flight;
 
@@ -15,7 +16,7 @@ public sealed partial class Aircraft
     protected override void OnUpdate()
     {
         if (stopUpdate || !started) return;
-        UpdateFrame(Engine.Time.Time.DeltaTime);
+        UpdateFrame(Time.DeltaTime);
     }
 
     /// <summary>The per-frame work: axes, ground contact, brakes, sub-components, ground probe.</summary>
@@ -78,7 +79,7 @@ public sealed partial class Aircraft
     void ProbeGround()
     {
         var origin = position + Vector3.UnitY;
-        if (Engine.Physics.Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeReach, GroundLayerMask, QueryTriggerInteraction.Ignore))
+        if (Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeReach, GroundLayerMask, QueryTriggerInteraction.Ignore))
             altitudeRaycast = position.Y - hit.Point.Y;
         else
             altitudeRaycast = 0f;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
-using Wingtip.Engine.Physics;
 using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight;

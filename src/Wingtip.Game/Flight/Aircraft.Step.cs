@@ -1,17 +1,18 @@
 using System.Numerics;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.Flight;
 
 public sealed partial class Aircraft
 {
-    [Engine.Templates.RuntimeOnly] float stepDeltaTime = Engine.Time.Clock.FixedStep;
+    [Engine.Templates.RuntimeOnly] float stepDeltaTime = Engine.Timing.Clock.FixedStep;
 
     /// <inheritdoc/>
     protected override void OnPhysicsStep()
     {
         if (stopUpdate || !started || rigidbody == null) return;
-        StepPhysics(rigidbody.Velocity, rigidbody.AngularVelocity, Engine.Time.Time.DeltaTime);
+        StepPhysics(rigidbody.Velocity, rigidbody.AngularVelocity, Time.DeltaTime);
     }
 
     /// <summary>One physics step from the body's world velocity and angular velocity (rad/s).</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Effects;

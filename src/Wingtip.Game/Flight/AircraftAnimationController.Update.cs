@@ -1,4 +1,5 @@
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.Flight;
 
@@ -9,7 +10,7 @@ public sealed partial class AircraftAnimationController
     {
         var main = Aircraft.Main;
         if (main == null) return;
-        deltaTime = Engine.Time.Time.DeltaTime;
+        deltaTime = Time.DeltaTime;
         var inp = main.inputs;
         bool cockpit = main.stats.isCockpitEnabled;
         float trim = inp.Trim * main.stats.trimPower;

@@ -1,5 +1,5 @@
 using Wingtip.Engine;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 
 namespace Wingtip.Game.Flight;
 

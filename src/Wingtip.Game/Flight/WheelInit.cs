@@ -1,6 +1,6 @@
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 
 namespace Wingtip.Game.Flight;
 

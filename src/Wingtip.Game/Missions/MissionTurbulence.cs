@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Missions;
@@ -43,7 +44,7 @@ public sealed class MissionTurbulence : Component
         var aircraft = Aircraft.Main;
         if (aircraft == null || aircraft.IsDestroyed) return;
         if (aircraft.stats.wheelsGrounded > 0 || aircraft.altitudeRaycast <= MinimumHeight) return;
-        windTimer += Engine.Time.Time.DeltaTime / division;
+        windTimer += Time.DeltaTime / division;
         windVelocity = Vector3.Lerp(minWind, maxWind, MathUtil.Clamp01(curve.Evaluate(windTimer)));
         // The aircraft's wind is what the flight model reads.
         aircraft.windVelocity = windVelocity;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Services;
 
@@ -78,7 +79,7 @@ public sealed class FadeTransition : Component
         {
             // Exponential approach on simulated time: each frame closes _speed x dt of the gap, and a
             // frozen time scale holds the veil where it is.
-            color.W += (alphaTarget - color.W) * _speed * Engine.Time.Time.DeltaTime;
+            color.W += (alphaTarget - color.W) * _speed * Time.DeltaTime;
             PushColor();
             // The fade factor, not the stored master volume: writing the player data here would
             // flush the preference file every frame and leave the saved volume near 0 after a

@@ -5,6 +5,7 @@ using Wingtip.Engine.Audio;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
@@ -193,7 +194,7 @@ public sealed class FreeFlightManager : Component
     protected override void OnUpdate()
     {
         if (!started) return;
-        updateTime += Engine.Time.Time.DeltaTime;
+        updateTime += Time.DeltaTime;
         if (updateTime < MarkerPeriod) return;
         updateTime = 0f;
         for (int i = 0; i < markers.Count; i++) markers[i].UpdateCustom();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Audio;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Game.World;
 

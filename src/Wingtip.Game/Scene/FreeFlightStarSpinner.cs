@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.Scene;
 
@@ -10,5 +11,5 @@ public sealed class FreeFlightStarSpinner : Component
     public float speed = 90f;
 
     /// <inheritdoc/>
-    protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, speed * Engine.Time.Time.DeltaTime, inWorldSpace: true);
+    protected override void OnUpdate() => Transform.Rotate(Vector3.UnitY, speed * Time.DeltaTime, inWorldSpace: true);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;

@@ -2,6 +2,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
@@ -82,7 +83,7 @@ public sealed partial class GameManager : Component
         if (PlayerPrefsManager.ControlMethod == ControlMethod.Accelerometer)
         {
             FadeTransition.FadeIN(2f);
-            Engine.Time.Time.TimeScale = 0f;
+            Time.TimeScale = 0f;
             waitingForCalibration = true;
             ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, null, AcceptedCalibrate, null, false);
             return;
@@ -113,7 +114,7 @@ public sealed partial class GameManager : Component
     /// <summary>The calibration button of the start-up prompt.</summary>
     public void AcceptedCalibrate()
     {
-        Engine.Time.Time.TimeScale = 1f;
+        Time.TimeScale = 1f;
         waitingForCalibration = false;
         accelerometer?.Calibrate();
         FinishStartAfterCalibrate();
@@ -122,14 +123,14 @@ public sealed partial class GameManager : Component
     /// <summary>Freezes the flight and asks for a calibration after the HUD tutorial switched to tilt steering.</summary>
     public void CalibrateAfterTutorial()
     {
-        Engine.Time.Time.TimeScale = 0f;
+        Time.TimeScale = 0f;
         ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, null, AcceptedCalibrateAfterTutorial, null, false);
     }
 
     /// <summary>The calibration button after the HUD tutorial.</summary>
     public void AcceptedCalibrateAfterTutorial()
     {
-        Engine.Time.Time.TimeScale = 1f;
+        Time.TimeScale = 1f;
         accelerometer?.Calibrate();
     }
 

@@ -3,10 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
@@ -33,7 +34,7 @@ public sealed partial class Hud
     public void WorldMap()
     {
         if (worldMapObj == null) return;
-        Engine.Time.Time.TimeScale = 0f;
+        Time.TimeScale = 0f;
         Visilibity(false, false);
         worldMapObj.SetActive(true);
     }
@@ -48,9 +49,9 @@ public sealed partial class Hud
     /// <summary>Time scale back to 1, or one step on (1, 1.4, 2, 4, 1).</summary>
     public void UpdateTimescale(bool toNext)
     {
-        if (!toNext) Engine.Time.Time.TimeScale = 1f;
-        else Engine.Time.Time.TimeScale = NextTimescale(Engine.Time.Time.TimeScale);
-        SetText(txtTimescale, TimescaleText(Engine.Time.Time.TimeScale));
+        if (!toNext) Time.TimeScale = 1f;
+        else Time.TimeScale = NextTimescale(Time.TimeScale);
+        SetText(txtTimescale, TimescaleText(Time.TimeScale));
     }
 
     /// <summary>The step after a time scale; values off the cycle stay as they are.</summary>
@@ -253,8 +254,8 @@ public sealed partial class Hud
         SetText(txtSpeedPrefix, prefixSpeed);
         SetText(txtAltitudePrefix, prefixAltitude);
 
-        PauseSounds(Engine.Time.Time.TimeScale == 0f);
-        SetText(txtTimescale, TimescaleText(Engine.Time.Time.TimeScale));
+        PauseSounds(Time.TimeScale == 0f);
+        SetText(txtTimescale, TimescaleText(Time.TimeScale));
         if (value && sky != null) sky.currentQuality = PlayerPrefsManager.GraphicsQuality;
     }
 
@@ -382,14 +383,14 @@ public sealed partial class Hud
     /// <summary>Back to the main menu.</summary>
     public void Menu()
     {
-        Engine.Time.Time.TimeScale = 1f;
+        Time.TimeScale = 1f;
         GameManager.LoadScene("SceneMainMenu");
     }
 
     /// <summary>The same flight again.</summary>
     public void Restart()
     {
-        Engine.Time.Time.TimeScale = 1f;
+        Time.TimeScale = 1f;
         if (PlayerPrefsManager.FirstFlightBalloonPending || PlayerPrefsManager.FirstFlightStarPending)
             GameManager.gameType = GameManager.GameType.FREEFLIGHT;
         GameManager.LoadScene(GameManager.SceneName);

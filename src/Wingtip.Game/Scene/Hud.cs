@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
@@ -251,7 +252,7 @@ public sealed partial class Hud : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        float dt = Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         var main = Alive(aircraft) ? aircraft : null;
         time += dt;
         if (time > timeRate)
@@ -277,7 +278,7 @@ public sealed partial class Hud : Component
 
         if (main.aircraftDestroyed && !startShow)
         {
-            Engine.Time.Time.TimeScale = 1f;
+            Time.TimeScale = 1f;
             ShowRevive(5f);
         }
         else if (!main.aircraftDestroyed) startShow = false;

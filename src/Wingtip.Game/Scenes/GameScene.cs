@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Scenes;
 using Wingtip.Game.Cameras;

@@ -5,6 +5,7 @@ using Wingtip.Engine.Audio;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Scenes.Prefabs;
 
 namespace Wingtip.Game.Services;
@@ -134,7 +135,7 @@ public sealed class MusicManager : Component
         // Real frame time: the music leaves a frozen flight (pause, results) as quickly as any other.
         while (source.Volume > 0f)
         {
-            source.Volume -= Engine.Time.Time.UnscaledDeltaTime;
+            source.Volume -= Time.UnscaledDeltaTime;
             yield return null;
         }
         fade = null;

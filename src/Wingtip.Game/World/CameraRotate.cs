@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Input;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Game.World;
 
@@ -19,7 +20,7 @@ public sealed class CameraRotate : Component
         var input = EngineContext.Current.Input;
         float horizontal = Axis(input, Key.Right, Key.D) - Axis(input, Key.Left, Key.A);
         float vertical = Axis(input, Key.Up, Key.W) - Axis(input, Key.Down, Key.S);
-        float dt = Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         var pivot = target.Position;
         Transform.RotateAround(pivot, Vector3.UnitY, -speed * horizontal * dt);
         Transform.RotateAround(pivot, Vector3.UnitX, -speed * vertical * dt);

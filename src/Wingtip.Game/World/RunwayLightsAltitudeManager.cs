@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.World;
@@ -74,7 +75,7 @@ public sealed class RunwayLightsAltitudeManager : Component
 
     void Fade(float from, float to, ref bool running, bool switchOffAtEnd)
     {
-        FadeTimer += Wingtip.Engine.Time.Time.DeltaTime;
+        FadeTimer += Time.DeltaTime;
         float t = MathUtil.Lerp(from, to, FadeTimer);
         for (int i = 0; i < tarmacsToHide.Length && i < tarmacColors.Length; i++)
         {

@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 
 namespace Wingtip.Game.World;
@@ -105,7 +106,7 @@ public sealed class Sky : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        float dt = Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         timeTimer += dt;
         if (timeTimer > timeRate)
         {

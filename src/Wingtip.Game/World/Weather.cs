@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Services;
@@ -138,7 +139,7 @@ public sealed class Weather : Component
         if (heavyRainAS != null) heavyRainAS.Volume = volume;
         if (heavySnowAS != null) heavySnowAS.Volume = volume;
 
-        altitudeCloudsTimer += Engine.Time.Time.DeltaTime;
+        altitudeCloudsTimer += Time.DeltaTime;
         if (altitudeCloudsTimer > AltitudeCloudsPeriod)
         {
             altitudeCloudsTimer = 0f;

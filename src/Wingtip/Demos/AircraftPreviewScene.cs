@@ -1,11 +1,12 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Demos;
@@ -149,7 +150,7 @@ public sealed class AircraftPreviewScene : IDemoScene
         {
             var a = aircraft;
             if (a == null) return;
-            time += Engine.Time.Time.DeltaTime;
+            time += Time.DeltaTime;
             if (view == "bank")
             {
                 if (!posed)

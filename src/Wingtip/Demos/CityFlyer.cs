@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Time;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Demos;
 

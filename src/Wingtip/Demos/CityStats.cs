@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.World;
 
 namespace Wingtip.Demos;
@@ -18,7 +19,7 @@ public sealed class CityStats : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        timer += Wingtip.Engine.Time.Time.UnscaledDeltaTime;
+        timer += Time.UnscaledDeltaTime;
         if (timer < 3f || city == null) return;
         timer = 0;
         tiles ??= city.GetComponentsInChildren<TerrainAssetBundleLoader>(true);

@@ -1,5 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Demos;
 
@@ -25,7 +26,7 @@ public sealed class CubeMapRefresher : Component
     protected override void OnUpdate()
     {
         if (Camera == null || Target == null) return;
-        timer += Wingtip.Engine.Time.Time.DeltaTime;
+        timer += Time.DeltaTime;
         if (timer < Period) return;
         Camera.RenderToCubemap(Target, 1 << face);
         if (++face == 6) { face = 0; timer = 0f; }

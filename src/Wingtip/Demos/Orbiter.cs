@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Demos;
 
@@ -26,7 +27,7 @@ public sealed class Orbiter : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        angle += Speed * Wingtip.Engine.Time.Time.DeltaTime;
+        angle += Speed * Time.DeltaTime;
         float a = (angle + Phase) * MathF.PI / 180f;
         var p = Center + new Vector3(MathF.Sin(a) * Radius, MathF.Sin(a * 2f) * Bob, MathF.Cos(a) * Radius);
         var prev = Transform.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
@@ -35,7 +36,7 @@ public sealed class SkyDemoDriver : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
-        float dt = Engine.Time.Time.DeltaTime;
+        float dt = Time.DeltaTime;
         time += dt;
         if (plane == null) return;
         plane.Position += Vector3.UnitZ * speed * dt;

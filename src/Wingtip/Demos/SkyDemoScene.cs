@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;

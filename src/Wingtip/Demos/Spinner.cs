@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Timing;
 
 namespace Wingtip.Demos;
 
@@ -13,5 +14,5 @@ public sealed class Spinner : Component
     public float Speed { get; set; } = 30f;
 
     /// <inheritdoc/>
-    protected override void OnUpdate() => Transform.Rotate(Axis, Speed * Wingtip.Engine.Time.Time.DeltaTime);
+    protected override void OnUpdate() => Transform.Rotate(Axis, Speed * Time.DeltaTime);
 }

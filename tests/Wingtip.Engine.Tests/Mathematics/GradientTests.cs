@@ -7,7 +7,8 @@ public class GradientTests
 {
     static Gradient RedGreenBlue(GradientMode mode) => new(
         new[] { new GradientColorKey(new Vector3(0, 0, 1), 1f), new GradientColorKey(new Vector3(1, 0, 0), 0f), new GradientColorKey(new Vector3(0, 1, 0), 0.5f) },
-        new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) }) { Mode = mode };
+        new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) })
+    { Mode = mode };
 
     [Theory]
     [InlineData(GradientMode.Blend, 0.25f, 0.5f, 0.5f, 0f, 0.75f)]

@@ -17,8 +17,17 @@ public class TextLayoutTests
         var layout = new TextLayout();
         layout.Update(new TextSettings
         {
-            Text = text, RichText = true, Font = UiFont.Default, Size = size, Width = width, Height = height, Wrap = wrap,
-            Alignment = align, LineSpacing = 1f, BestFit = bestFit, MinSize = 8f,
+            Text = text,
+            RichText = true,
+            Font = UiFont.Default,
+            Size = size,
+            Width = width,
+            Height = height,
+            Wrap = wrap,
+            Alignment = align,
+            LineSpacing = 1f,
+            BestFit = bestFit,
+            MinSize = 8f,
         });
         return layout;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Input;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Cameras;
 
@@ -125,6 +126,6 @@ public sealed class CameraManagerTests
         m.touchOverUI = false;
         rig.Host.Input.AddTouch(new Touch { Position = new Vector2(500, 400), DeltaPosition = new Vector2(10, 0), Phase = TouchPhase.Moved });
         rig.Host.Input.AddTouch(new Touch { Position = new Vector2(700, 400), DeltaPosition = new Vector2(-10, 0), Phase = TouchPhase.Moved });
-        Assert.Equal(20f * Engine.Time.Time.DeltaTime / 2.5f, m.GetMouseScrollValue(), 5);
+        Assert.Equal(20f * Time.DeltaTime / 2.5f, m.GetMouseScrollValue(), 5);
     }
 }

@@ -58,11 +58,11 @@ public sealed class AirportContentTests
                 // The ground under the whole pavement and taxiway is exactly at field elevation, and above the water.
                 var r = layout.Runways[k];
                 for (float a = -30; a <= r.Length + 30; a += 25)
-                for (float across = -r.Width; across <= r.Width; across += r.Width / 4)
-                {
-                    var p = r.At(a, across);
-                    Assert.True(Math.Abs(c.Field.SampleHeight(p.X, p.Y) - layout.Elevation) < 0.001f, $"{airport.Code} {rec.Threshold1}: ground off by {c.Field.SampleHeight(p.X, p.Y) - layout.Elevation} m at {a} m");
-                }
+                    for (float across = -r.Width; across <= r.Width; across += r.Width / 4)
+                    {
+                        var p = r.At(a, across);
+                        Assert.True(Math.Abs(c.Field.SampleHeight(p.X, p.Y) - layout.Elevation) < 0.001f, $"{airport.Code} {rec.Threshold1}: ground off by {c.Field.SampleHeight(p.X, p.Y) - layout.Elevation} m at {a} m");
+                    }
                 Assert.True(layout.Elevation > c.City.WaterLevel, $"{airport.Code} below water");
             }
         }
@@ -73,15 +73,15 @@ public sealed class AirportContentTests
     public void Parallel_runways_carry_their_letters_on_the_correct_side(string id)
     {
         foreach (var airport in cities[id].Airports)
-        foreach (var left in airport.Layout.Runways)
-        foreach (var right in airport.Layout.Runways)
-        {
-            string l = left.Definition.Designator1, r = right.Definition.Designator1;
-            if (RunwayDefinition.DesignatorLetter(l) != 'L' || RunwayDefinition.DesignatorLetter(r) != 'R') continue;
-            if (RunwayDefinition.DesignatorNumber(l) != RunwayDefinition.DesignatorNumber(r)) continue;
-            // Looking along the heading, the "L" runway lies to the left of the "R" one.
-            Assert.True(Vector2.Dot(left.Center - right.Center, left.Right) < -100, $"{airport.Code}: {l} is not left of {r}");
-        }
+            foreach (var left in airport.Layout.Runways)
+                foreach (var right in airport.Layout.Runways)
+                {
+                    string l = left.Definition.Designator1, r = right.Definition.Designator1;
+                    if (RunwayDefinition.DesignatorLetter(l) != 'L' || RunwayDefinition.DesignatorLetter(r) != 'R') continue;
+                    if (RunwayDefinition.DesignatorNumber(l) != RunwayDefinition.DesignatorNumber(r)) continue;
+                    // Looking along the heading, the "L" runway lies to the left of the "R" one.
+                    Assert.True(Vector2.Dot(left.Center - right.Center, left.Right) < -100, $"{airport.Code}: {l} is not left of {r}");
+                }
     }
 
     [Theory]
@@ -172,8 +172,8 @@ public sealed class AirportContentTests
             var lo = Vector3.Min(collider.Vertices[q], collider.Vertices[q + 2]);
             var hi = Vector3.Max(collider.Vertices[q], collider.Vertices[q + 2]);
             for (float x = lo.X + cell / 2; x < hi.X; x += cell)
-            for (float z = lo.Z + cell / 2; z < hi.Z; z += cell)
-                Assert.True(c.Field.SampleHeight(x, z) < c.City.WaterLevel, $"water over dry land at ({x}, {z})");
+                for (float z = lo.Z + cell / 2; z < hi.Z; z += cell)
+                    Assert.True(c.Field.SampleHeight(x, z) < c.City.WaterLevel, $"water over dry land at ({x}, {z})");
         }
     }
 

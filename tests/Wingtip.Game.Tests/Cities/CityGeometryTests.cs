@@ -18,23 +18,23 @@ public sealed class CityGeometryTests
         var c = cities[id];
         int n = c.Field.TilesPerSide;
         for (int lod = 0; lod < TerrainTileBuilder.LodCount; lod++)
-        for (int row = 0; row < n; row++)
-        for (int column = 0; column < n; column++)
-        {
-            var tile = c.Tiles[row * n + column];
-            if (column + 1 < n)
-            {
-                var east = Edge(tile, lod, e => e.X, max: true);
-                var west = Edge(c.Tiles[row * n + column + 1], lod, e => e.X, max: false);
-                Assert.True(east.SetEquals(west), $"{tile.Name} lod {lod}: east edge differs from its neighbour's west edge");
-            }
-            if (row + 1 < n)
-            {
-                var north = Edge(tile, lod, e => e.Z, max: true);
-                var south = Edge(c.Tiles[(row + 1) * n + column], lod, e => e.Z, max: false);
-                Assert.True(north.SetEquals(south), $"{tile.Name} lod {lod}: north edge differs from its neighbour's south edge");
-            }
-        }
+            for (int row = 0; row < n; row++)
+                for (int column = 0; column < n; column++)
+                {
+                    var tile = c.Tiles[row * n + column];
+                    if (column + 1 < n)
+                    {
+                        var east = Edge(tile, lod, e => e.X, max: true);
+                        var west = Edge(c.Tiles[row * n + column + 1], lod, e => e.X, max: false);
+                        Assert.True(east.SetEquals(west), $"{tile.Name} lod {lod}: east edge differs from its neighbour's west edge");
+                    }
+                    if (row + 1 < n)
+                    {
+                        var north = Edge(tile, lod, e => e.Z, max: true);
+                        var south = Edge(c.Tiles[(row + 1) * n + column], lod, e => e.Z, max: false);
+                        Assert.True(north.SetEquals(south), $"{tile.Name} lod {lod}: north edge differs from its neighbour's south edge");
+                    }
+                }
     }
 
     [Theory]
@@ -85,17 +85,17 @@ public sealed class CityGeometryTests
                 int n = cells >> lod, step = 1 << lod;
                 float worst = 0;
                 for (int j = 0; j <= cells; j++)
-                for (int i = 0; i <= cells; i++)
-                {
-                    int ci = Math.Min(i / step, n - 1), cj = Math.Min(j / step, n - 1);
-                    float u = (i - ci * step) / (float)step, v = (j - cj * step) / (float)step;
-                    var p00 = coarse[cj * (n + 1) + ci];
-                    var p10 = coarse[cj * (n + 1) + ci + 1];
-                    var p01 = coarse[(cj + 1) * (n + 1) + ci];
-                    var p11 = coarse[(cj + 1) * (n + 1) + ci + 1];
-                    float h = v >= u ? p00.Y + u * (p11.Y - p01.Y) + v * (p01.Y - p00.Y) : p00.Y + u * (p10.Y - p00.Y) + v * (p11.Y - p10.Y);
-                    worst = Math.Max(worst, Math.Abs(fine[j * (cells + 1) + i].Y - h));
-                }
+                    for (int i = 0; i <= cells; i++)
+                    {
+                        int ci = Math.Min(i / step, n - 1), cj = Math.Min(j / step, n - 1);
+                        float u = (i - ci * step) / (float)step, v = (j - cj * step) / (float)step;
+                        var p00 = coarse[cj * (n + 1) + ci];
+                        var p10 = coarse[cj * (n + 1) + ci + 1];
+                        var p01 = coarse[(cj + 1) * (n + 1) + ci];
+                        var p11 = coarse[(cj + 1) * (n + 1) + ci + 1];
+                        float h = v >= u ? p00.Y + u * (p11.Y - p01.Y) + v * (p01.Y - p00.Y) : p00.Y + u * (p10.Y - p00.Y) + v * (p11.Y - p10.Y);
+                        worst = Math.Max(worst, Math.Abs(fine[j * (cells + 1) + i].Y - h));
+                    }
                 Assert.True(worst <= tile.LodErrors[lod] + 0.01f, $"{tile.Name} lod {lod}: ground strays {worst} m, reported {tile.LodErrors[lod]} m");
             }
         }

@@ -18,21 +18,21 @@ public sealed class TerrainWetnessTests
         float wl = f.Terrain.City.WaterLevel;
         int under = 0, above = 0;
         for (int j = 0; j < f.Samples; j += 3)
-        for (int i = 0; i < f.Samples; i += 3)
-        {
-            float h = f.H(i, j);
-            byte dryness = f.Color(i, j).A;
-            if (h < wl - 3 && f.AirportWeight(f.X(i), f.Z(j)) == 0)
+            for (int i = 0; i < f.Samples; i += 3)
             {
-                under++;
-                Assert.True(dryness < 40, $"{id}: bed at {h:0.0} m (water {wl} m) has dryness {dryness}");
+                float h = f.H(i, j);
+                byte dryness = f.Color(i, j).A;
+                if (h < wl - 3 && f.AirportWeight(f.X(i), f.Z(j)) == 0)
+                {
+                    under++;
+                    Assert.True(dryness < 40, $"{id}: bed at {h:0.0} m (water {wl} m) has dryness {dryness}");
+                }
+                else if (h > wl + 4)
+                {
+                    above++;
+                    Assert.True(dryness == 255, $"{id}: ground at {h:0.0} m (water {wl} m) has dryness {dryness}");
+                }
             }
-            else if (h > wl + 4)
-            {
-                above++;
-                Assert.True(dryness == 255, $"{id}: ground at {h:0.0} m (water {wl} m) has dryness {dryness}");
-            }
-        }
         Assert.True(above > 0, $"{id} has no dry ground");
         if (id is "dubai" or "riodejaneiro") Assert.True(under > 100, $"{id} has only {under} samples under water");
     }

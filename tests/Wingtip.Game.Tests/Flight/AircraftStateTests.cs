@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Flight;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Hosting;
-using Wingtip.Engine.Physics;
 using Wingtip.Game.Flight;
 using Xunit;
 

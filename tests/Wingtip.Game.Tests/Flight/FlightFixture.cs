@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;

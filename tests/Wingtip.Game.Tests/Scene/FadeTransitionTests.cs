@@ -1,9 +1,10 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Scene;
+using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
 using Wingtip.Game.Tests.Data;
 
@@ -38,13 +39,13 @@ public sealed class FadeTransitionTests
     {
         using var scope = new PlayerDataScope();
         var fade = CreateFade();
-        Engine.Time.Time.TimeScale = 0f;
+        Time.TimeScale = 0f;
         FadeTransition.FadeIN(2f);
         scope.Host.Step(120, Frame30);
         Assert.Equal(1f, fade.ShownAlpha);
         Assert.Equal(0f, VolumeManager.FadeVolume, 5);
 
-        Engine.Time.Time.TimeScale = 1f;
+        Time.TimeScale = 1f;
         scope.Host.Step(60, Frame30);
         Assert.False(FadeTransition.Running());
         Assert.True(VolumeManager.FadeVolume > 0.98f);

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
-using Wingtip.Engine.Physics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Menus;
@@ -170,7 +171,7 @@ public sealed class GameManagerTests
             var host = StartFlightScene(ControlMethod.Accelerometer, firstFlight: false);
             var manager = SceneObject.FindObjectOfType<GameManager>()!;
             Assert.True(manager.waitingForCalibration);
-            Assert.Equal(0f, Engine.Time.Time.TimeScale);
+            Assert.Equal(0f, Time.TimeScale);
             Assert.True(ConfirmationDialog.IsShown);
             Assert.Equal("Calibrate", ConfirmationDialog.confirmationDialog!.confirmButtonYesText!.Value);
             Assert.False(ConfirmationDialog.confirmationDialog.confirmButtonNoObject!.ActiveSelf);
@@ -180,7 +181,7 @@ public sealed class GameManagerTests
             host.Input.Acceleration = Wingtip.Engine.Input.VirtualTilt.Gravity(0f, 40f);
             ConfirmationDialog.confirmationDialog.confirmButtonYesObject!.GetComponent<Engine.UI.Button>()!.Press();
             host.Step();
-            Assert.Equal(1f, Engine.Time.Time.TimeScale);
+            Assert.Equal(1f, Time.TimeScale);
             Assert.True(SetUpAttempted());
             Assert.NotEqual(default, manager.accelerometer!.calibrationMatrix);
         }
@@ -197,7 +198,7 @@ public sealed class GameManagerTests
             StartFlightScene(method, firstFlight);
             Assert.True(SetUpAttempted());
             Assert.False(ConfirmationDialog.IsShown);
-            Assert.Equal(1f, Engine.Time.Time.TimeScale);
+            Assert.Equal(1f, Time.TimeScale);
             Assert.Equal(firstFlight ? "atlanta" : "chile", PlayerPrefsManager.SelectedFreeFlightCity);
         }
         finally { AssetBundleManager.CloseAllForTests(); }

@@ -1,3 +1,4 @@
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
@@ -169,11 +170,11 @@ public sealed class HudTests
             texts.Add(h.txtTimescale!.Value);
         }
         Assert.Equal(new[] { "1.4x", "2x", "4x", "1x" }, texts);
-        Engine.Time.Time.TimeScale = 0.5f;
+        Time.TimeScale = 0.5f;
         h.UpdateTimescale(true);
-        Assert.Equal(0.5f, Engine.Time.Time.TimeScale);
+        Assert.Equal(0.5f, Time.TimeScale);
         h.UpdateTimescale(false);
-        Assert.Equal(1f, Engine.Time.Time.TimeScale);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

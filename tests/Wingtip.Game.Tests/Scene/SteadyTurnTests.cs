@@ -1,7 +1,7 @@
 using Wingtip.Engine;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Mathematics;
-using Wingtip.Engine.Physics;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
 using Xunit;

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Logging;
+using Wingtip.Engine.Timing;
 using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
 using M = Wingtip.Game.Services.MusicManager.AvailableMusics;
@@ -119,7 +120,7 @@ public sealed class MusicManagerTests
     {
         using var audio = new AudioScope();
         MusicManager.PlayMusic(M.EndMission);
-        Engine.Time.Time.TimeScale = 0f;
+        Time.TimeScale = 0f;
         MusicManager.PlayMusic(M.Menu1);
         audio.Step(32);
         Assert.Equal("Music/menu_theme", Playing);

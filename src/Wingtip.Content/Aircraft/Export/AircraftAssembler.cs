@@ -4,7 +4,7 @@ using Wingtip.Content.Raster;
 using Wingtip.Engine;
 using Wingtip.Engine.Animation;
 using Wingtip.Engine.Audio;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Effects;

@@ -46,7 +46,8 @@ public static class Cessna172
         var wing = new Wing("wing",
             new WingStation(0f, 0.45f, 1.97f, 1.63f, 0.15f),
             new WingStation(2.6f, 0.45f, 2.05f, 1.63f, 0.14f),
-            new WingStation(5.5f, 0.31f, 2.13f, 1.12f, 0.12f)) { Camber = 0.025f };
+            new WingStation(5.5f, 0.31f, 2.13f, 1.12f, 0.12f))
+        { Camber = 0.025f };
         wing.Cuts.Add(new SurfaceCut("Flap_R", "Flap_L", 0.62f, 2.6f, 0.3f, PartMotion.HingeX("flaps", 0, -30), PartMotion.HingeX("flaps", 0, -30)));
         wing.Cuts.Add(new SurfaceCut("Aileron_R", "Aileron_L", 2.8f, 5.1f, 0.26f, PartMotion.HingeX("aileron", 20, -20), PartMotion.HingeX("aileron", -20, 20)));
         wing.BuildPair(ab);
@@ -108,8 +109,15 @@ public static class Cessna172
         Kits.Glass(ab, Fuselage, Windows);
         Cockpit.Build(ab, new CockpitSpec
         {
-            Eye = new Vector3(-0.27f, 1.72f, -0.05f), PanelZ = 0.72f, PanelHalfWidth = 0.52f, PanelBottom = 1.18f, PanelTop = 1.5f,
-            Seats = new[] { 0f, 0.54f }, Floor = 0.86f, Yoke = true, ThrottleX = 0.27f,
+            Eye = new Vector3(-0.27f, 1.72f, -0.05f),
+            PanelZ = 0.72f,
+            PanelHalfWidth = 0.52f,
+            PanelBottom = 1.18f,
+            PanelTop = 1.5f,
+            Seats = new[] { 0f, 0.54f },
+            Floor = 0.86f,
+            Yoke = true,
+            ThrottleX = 0.27f,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 1.35f, -0.05f), new Vector3(0, 1.1f, -0.05f));
         NavLights(ab, new Vector3(5.5f, 2.13f, 0.1f));
@@ -117,7 +125,12 @@ public static class Cessna172
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
         {
-            Id = Id, Root = ab.Root, Atlas = ab.Atlas, Skins = Skins(), Wheels = wheels.ToArray(), RealSize = (8.3f, 11.0f, 2.7f),
+            Id = Id,
+            Root = ab.Root,
+            Atlas = ab.Atlas,
+            Skins = Skins(),
+            Wheels = wheels.ToArray(),
+            RealSize = (8.3f, 11.0f, 2.7f),
         };
     }
 

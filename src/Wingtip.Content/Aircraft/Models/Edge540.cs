@@ -122,8 +122,16 @@ public static class Edge540
         CanopyFrame(ab);
         Cockpit.Build(ab, new CockpitSpec
         {
-            Eye = new Vector3(0f, 1.63f, -1.2f), PanelZ = -0.42f, PanelHalfWidth = 0.28f, PanelBottom = 1.22f, PanelTop = 1.4f,
-            Seats = new[] { 0f }, Floor = 0.68f, Yoke = false, ThrottleX = -0.24f, FlapLever = false,
+            Eye = new Vector3(0f, 1.63f, -1.2f),
+            PanelZ = -0.42f,
+            PanelHalfWidth = 0.28f,
+            PanelBottom = 1.22f,
+            PanelTop = 1.4f,
+            Seats = new[] { 0f },
+            Floor = 0.68f,
+            Yoke = false,
+            ThrottleX = -0.24f,
+            FlapLever = false,
         });
         // Behind the main axles (z 0.15), so it sits back on its tail wheel and stays there; with the tail
         // up the mains still lead it by some 15 degrees.
@@ -133,8 +141,13 @@ public static class Edge540
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
         {
-            Id = Id, Root = ab.Root, Atlas = ab.Atlas, Skins = Cessna172.FromCatalogue(Id, Paint), Wheels = wheels.ToArray(),
-            RealSize = (6.3f, 7.4f, 2.6f), SteeringPivot = "TailWheelTurn",
+            Id = Id,
+            Root = ab.Root,
+            Atlas = ab.Atlas,
+            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Wheels = wheels.ToArray(),
+            RealSize = (6.3f, 7.4f, 2.6f),
+            SteeringPivot = "TailWheelTurn",
         };
     }
 

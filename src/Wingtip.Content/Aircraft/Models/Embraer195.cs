@@ -84,7 +84,8 @@ public static class Embraer195
         var wing = new Wing("wing",
             new WingStation(0f, 2.2f, 1.95f, 7.0f, 0.14f),
             new WingStation(5.2f, -0.35f, 2.4f, 3.9f, 0.115f),
-            new WingStation(13.75f, -4.54f, 3.15f, 1.3f, 0.1f)) { Camber = 0.02f };
+            new WingStation(13.75f, -4.54f, 3.15f, 1.3f, 0.1f))
+        { Camber = 0.02f };
         wing.Cuts.Add(new SurfaceCut("Flap_R", "Flap_L", 1.6f, 5.2f, 0.3f, PartMotion.HingeX("flaps", 0, -32), PartMotion.HingeX("flaps", 0, -32)));
         wing.Cuts.Add(new SurfaceCut("Flap2_R", "Flap2_L", 5.2f, 9.7f, 0.3f, PartMotion.HingeX("flaps", 0, -28), PartMotion.HingeX("flaps", 0, -28)));
         wing.Cuts.Add(new SurfaceCut("Aileron_R", "Aileron_L", 9.9f, 12.9f, 0.27f, PartMotion.HingeX("aileron", 18, -18), PartMotion.HingeX("aileron", -18, 18)));
@@ -127,9 +128,19 @@ public static class Embraer195
         Kits.Glass(ab, Fuselage, CockpitWindows);
         Cockpit.Build(ab, new CockpitSpec
         {
-            Eye = new Vector3(-0.53f, 3.55f, 16.55f), PanelZ = 17.05f, PanelHalfWidth = 0.5f, PanelBottom = 3.05f, PanelTop = 3.4f,
-            Seats = new[] { 0f, 1.06f }, Floor = 2.45f, Yoke = true, ThrottleX = 0.53f,
-            GearLever = true, SpoilerLever = true, ReverseLever = true, FlapLever = true,
+            Eye = new Vector3(-0.53f, 3.55f, 16.55f),
+            PanelZ = 17.05f,
+            PanelHalfWidth = 0.5f,
+            PanelBottom = 3.05f,
+            PanelTop = 3.4f,
+            Seats = new[] { 0f, 1.06f },
+            Floor = 2.45f,
+            Yoke = true,
+            ThrottleX = 0.53f,
+            GearLever = true,
+            SpoilerLever = true,
+            ReverseLever = true,
+            FlapLever = true,
         });
         FirstOfficerPanel(ab);
         Kits.CentreOfMass(ab, new Vector3(0, 2.6f, -1.5f), new Vector3(0, 2.3f, -1.5f));
@@ -138,8 +149,14 @@ public static class Embraer195
         ab.Atlas.Pack(2048, 2048);
         return new AircraftModel
         {
-            Id = Id, Root = ab.Root, Atlas = ab.Atlas, TextureSize = 2048, Skins = Cessna172.FromCatalogue(Id, Paint), Wheels = wheels,
-            RealSize = (38.65f, 28.72f, 10.55f), RetractableGear = true,
+            Id = Id,
+            Root = ab.Root,
+            Atlas = ab.Atlas,
+            TextureSize = 2048,
+            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Wheels = wheels,
+            RealSize = (38.65f, 28.72f, 10.55f),
+            RetractableGear = true,
         };
     }
 
@@ -340,45 +357,48 @@ public static class Embraer195
             switch (s.Region)
             {
                 case "fuselage":
-                {
-                    float ys = SweepHeight(p.Z);
-                    c = Over(c, belly, Above(-p.Y, -1.75f, s.Texel));
-                    if (p.Z < 1.5f)
                     {
-                        float sweep = Above(ys, p.Y, s.Texel);
-                        float line = Band(p.Y, ys + 0.12f, ys + 0.3f, s.Texel);
-                        c = Over(c, trim, sweep);
-                        c = Over(c, stripe, line);
-                        a = MathF.Max(sweep, Above(ys + 0.34f, p.Y, s.Texel));
+                        float ys = SweepHeight(p.Z);
+                        c = Over(c, belly, Above(-p.Y, -1.75f, s.Texel));
+                        if (p.Z < 1.5f)
+                        {
+                            float sweep = Above(ys, p.Y, s.Texel);
+                            float line = Band(p.Y, ys + 0.12f, ys + 0.3f, s.Texel);
+                            c = Over(c, trim, sweep);
+                            c = Over(c, stripe, line);
+                            a = MathF.Max(sweep, Above(ys + 0.34f, p.Y, s.Texel));
+                        }
+                        float text = SideText(s, title, 7.5f, 3.82f, 0.5f);
+                        c = Over(c, trim, text);
+                        if (p.Y > 3.5f && p.Y < 4.15f && p.Z > 1.5f && p.Z < 13.5f && MathF.Abs(s.Normal.X) > 0.3f) a = 1f;
+                        float reg = SideText(s, k.Registration, -8.6f, 4.3f, 0.3f);
+                        c = Over(c, letters, reg);
+                        if (p.Y > 4.05f && p.Y < 4.55f && p.Z > -10.6f && p.Z < -6.6f && MathF.Abs(s.Normal.X) > 0.3f) a = 1f;
+                        c = Over(c, body * 0.55f, DoorOutline(s));
+                        if (IsCabinWindow(p, s.Normal)) c = new Vector3(0.07f, 0.08f, 0.1f);
+                        if (IsCockpitWindow(s)) c = new Vector3(0.05f, 0.06f, 0.08f);
+                        break;
                     }
-                    float text = SideText(s, title, 7.5f, 3.82f, 0.5f);
-                    c = Over(c, trim, text);
-                    if (p.Y > 3.5f && p.Y < 4.15f && p.Z > 1.5f && p.Z < 13.5f && MathF.Abs(s.Normal.X) > 0.3f) a = 1f;
-                    float reg = SideText(s, k.Registration, -8.6f, 4.3f, 0.3f);
-                    c = Over(c, letters, reg);
-                    if (p.Y > 4.05f && p.Y < 4.55f && p.Z > -10.6f && p.Z < -6.6f && MathF.Abs(s.Normal.X) > 0.3f) a = 1f;
-                    c = Over(c, body * 0.55f, DoorOutline(s));
-                    if (IsCabinWindow(p, s.Normal)) c = new Vector3(0.07f, 0.08f, 0.1f);
-                    if (IsCockpitWindow(s)) c = new Vector3(0.05f, 0.06f, 0.08f);
-                    break;
-                }
                 case "fin_r_top":
                 case "fin_r_bottom":
-                {
-                    // Colour tail with a diagonal band and a star.
-                    float d = p.Y - 4.45f + (p.Z + 13.5f) * 0.55f;
-                    c = Over(trim, stripe, Band(d, 2.4f, 3.1f, s.Texel));
-                    c = Over(c, body, SideStar(s, -15.6f, 8.2f, 0.9f));
-                    if (p.Y < 4.7f) c = body;
-                    a = 1f;
-                    break;
-                }
+                    {
+                        // Colour tail with a diagonal band and a star.
+                        float d = p.Y - 4.45f + (p.Z + 13.5f) * 0.55f;
+                        c = Over(trim, stripe, Band(d, 2.4f, 3.1f, s.Texel));
+                        c = Over(c, body, SideStar(s, -15.6f, 8.2f, 0.9f));
+                        if (p.Y < 4.7f) c = body;
+                        a = 1f;
+                        break;
+                    }
                 case "nacelle_r":
                 case "nacelle_l":
                     c = Over(trim, stripe, Band(p.Z, 2.55f, 2.8f, s.Texel));
                     a = 1f;
                     break;
-                case "winglet_r_top": case "winglet_r_bottom": case "winglet_l_top": case "winglet_l_bottom":
+                case "winglet_r_top":
+                case "winglet_r_bottom":
+                case "winglet_l_top":
+                case "winglet_l_bottom":
                     c = Over(trim, stripe, Above(p.Y, 4.0f, s.Texel));
                     a = 1f;
                     break;

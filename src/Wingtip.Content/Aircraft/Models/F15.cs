@@ -89,7 +89,8 @@ public static class F15
         var wing = new Wing("wing",
             new WingStation(0f, 2.1f, 2.62f, 7.1f, 0.06f),
             new WingStation(1.5f, 0.6f, 2.6f, 5.6f, 0.055f),
-            new WingStation(6.52f, -4.42f, 2.51f, 1.6f, 0.035f)) { MinHalfThickness = 0.004f };
+            new WingStation(6.52f, -4.42f, 2.51f, 1.6f, 0.035f))
+        { MinHalfThickness = 0.004f };
         wing.Cuts.Add(new SurfaceCut("Flap_R", "Flap_L", 1.65f, 3.8f, 0.25f, PartMotion.HingeX("flaps", 0, -30), PartMotion.HingeX("flaps", 0, -30)));
         wing.Cuts.Add(new SurfaceCut("Aileron_R", "Aileron_L", 3.9f, 6.1f, 0.26f, PartMotion.HingeX("aileron", 20, -20), PartMotion.HingeX("aileron", -20, 20)));
         wing.BuildPair(ab);
@@ -123,8 +124,18 @@ public static class F15
         CanopyFrame(ab);
         Cockpit.Build(ab, new CockpitSpec
         {
-            Eye = new Vector3(0f, 3.12f, 4.1f), PanelZ = 4.95f, PanelHalfWidth = 0.34f, PanelBottom = 2.62f, PanelTop = 2.92f,
-            Seats = new[] { 0f }, Floor = 2.15f, Yoke = false, ThrottleX = -0.3f, GearLever = true, SpoilerLever = true, FlapLever = true,
+            Eye = new Vector3(0f, 3.12f, 4.1f),
+            PanelZ = 4.95f,
+            PanelHalfWidth = 0.34f,
+            PanelBottom = 2.62f,
+            PanelTop = 2.92f,
+            Seats = new[] { 0f },
+            Floor = 2.15f,
+            Yoke = false,
+            ThrottleX = -0.3f,
+            GearLever = true,
+            SpoilerLever = true,
+            FlapLever = true,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 2.3f, -1.95f), new Vector3(0, 2.0f, -1.95f));
         Cessna172.NavLights(ab, new Vector3(6.52f, 2.51f, -4.9f));
@@ -132,8 +143,13 @@ public static class F15
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
         {
-            Id = Id, Root = ab.Root, Atlas = ab.Atlas, Skins = Cessna172.FromCatalogue(Id, Paint), Wheels = wheels,
-            RealSize = (19.43f, 13.05f, 5.63f), RetractableGear = true,
+            Id = Id,
+            Root = ab.Root,
+            Atlas = ab.Atlas,
+            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Wheels = wheels,
+            RealSize = (19.43f, 13.05f, 5.63f),
+            RetractableGear = true,
         };
     }
 

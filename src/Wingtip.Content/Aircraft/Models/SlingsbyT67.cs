@@ -65,7 +65,8 @@ public static class SlingsbyT67
         var wing = new Wing("wing",
             new WingStation(0f, 0.36f, 0.66f, 1.56f, 0.15f),
             new WingStation(2.6f, 0.27f, 0.82f, 1.22f, 0.14f),
-            new WingStation(5.3f, 0.17f, 0.98f, 0.84f, 0.12f)) { Camber = 0.02f };
+            new WingStation(5.3f, 0.17f, 0.98f, 0.84f, 0.12f))
+        { Camber = 0.02f };
         wing.Cuts.Add(new SurfaceCut("Flap_R", "Flap_L", 0.62f, 2.5f, 0.25f, PartMotion.HingeX("flaps", 0, -35), PartMotion.HingeX("flaps", 0, -35)));
         wing.Cuts.Add(new SurfaceCut("Aileron_R", "Aileron_L", 2.7f, 4.95f, 0.27f, PartMotion.HingeX("aileron", 22, -22), PartMotion.HingeX("aileron", -22, 22)));
         wing.BuildPair(ab);
@@ -92,8 +93,15 @@ public static class SlingsbyT67
         CanopyGlass(ab);
         Cockpit.Build(ab, new CockpitSpec
         {
-            Eye = new Vector3(-0.3f, 1.63f, -0.62f), PanelZ = 0.32f, PanelHalfWidth = 0.52f, PanelBottom = 1.1f, PanelTop = 1.4f,
-            Seats = new[] { 0f, 0.6f }, Floor = 0.66f, Yoke = false, ThrottleX = 0.3f,
+            Eye = new Vector3(-0.3f, 1.63f, -0.62f),
+            PanelZ = 0.32f,
+            PanelHalfWidth = 0.52f,
+            PanelBottom = 1.1f,
+            PanelTop = 1.4f,
+            Seats = new[] { 0f, 0.6f },
+            Floor = 0.66f,
+            Yoke = false,
+            ThrottleX = 0.3f,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 1.0f, -0.1f), new Vector3(0, 0.72f, -0.1f));
         Cessna172.NavLights(ab, new Vector3(5.3f, 0.98f, -0.2f));
@@ -101,7 +109,12 @@ public static class SlingsbyT67
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
         {
-            Id = Id, Root = ab.Root, Atlas = ab.Atlas, Skins = Cessna172.FromCatalogue(Id, Paint), Wheels = wheels, RealSize = (7.6f, 10.6f, 2.4f),
+            Id = Id,
+            Root = ab.Root,
+            Atlas = ab.Atlas,
+            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Wheels = wheels,
+            RealSize = (7.6f, 10.6f, 2.4f),
         };
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Game.Effects;
 using Wingtip.Game.Flight.Tuning;
 

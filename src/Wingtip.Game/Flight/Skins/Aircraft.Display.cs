@@ -1,5 +1,5 @@
 using Wingtip.Engine.Audio;
-using Wingtip.Engine.Physics;
+using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Game.Flight;

@@ -19,7 +19,9 @@ public static class Cesna172Tuning
             // phugoid grows from swing to swing (the slipstream thrust rises with airspeed).
             angularDrag = 2.5f,
             engineType = AircraftFX.EngineType.PROPELLER,
-            length = 8.3f, span = 11.0f, height = 2.7f,
+            length = 8.3f,
+            span = 11.0f,
+            height = 2.7f,
             stats = new AircraftStats
             {
                 name = "cesna_172",
@@ -75,8 +77,13 @@ public static class Cesna172Tuning
             groundCenterOfMass = new Vector3(0f, -0.4f, 0f),
             targets = new FlightTargets
             {
-                liftOffKnots = 55f, stallKnots = 48f, maxLevelKnots = 124f, climbFeetPerMinute = 730f,
-                rollDegreesPerSecond = 80f, bestClimbKnots = 81f, manoeuvringKnots = 75f,
+                liftOffKnots = 55f,
+                stallKnots = 48f,
+                maxLevelKnots = 124f,
+                climbFeetPerMinute = 730f,
+                rollDegreesPerSecond = 80f,
+                bestClimbKnots = 81f,
+                manoeuvringKnots = 75f,
             },
         };
     }

@@ -19,7 +19,9 @@ public static class Edge540Tuning
             // would grow from swing to swing without it.
             angularDrag = 3f,
             engineType = AircraftFX.EngineType.PROPELLER,
-            length = 6.3f, span = 7.4f, height = 2.6f,
+            length = 6.3f,
+            span = 7.4f,
+            height = 2.6f,
             stats = new AircraftStats
             {
                 name = "edge_540",
@@ -76,8 +78,13 @@ public static class Edge540Tuning
             groundCenterOfMass = new Vector3(0f, -0.3f, 0f),
             targets = new FlightTargets
             {
-                liftOffKnots = 65f, stallKnots = 55f, maxLevelKnots = 220f, climbFeetPerMinute = 3700f,
-                rollDegreesPerSecond = 400f, bestClimbKnots = 134f, manoeuvringKnots = 132f,
+                liftOffKnots = 65f,
+                stallKnots = 55f,
+                maxLevelKnots = 220f,
+                climbFeetPerMinute = 3700f,
+                rollDegreesPerSecond = 400f,
+                bestClimbKnots = 134f,
+                manoeuvringKnots = 132f,
             },
         };
     }

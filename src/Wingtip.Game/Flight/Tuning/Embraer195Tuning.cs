@@ -17,7 +17,9 @@ public static class Embraer195Tuning
             mass = mass,
             angularDrag = 0.5f,
             engineType = AircraftFX.EngineType.TURBINE,
-            length = 38.7f, span = 28.7f, height = 10.6f,
+            length = 38.7f,
+            span = 28.7f,
+            height = 10.6f,
             stats = new AircraftStats
             {
                 name = "embraer_195",
@@ -63,8 +65,13 @@ public static class Embraer195Tuning
             groundCenterOfMass = new Vector3(0f, -1.2f, 0f),
             targets = new FlightTargets
             {
-                liftOffKnots = 140f, stallKnots = 115f, maxLevelKnots = 470f, climbFeetPerMinute = 3000f,
-                rollDegreesPerSecond = 35f, bestClimbKnots = 286f, manoeuvringKnots = 280f,
+                liftOffKnots = 140f,
+                stallKnots = 115f,
+                maxLevelKnots = 470f,
+                climbFeetPerMinute = 3000f,
+                rollDegreesPerSecond = 35f,
+                bestClimbKnots = 286f,
+                manoeuvringKnots = 280f,
             },
         };
     }

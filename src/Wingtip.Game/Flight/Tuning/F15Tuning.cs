@@ -17,7 +17,9 @@ public static class F15Tuning
             mass = mass,
             angularDrag = 0.5f,
             engineType = AircraftFX.EngineType.TURBINE,
-            length = 19.4f, span = 13.1f, height = 5.6f,
+            length = 19.4f,
+            span = 13.1f,
+            height = 5.6f,
             stats = new AircraftStats
             {
                 name = "f_15",
@@ -62,8 +64,13 @@ public static class F15Tuning
             groundCenterOfMass = new Vector3(0f, -0.8f, 0f),
             targets = new FlightTargets
             {
-                liftOffKnots = 150f, stallKnots = 125f, maxLevelKnots = 800f, climbFeetPerMinute = 40000f,
-                rollDegreesPerSecond = 220f, bestClimbKnots = 640f, manoeuvringKnots = 480f,
+                liftOffKnots = 150f,
+                stallKnots = 125f,
+                maxLevelKnots = 800f,
+                climbFeetPerMinute = 40000f,
+                rollDegreesPerSecond = 220f,
+                bestClimbKnots = 640f,
+                manoeuvringKnots = 480f,
             },
         };
     }

@@ -19,7 +19,9 @@ public static class SlingsbyT67Tuning
             // phugoid grows from swing to swing (the slipstream thrust rises with airspeed).
             angularDrag = 2.5f,
             engineType = AircraftFX.EngineType.PROPELLER,
-            length = 7.6f, span = 10.6f, height = 2.4f,
+            length = 7.6f,
+            span = 10.6f,
+            height = 2.4f,
             stats = new AircraftStats
             {
                 name = "slingsby_t67",
@@ -72,8 +74,13 @@ public static class SlingsbyT67Tuning
             groundCenterOfMass = new Vector3(0f, -0.4f, 0f),
             targets = new FlightTargets
             {
-                liftOffKnots = 60f, stallKnots = 55f, maxLevelKnots = 150f, climbFeetPerMinute = 1380f,
-                rollDegreesPerSecond = 160f, bestClimbKnots = 94f, manoeuvringKnots = 90f,
+                liftOffKnots = 60f,
+                stallKnots = 55f,
+                maxLevelKnots = 150f,
+                climbFeetPerMinute = 1380f,
+                rollDegreesPerSecond = 160f,
+                bestClimbKnots = 94f,
+                manoeuvringKnots = 90f,
             },
         };
     }
