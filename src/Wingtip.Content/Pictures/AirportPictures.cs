@@ -10,7 +10,7 @@ public static class AirportPictures
     const float F = 420, EyeHeight = 28, HorizonY = 112, Cx = 256, Back = 85; // the eye is Back metres before the threshold
 
     /// <summary>Draws the picture of an airport of a city.</summary>
-    public static Canvas Draw(CityLayout city, AirportLayout airport)
+    public static Canvas Draw(CityEntry city, AirportEntry airport)
     {
         var runway = airport.Runways[0];
         var s = new Scenery(512, 288, airport.Code.GetHashCode(StringComparison.Ordinal) & 0xFFFF ^ 0x5A5A);

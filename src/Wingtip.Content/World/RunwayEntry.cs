@@ -7,7 +7,7 @@ namespace Wingtip.Content.World;
 /// lies from the airport's reference point: Lateral metres to the left of the first designator's
 /// heading (positive = the "L" side) and Along metres in that heading.
 /// </summary>
-public sealed record RunwayLayout(string Threshold1, string Threshold2, float Length, float Width, float Lateral, float Along)
+public sealed record RunwayEntry(string Threshold1, string Threshold2, float Length, float Width, float Lateral, float Along)
 {
     /// <summary>Heading of the first end in degrees (designator x 10; 36 is north).</summary>
     public float Heading1 => Designator(Threshold1) * 10f % 360f;
