@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
+using Wingtip.Content.Aircraft;
 using Wingtip.Demos;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
@@ -30,7 +31,7 @@ public static class CommandLine
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
-            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
+            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, AircraftRegistry.TuningFor(options.FlightTest), Environment.CurrentDirectory);
         if (options.Headless)
         {
             var host = new HeadlessHost();

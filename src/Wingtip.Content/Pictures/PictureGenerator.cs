@@ -1,3 +1,4 @@
+using Wingtip.Content.Aircraft;
 using Wingtip.Content.Build;
 using Wingtip.Content.Raster;
 using Wingtip.Content.World;
@@ -8,7 +9,7 @@ namespace Wingtip.Content.Pictures;
 public sealed class PictureGenerator : IContentGenerator
 {
     static readonly string[] Sources = ["Pictures", "Raster"];
-    static readonly string[] WorldSources = ["Pictures", "Raster", "World"];
+    static readonly string[] AircraftSources = ["Pictures", "Raster", "Aircraft"];
 
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
@@ -23,11 +24,11 @@ public sealed class PictureGenerator : IContentGenerator
                 plan.AddFile($"Resources/Images/Airports/{a.Code}.png", ["Pictures", "Raster", "World", "Cities"], () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
             }
         }
-        foreach (var plane in World.Aircraft.All)
-            foreach (var skin in plane.Skins)
+        foreach (var plane in AircraftRegistry.All)
+            foreach (var skin in plane.Liveries)
             {
                 var (p, s) = (plane, skin);
-                plan.AddFile($"Resources/Images/Skins/{s.TexName}.png", WorldSources, () => Png.Encode(AircraftIcons.Draw(p, s)));
+                plan.AddFile($"Resources/Images/Skins/{s.TexName}.png", AircraftSources, () => Png.Encode(AircraftIcons.Draw(p, s)));
             }
         for (int r = 0; r < 4; r++)
         {

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Wingtip.Content.Aircraft;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Flight.FlightTest;
-using Wingtip.Game.Flight.Tuning;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
+using Wingtip.Game.Tests.AircraftModels;
 using Wingtip.Game.World;
 using Xunit.Abstractions;
 
@@ -24,10 +25,8 @@ public sealed class TakeOffTests
 
     public TakeOffTests(ITestOutputHelper output) => this.output = output;
 
-    public static IEnumerable<object[]> Aircraft => AircraftTuning.Ids.Select(id => new object[] { id });
-
     [Theory]
-    [MemberData(nameof(Aircraft))]
+    [MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void Takes_off_from_KATL_and_climbs_to_300_m_through_the_HUD(string id)
     {
         // The shipped archives: the aircraft's own template and atlanta, set up as the game does.
@@ -44,7 +43,7 @@ public sealed class TakeOffTests
         Assert.True(aircraft.stats.wheelsGrounded > 0, "the aircraft stands on the runway");
         float runwayHeight = aircraft.Transform.Position.Y;
 
-        var tuning = AircraftTuning.For(id)!;
+        var tuning = AircraftRegistry.TuningFor(id)!;
         var pilot = new FlightTestPilot(aircraft, tuning.targets.bestClimbKnots * FlightTestSession.Knot);
         if (!aircraft.stats.isFixedFlaps) hud.ChangeFlaps();
         hud.throttleSlider!.Value = 1f;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
 using static Wingtip.Content.Aircraft.Paint.Livery;
-using WorldAircraft = Wingtip.Content.World.Aircraft;
 
 namespace Wingtip.Content.Aircraft.Models;
 
@@ -12,6 +10,16 @@ public static class Cessna172
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "cesna_172";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_cesna_172_0", "Classic", "#F4F6F8", "#1F4E9C", "#C8102E", "N172WT", "#1F4E9C"),
+        new("skin_cesna_172_1", "Sunset", "#FBF7EF", "#D9531E", "#F2A541", "N58SK", "#7A2E12"),
+        new("skin_cesna_172_2", "Club Yellow", "#F7C948", "#222831", "#FFFFFF", "N20CY", "#222831"),
+        new("skin_cesna_172_3", "Navy Gold", "#1B2A4A", "#D4AF37", "#F4F6F8", "N7NG", "#D4AF37"),
+        new("skin_cesna_172_4", "Forest", "#EEF2EA", "#2E6B3F", "#9BC53D", "N44FR", "#2E6B3F"),
+    };
 
     static readonly Loft Fuselage = new(
         new Section(-5.72f, 1.58f, 0.05f, 0.07f, 0.05f, 2.2f),
@@ -128,7 +136,7 @@ public static class Cessna172
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Skins(),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels.ToArray(),
             RealSize = (8.3f, 11.0f, 2.7f),
         };
@@ -199,18 +207,4 @@ public static class Cessna172
     }
 
     static Vector3 Hex(string h) => Rgb(Convert.ToInt32(h.Substring(1, 2), 16), Convert.ToInt32(h.Substring(3, 2), 16), Convert.ToInt32(h.Substring(5, 2), 16));
-
-    /// <summary>The catalogue's liveries: near-white schemes become decals over the base paint, the rest full paints.</summary>
-    internal static SkinDefinition[] FromCatalogue(string id, Func<SkinColors, bool, Func<BodyPainter.Sample, Vector4>> paint)
-    {
-        var entry = WorldAircraft.All.Single(a => a.Id == id);
-        var baseColour = Hex(entry.Skins[0].Base);
-        return entry.Skins.Select((k, i) =>
-        {
-            bool decal = i > 0 && Vector3.Distance(Hex(k.Base), baseColour) < 0.08f;
-            return new SkinDefinition(k.TexName, !decal, paint(k, decal));
-        }).ToArray();
-    }
-
-    static SkinDefinition[] Skins() => FromCatalogue(Id, Paint);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -24,6 +23,15 @@ public static class Edge540
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "edge_540";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_edge_540_0", "Starburst", "#FFFFFF", "#E10600", "#FFB000", "N540WT", "#E10600"),
+        new("skin_edge_540_1", "Black Gold", "#121212", "#E0B000", "#FFFFFF", "N540BG", "#E0B000"),
+        new("skin_edge_540_2", "Sky Racer", "#1565C0", "#FFFFFF", "#FFD600", "N540SR", "#FFFFFF"),
+        new("skin_edge_540_3", "Tangerine", "#FF7A00", "#1B1B1B", "#FFFFFF", "N540TG", "#1B1B1B"),
+    };
 
     static readonly Loft Fuselage = new(
         new Section(-3.95f, 1.27f, 0.03f, 0.05f, 0.05f, 2.2f),
@@ -144,7 +152,7 @@ public static class Edge540
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels.ToArray(),
             RealSize = (6.3f, 7.4f, 2.6f),
             SteeringPivot = "TailWheelTurn",

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -27,6 +26,16 @@ public static class Embraer195
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "embraer_195";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_embraer_195_0", "Wingtip Air", "#FFFFFF", "#0A3D7A", "#2BB3E6", "PR-WTA", "#0A3D7A"),
+        new("skin_embraer_195_1", "Coral", "#FFFFFF", "#D7263D", "#F46036", "PR-WTB", "#D7263D"),
+        new("skin_embraer_195_2", "Evergreen", "#F7F9F7", "#1B7F4C", "#8BC34A", "PR-WTC", "#1B7F4C"),
+        new("skin_embraer_195_3", "Twilight", "#F5F3FA", "#4B2C83", "#E0A526", "PR-WTD", "#4B2C83"),
+        new("skin_embraer_195_4", "Silver Line", "#D9DDE1", "#2F3A45", "#C62828", "PR-WTE", "#2F3A45"),
+    };
 
     const float EngineX = 5.05f, EngineY = 1.3f, GearX = 2.95f, GearZ = -2.75f, NoseGearZ = 14.0f;
     const float MainRadius = 0.565f, NoseRadius = 0.3f;
@@ -153,7 +162,7 @@ public static class Embraer195
             Root = ab.Root,
             Atlas = ab.Atlas,
             TextureSize = 2048,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels,
             RealSize = (38.65f, 28.72f, 10.55f),
             RetractableGear = true,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -25,6 +24,14 @@ public static class F15
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "f_15";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_f_15_0", "Air Superiority", "#8E99A4", "#6E7A86", "#B4BEC8", "AF 78-0515", "#3B444C"),
+        new("skin_f_15_1", "Desert", "#C9B38A", "#8F7A52", "#E2D3B3", "AF 86-0172", "#4A3F2A"),
+        new("skin_f_15_2", "Night Blue", "#2E3B4E", "#1C2533", "#4D6A8A", "AF 90-0233", "#C9D3DD"),
+    };
 
     const float MainRadius = 0.44f, NoseRadius = 0.28f, MainX = 1.38f, MainZ = -2.6f, NoseZ = 2.8f;
 
@@ -146,7 +153,7 @@ public static class F15
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels,
             RealSize = (19.43f, 13.05f, 5.63f),
             RetractableGear = true,

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -15,6 +14,15 @@ public static class SlingsbyT67
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "slingsby_t67";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_slingsby_t67_0", "Trainer", "#F2F2F2", "#0B3D91", "#D21F3C", "G-WTFA", "#0B3D91"),
+        new("skin_slingsby_t67_1", "Display Red", "#C8102E", "#FFFFFF", "#101820", "G-WTFB", "#FFFFFF"),
+        new("skin_slingsby_t67_2", "Ocean", "#E8F1F8", "#0077B6", "#00B4D8", "G-WTFC", "#03045E"),
+        new("skin_slingsby_t67_3", "Graphite", "#3A3F44", "#F28C28", "#D9D9D9", "G-WTFD", "#F28C28"),
+    };
 
     // Tail first; the sill of the cockpit is the fuselage top between the firewall and the turtle deck.
     static readonly Loft Fuselage = new(
@@ -112,7 +120,7 @@ public static class SlingsbyT67
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels,
             RealSize = (7.6f, 10.6f, 2.4f),
         };

@@ -10,10 +10,9 @@ namespace Wingtip.Game.Flight.FlightTest;
 /// </summary>
 public static class FlightTestRunner
 {
-    /// <summary>Flies the test; 0 when every figure passes, 1 when one fails, 2 for an unknown aircraft or an unwritable plot.</summary>
-    public static int Run(string airplaneId, string outputDir)
+    /// <summary>Flies the test of an aircraft's tuning (null when the id has none); 0 when every figure passes, 1 when one fails, 2 for an unknown aircraft or an unwritable plot.</summary>
+    public static int Run(string airplaneId, AircraftTuning? tuning, string outputDir)
     {
-        var tuning = AircraftTuning.For(airplaneId);
         if (tuning == null) return 2;
         var figures = Fly(tuning, out var session);
         Console.WriteLine($"Flight test of {airplaneId} (sea level, step {FlightTestSession.Step:0.#####} s, tolerance {FlightTestFigure.Tolerance * 100f:0} %)");

@@ -5,7 +5,7 @@ using static Wingtip.Game.Flight.Tuning.TuningCurves;
 namespace Wingtip.Game.Flight.Tuning;
 
 /// <summary>The four-seat high-wing trainer: gentle, slow in roll, a modest climb.</summary>
-public static class Cesna172Tuning
+public static class Cessna172Tuning
 {
     /// <summary>A fresh tuning of "cesna_172".</summary>
     public static AircraftTuning Create()

@@ -1,4 +1,4 @@
-namespace Wingtip.Content.World;
+namespace Wingtip.Content.Aircraft;
 
 /// <summary>The side-view silhouette family of an aircraft, for icons and pictures.</summary>
 public enum AircraftProfile
