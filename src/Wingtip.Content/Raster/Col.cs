@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Raster;
 
@@ -8,11 +9,14 @@ public static class Col
     /// <summary>A colour from bytes.</summary>
     public static Vector4 Rgba(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>A colour from "#RRGGBB".</summary>
-    public static Vector4 Hex(string hex, float alpha = 1f)
+    /// <summary>A colour from "#RRGGBB" with the given alpha; our own data, so anything else stops the build.</summary>
+    public static Vector4 Hex(string hex, float alpha = 1f) => new(Rgb(hex), alpha);
+
+    /// <summary>The red, green and blue of "#RRGGBB", 0..1.</summary>
+    public static Vector3 Rgb(string hex)
     {
-        int v = Convert.ToInt32(hex.TrimStart('#'), 16);
-        return new Vector4(((v >> 16) & 255) / 255f, ((v >> 8) & 255) / 255f, (v & 255) / 255f, alpha);
+        if (hex.Length != 7 || !HexColor.TryParse(hex, out var c)) throw new FormatException($"'{hex}' is not a colour (#RRGGBB)");
+        return new Vector3(c.R / 255f, c.G / 255f, c.B / 255f);
     }
 
     /// <summary>The same colour with another alpha.</summary>

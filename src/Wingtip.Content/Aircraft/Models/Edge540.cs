@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
+using Wingtip.Content.Raster;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -190,7 +191,7 @@ public static class Edge540
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = HexColor.Parse(k.Base), trim = HexColor.Parse(k.Trim), stripe = HexColor.Parse(k.Stripe), letters = HexColor.Parse(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         return s =>
         {
             var p = s.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
+using Wingtip.Content.Raster;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -354,7 +355,7 @@ public static class Embraer195
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = HexColor.Parse(k.Base), trim = HexColor.Parse(k.Trim), stripe = HexColor.Parse(k.Stripe), letters = HexColor.Parse(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         var grey = new Vector3(0.74f, 0.76f, 0.79f);
         var belly = Vector3.Lerp(body, grey, 0.6f);
         string title = k.Title.ToUpperInvariant();

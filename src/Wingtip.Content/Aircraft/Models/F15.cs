@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
+using Wingtip.Content.Raster;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -293,7 +294,7 @@ public static class F15
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = HexColor.Parse(k.Base), trim = HexColor.Parse(k.Trim), stripe = HexColor.Parse(k.Stripe), letters = HexColor.Parse(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         string unit = k.Registration.Length > 3 ? k.Registration[..2] : k.Registration;
         string serial = k.Registration.Length > 3 ? k.Registration[3..] : "";
         return s =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
+using Wingtip.Content.Raster;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -206,7 +207,7 @@ public static class SlingsbyT67
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = Hex(k.Base), trim = Hex(k.Trim), stripe = Hex(k.Stripe), letters = Hex(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         var dark = Vector3.Lerp(trim, Vector3.Zero, 0.35f);
         return s =>
         {
@@ -251,5 +252,4 @@ public static class SlingsbyT67
 
     static float RegistrationHalfWidth(string text) => StrokeGlyphs.Width(text) * (0.2f / StrokeGlyphs.GlyphHeight) * 0.5f + 0.06f;
 
-    static Vector3 Hex(string h) => Rgb(Convert.ToInt32(h.Substring(1, 2), 16), Convert.ToInt32(h.Substring(3, 2), 16), Convert.ToInt32(h.Substring(5, 2), 16));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Content.Raster;
 
 namespace Wingtip.Content.Aircraft.Paint;
 
@@ -21,10 +22,10 @@ public sealed record SkinDefinition(string TextureName, bool TrueSkin, Func<Body
     /// <summary>An aircraft's skins from its liveries: near-white schemes become decals over the first (base) paint, the rest full paints.</summary>
     public static SkinDefinition[] FromLiveries(IReadOnlyList<SkinColors> liveries, Func<SkinColors, bool, Func<BodyPainter.Sample, Vector4>> paint)
     {
-        var baseColour = HexColor.Parse(liveries[0].Base);
+        var baseColour = Col.Rgb(liveries[0].Base);
         return liveries.Select((k, i) =>
         {
-            bool decal = i > 0 && Vector3.Distance(HexColor.Parse(k.Base), baseColour) < 0.08f;
+            bool decal = i > 0 && Vector3.Distance(Col.Rgb(k.Base), baseColour) < 0.08f;
             return new SkinDefinition(k.TexName, !decal, paint(k, decal));
         }).ToArray();
     }
