@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Pictures;
 

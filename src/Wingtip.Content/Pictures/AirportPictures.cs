@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using Wingtip.Content.World;
 
 namespace Wingtip.Content.Pictures;

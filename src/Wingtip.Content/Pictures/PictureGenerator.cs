@@ -1,6 +1,6 @@
 using Wingtip.Content.Aircraft;
 using Wingtip.Content.Build;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using Wingtip.Content.World;
 
 namespace Wingtip.Content.Pictures;
@@ -8,8 +8,8 @@ namespace Wingtip.Content.Pictures;
 /// <summary>Adds every menu, interface and map picture to the plan (PNG files under Resources/).</summary>
 public sealed class PictureGenerator : IContentGenerator
 {
-    static readonly string[] Sources = ["Pictures", "Raster"];
-    static readonly string[] AircraftSources = ["Pictures", "Raster", "Aircraft"];
+    static readonly string[] Sources = ["Pictures", "Kit"];
+    static readonly string[] AircraftSources = ["Pictures", "Kit", "Aircraft"];
 
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
@@ -21,7 +21,7 @@ public sealed class PictureGenerator : IContentGenerator
             foreach (var airport in city.Airports)
             {
                 var a = airport;
-                plan.AddFile($"Resources/Images/Airports/{a.Code}.png", ["Pictures", "Raster", "World", "Cities"], () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
+                plan.AddFile($"Resources/Images/Airports/{a.Code}.png", ["Pictures", "Kit", "World", "Cities"], () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
             }
         }
         foreach (var plane in AircraftRegistry.All)

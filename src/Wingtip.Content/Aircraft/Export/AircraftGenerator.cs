@@ -20,7 +20,7 @@ namespace Wingtip.Content.Aircraft.Export;
 /// </summary>
 public sealed class AircraftGenerator : IContentGenerator
 {
-    static readonly string[] Sources = ["Aircraft", "Audio"];
+    static readonly string[] Sources = ["Aircraft", "Kit", "Audio"];
 
     /// <inheritdoc/>
     public void Register(ContentPlan plan)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using StbImageWriteSharp;
 using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Aircraft.Preview;
 
@@ -78,9 +78,5 @@ public static class ModelPreview
     }
 
     /// <summary>Writes a picture as PNG.</summary>
-    public static void Save(string path, PreviewImage image)
-    {
-        using var fs = File.Create(path);
-        new ImageWriter().WritePng(image.ToRgba(), image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, fs);
-    }
+    public static void Save(string path, PreviewImage image) => File.WriteAllBytes(path, Png.Encode(image.ToRgba(), image.Width, image.Height));
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Raster;
+namespace Wingtip.Content.Kit;
 
 /// <summary>A 2D shape as a signed distance (negative inside, in pixels) with its bounding box; shapes combine by union, cut and intersection.</summary>
 public sealed class Shape

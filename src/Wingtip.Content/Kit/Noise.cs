@@ -1,7 +1,11 @@
-namespace Wingtip.Content.Cities;
+namespace Wingtip.Content.Kit;
 
-/// <summary>Seeded gradient noise and its fractal sums, built only from exact arithmetic so a seed gives the same terrain on every machine.</summary>
-public readonly struct Noise
+/// <summary>
+/// The builder's noise. An instance is seeded gradient noise with its fractal sums in exact double
+/// arithmetic, so a seed gives the same terrain on every machine; the static value noise in
+/// <c>Noise.Value.cs</c> is the cheaper float kind the pictures and textures use.
+/// </summary>
+public readonly partial struct Noise
 {
     readonly uint seed;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Wingtip.Content.Raster;
+namespace Wingtip.Content.Kit;
 
 /// <summary>
 /// A small vector font of strokes on a 4 x 6 grid (capitals, digits and a few signs), drawn as

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Raster;
+namespace Wingtip.Content.Kit;
 
 /// <summary>Colour helpers and the game's palette.</summary>
 public static class Col

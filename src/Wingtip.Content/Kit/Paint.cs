@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Raster;
+namespace Wingtip.Content.Kit;
 
 /// <summary>Colour of a fill at each point: solid, linear or radial gradient. Colours are straight RGBA 0..1.</summary>
 public abstract class Paint

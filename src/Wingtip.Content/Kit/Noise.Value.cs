@@ -1,10 +1,10 @@
-namespace Wingtip.Content.Raster;
+namespace Wingtip.Content.Kit;
 
-/// <summary>Deterministic value noise (1D and 2D) and fractal sums of it; the same seed gives the same field everywhere.</summary>
-public static class Noise
+// Deterministic value noise (1D and 2D) and fractal sums of it; the same seed gives the same field everywhere.
+public readonly partial struct Noise
 {
-    /// <summary>A hash of integer coordinates to 0..1.</summary>
-    public static float Hash(int x, int y, int seed)
+    /// <summary>The value noise's random value at a lattice point, 0..1 (also a cheap scatter for placing things).</summary>
+    public static float LatticeValue(int x, int y, int seed)
     {
         unchecked
         {
@@ -20,7 +20,7 @@ public static class Noise
     {
         int i = (int)MathF.Floor(x);
         float f = x - i, u = f * f * (3 - 2 * f);
-        return Hash(i, 0, seed) * (1 - u) + Hash(i + 1, 0, seed) * u;
+        return LatticeValue(i, 0, seed) * (1 - u) + LatticeValue(i + 1, 0, seed) * u;
     }
 
     /// <summary>Smooth 2D noise in 0..1.</summary>
@@ -29,7 +29,7 @@ public static class Noise
         int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
         float fx = x - ix, fy = y - iy;
         float ux = fx * fx * (3 - 2 * fx), uy = fy * fy * (3 - 2 * fy);
-        float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed), c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
+        float a = LatticeValue(ix, iy, seed), b = LatticeValue(ix + 1, iy, seed), c = LatticeValue(ix, iy + 1, seed), d = LatticeValue(ix + 1, iy + 1, seed);
         return (a * (1 - ux) + b * ux) * (1 - uy) + (c * (1 - ux) + d * ux) * uy;
     }
 

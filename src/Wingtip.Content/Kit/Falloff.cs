@@ -1,7 +1,7 @@
-namespace Wingtip.Content.Cities;
+namespace Wingtip.Content.Kit;
 
-/// <summary>Small shaping functions for terrain features (falloffs, distances), exact arithmetic only.</summary>
-public static class Shape
+/// <summary>Falloffs and distances that shape height fields (terrain features), in exact double arithmetic so every machine builds the same ground.</summary>
+public static class Falloff
 {
     /// <summary>Smooth step from 0 at edge0 to 1 at edge1.</summary>
     public static double SmoothStep(double edge0, double edge1, double x)

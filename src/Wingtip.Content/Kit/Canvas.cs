@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Raster;
+namespace Wingtip.Content.Kit;
 
 /// <summary>An RGBA picture in floating point (premultiplied alpha) that shapes are painted on with antialiased edges.</summary>
 public sealed class Canvas
