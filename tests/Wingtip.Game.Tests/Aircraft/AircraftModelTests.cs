@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Aircraft;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Models;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Game.Tests.AircraftModels;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Aircraft.Kit;
 

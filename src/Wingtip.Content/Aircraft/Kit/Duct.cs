@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Aircraft.Kit;
 

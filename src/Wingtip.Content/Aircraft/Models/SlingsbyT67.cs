@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Aircraft.Paint;
 using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;

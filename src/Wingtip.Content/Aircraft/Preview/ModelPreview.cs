@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft.Kit;
 using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Aircraft.Preview;
 
