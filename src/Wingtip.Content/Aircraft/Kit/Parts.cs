@@ -10,6 +10,18 @@ public static class Parts
     /// <summary>A tube from a to b with radii ra and rb, seg sides, one texture coordinate, optional end caps.</summary>
     public static void Tube(MeshBuilder mb, Vector3 a, Vector3 b, float ra, float rb, int seg, Vector2 uv, bool caps = true)
     {
+        var p = TubeWall(mb, a, b, ra, rb, seg, uv, inward: false);
+        if (!caps) return;
+        var axis = Vector3.Normalize(b - a);
+        var ca = new List<Vector3>(); var cb = new List<Vector3>();
+        for (int j = 0; j < seg; j++) { ca.Add(p[0, j]); cb.Add(p[1, j]); }
+        mb.FacingPolygon(ca, _ => uv, -axis);
+        mb.FacingPolygon(cb, _ => uv, axis);
+    }
+
+    /// <summary>The side wall of a tube from a to b, facing away from its axis or towards it; answers its two end rings.</summary>
+    internal static Vector3[,] TubeWall(MeshBuilder mb, Vector3 a, Vector3 b, float ra, float rb, int seg, Vector2 uv, bool inward)
+    {
         var axis = Vector3.Normalize(b - a);
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, axis));
         var up = Vector3.Cross(axis, side);
@@ -22,12 +34,13 @@ public static class Parts
             p[0, j] = a + d * ra; p[1, j] = b + d * rb;
             t[0, j] = uv; t[1, j] = uv;
         }
-        mb.Grid(p, t, c => { var q = c - a; return q - axis * Vector3.Dot(q, axis); });
-        if (!caps) return;
-        var ca = new List<Vector3>(); var cb = new List<Vector3>();
-        for (int j = 0; j < seg; j++) { ca.Add(p[0, j]); cb.Add(p[1, j]); }
-        mb.FacingPolygon(ca, _ => uv, -axis);
-        mb.FacingPolygon(cb, _ => uv, axis);
+        mb.Grid(p, t, c =>
+        {
+            var q = c - a;
+            var outward = q - axis * Vector3.Dot(q, axis);
+            return inward ? -outward : outward;
+        });
+        return p;
     }
 
     /// <summary>A box with its centre, half extents and rotation.</summary>
