@@ -1,4 +1,4 @@
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
 using Wingtip.Game.Flight.Tuning;
 

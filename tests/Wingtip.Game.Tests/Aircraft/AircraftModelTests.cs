@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Models;
 using Wingtip.Engine.Rendering;
 

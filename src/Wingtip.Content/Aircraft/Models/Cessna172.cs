@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
 using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;

@@ -1,4 +1,4 @@
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// One cross-section of a lofted body at station z: a superellipse centred at height Y with half

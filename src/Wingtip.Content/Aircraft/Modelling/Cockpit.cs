@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// Builds the low-detail cockpit (seen through the glass from outside) and the detailed one (drawn

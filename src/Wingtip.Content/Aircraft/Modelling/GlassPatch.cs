@@ -1,4 +1,4 @@
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>A window area on a lofted body between two stations and two angles (degrees from the top, towards the right side).</summary>
 public readonly record struct GlassPatch(float Z0, float Z1, float A0, float A1)

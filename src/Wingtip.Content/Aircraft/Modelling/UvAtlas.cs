@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// Lays the body's surfaces out on one texture at a common texel density (shelf packing). Geometry

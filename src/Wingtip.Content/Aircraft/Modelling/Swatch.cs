@@ -1,4 +1,4 @@
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>The colour swatches of the shared parts texture (tyres, metal, interior), in texture order.</summary>
 public enum Swatch

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>How an animation parameter moves a part: a hinge about a local axis or a slide, from its pose at 0 to its pose at 1.</summary>
 /// <param name="Parameter">The animation parameter ("aileron", "gear_front", "lever_throttle").</param>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>One named node of a generated aircraft model: a local pose, an optional mesh with its material, moving-part data and children.</summary>
 public sealed class ModelPart

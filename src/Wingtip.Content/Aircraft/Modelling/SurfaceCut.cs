@@ -1,4 +1,4 @@
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// A control surface cut from the trailing edge of a lifting surface between two span positions,

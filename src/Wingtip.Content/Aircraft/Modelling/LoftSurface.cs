@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>Where a body sample lies on a lofted body: its angle around the section and whether it is on that skin at all.</summary>
 public static class LoftSurface

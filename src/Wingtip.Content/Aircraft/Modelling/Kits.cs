@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>Assemblies shared by the models: propellers, gear, glass, cockpits and the centre-of-mass markers.</summary>
 public static class Kits

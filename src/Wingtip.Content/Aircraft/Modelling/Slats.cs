@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// Leading-edge slats: a shell lying just proud of a wing's nose between two span positions,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>A rectangle of the painted body texture that one surface is unwrapped into; geometry writes 0..1 inside it.</summary>
 public sealed class UvRegion

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// A tapered, swept lifting surface with dihedral and airfoil thickness, built in its own frame

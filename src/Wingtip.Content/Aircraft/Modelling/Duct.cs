@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>Inward-facing tubes: intake and nozzle linings seen from inside.</summary>
 public static class Duct

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>What a cockpit holds: the pilot's eye, the panel, the seats and the controls.</summary>
 public sealed record CockpitSpec

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// The shared texture of unpainted parts: a row of colour swatches on top and an instrument

@@ -1,4 +1,4 @@
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>Four-digit style airfoil shape: half thickness and a parabolic camber line, both per unit chord.</summary>
 public static class Airfoil

@@ -1,6 +1,6 @@
 using Wingtip.Content.Aircraft.Paint;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>A finished aircraft model: its part tree, skins, wheels and the published sizes it was built to.</summary>
 public sealed class AircraftModel

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
 /// A lofted body (fuselage, nacelle, canopy, spinner) through cross-sections ordered by z, with

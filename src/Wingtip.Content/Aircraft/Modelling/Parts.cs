@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
-namespace Wingtip.Content.Aircraft.Kit;
+namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>Primitive shapes for the unpainted parts: tubes, boxes, wheels, propeller blades and discs.</summary>
 public static class Parts
