@@ -62,6 +62,7 @@ public static class CommandLine
         string scene = options.Scene ?? DefaultScene;
         var host = new RaylibHost(context, new WindowOptions
         {
+            Title = "Wingtip",
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
