@@ -12,7 +12,7 @@ namespace Wingtip.Content.Aircraft.Models;
 /// ailerons, bubble canopy, fixed tailwheel gear with spats, three-blade propeller.
 /// </summary>
 /// <remarks>
-/// Built like every model of the kit, in flight attitude (fuselage datum along z) with the main
+/// Built like every model, in flight attitude (fuselage datum along z) with the main
 /// wheels on the root's ground plane; the tail wheel rests higher, so on the ground the aircraft
 /// settles back onto it at the three-point angle (about 13 degrees), the centre of mass behind the mains. Parts: "Body" (painted), "Glass" (canopy),
 /// "Aileron_R/L", "Elevator_R/L", "Rudder" hinged on their hinge lines (local x along the line),
