@@ -1,9 +1,10 @@
 using System.Globalization;
+using Wingtip.DevTools.Demos;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
-using Wingtip.Demos;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
 
@@ -30,7 +31,7 @@ public static class CommandLine
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
-            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
+            return FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory, Console.Out);
         if (options.Headless)
         {
             var host = new HeadlessHost();
@@ -53,7 +54,8 @@ public static class CommandLine
     {
         var context = EngineContext.Reset();
         ScreenOverlays.Add(Engine.Raylib.Ui.UiPainter.Default.Paint);
-        DemoOptions.Launch = options;
+        DemoOptions.Launch = new DemoLaunch(options.TimeOfDay, options.Airplane, options.City, options.Airport, options.Runway, options.Weather,
+            options.DataDir, options.Extra);
         DemoSceneCatalog.RegisterAll(context.Scenes);
         GameScene.Register(context.Scenes);
         FlightLaunch.Apply(options);
