@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
@@ -27,7 +28,7 @@ public sealed class AircraftPreviewScene : IDemoScene
     {
         var launch = DemoOptions.Launch;
         string id = launch?.Airplane ?? "slingsby_t67";
-        int skin = launch != null && launch.Extra.TryGetValue("skin", out var s) && int.TryParse(s, out var n) ? n : 0;
+        int skin = launch != null && launch.Extra.TryGetValue("skin", out var s) && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
         string view = launch != null && launch.Extra.TryGetValue("view", out var v) && v.Length > 0 ? v : "parked";
 
         BuildWorld(DemoOptions.Hour(10.5f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
@@ -23,7 +24,7 @@ public sealed class CityDemoScene : IDemoScene
     {
         var launch = DemoOptions.Launch;
         string cityId = launch?.City ?? "atlanta";
-        if (launch != null && launch.Extra.TryGetValue("quality", out var q) && int.TryParse(q, out var level)) QualitySettings.Level = level;
+        if (launch != null && launch.Extra.TryGetValue("quality", out var q) && int.TryParse(q, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) QualitySettings.Level = level;
         RenderSettings.Fog = true;
         RenderSettings.FogStartDistance = 12000f;
         RenderSettings.FogEndDistance = 60000f;
@@ -53,7 +54,7 @@ public sealed class CityDemoScene : IDemoScene
     }
 
     static float? Number(DemoLaunch? launch, string key)
-        => launch != null && launch.Extra.TryGetValue(key, out var v) && float.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : null;
+        => launch != null && launch.Extra.TryGetValue(key, out var v) && float.TryParse(v, CultureInfo.InvariantCulture, out var f) ? f : null;
 
     static void Place(Transform camera, SceneObject city, string cityId, string? airportCode, string? runway, float height, float? back)
     {

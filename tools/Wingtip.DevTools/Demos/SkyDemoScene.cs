@@ -29,7 +29,7 @@ public sealed class SkyDemoScene : IDemoScene
     public void Build(Scene scene)
     {
         var extra = DemoOptions.Launch?.Extra;
-        if (extra != null && extra.TryGetValue("quality", out var q) && int.TryParse(q, out var level)) QualitySettings.Level = level;
+        if (extra != null && extra.TryGetValue("quality", out var q) && int.TryParse(q, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) QualitySettings.Level = level;
         float hour = DemoOptions.Hour(12f);
         int weatherState = DemoOptions.Launch?.Weather ?? 0;
 

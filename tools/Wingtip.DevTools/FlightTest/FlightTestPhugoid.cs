@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Wingtip.DevTools.FlightTest;
 
 /// <summary>What a hands-off climb showed: the speed's swings from one turning point to the next, the speed it settled at and the climb.</summary>
@@ -13,5 +15,5 @@ public sealed record FlightTestPhugoid(IReadOnlyList<float> Swings, IReadOnlyLis
 
     /// <summary>One line for the flight-test report.</summary>
     public override string ToString() =>
-        $"swings {string.Join(" ", Swings.Select(s => s.ToString("0.0")))} kt, period {Period:0.0} s, settled {SettledKnots:0.0} kt climbing {ClimbFeetPerMinute:0} ft/min, stall warning {(float.IsNaN(StallWarningAt) ? "none" : StallWarningAt.ToString("0.0") + " s")}";
+        $"swings {string.Join(" ", Swings.Select(s => s.ToString("0.0", CultureInfo.InvariantCulture)))} kt, period {Period:0.0} s, settled {SettledKnots:0.0} kt climbing {ClimbFeetPerMinute:0} ft/min, stall warning {(float.IsNaN(StallWarningAt) ? "none" : StallWarningAt.ToString("0.0", CultureInfo.InvariantCulture) + " s")}";
 }
