@@ -53,7 +53,7 @@ public sealed class CapsuleCollider : Collider
         get => direction;
         set
         {
-            if (value is < 0 or > 2) { Reject(nameof(Direction), value.ToString()); return; }
+            if (value is < 0 or > 2) { Reject(nameof(Direction), value.ToString(CultureInfo.InvariantCulture)); return; }
             direction = value;
             Rebuild();
         }
