@@ -7,6 +7,7 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
+using Wingtip.Game.Services;
 
 namespace Wingtip;
 
@@ -33,6 +34,7 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        GameTheme.Install();
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
 #pragma warning disable RS0030 // the flight-test report is what --flight-test prints for the user
@@ -68,6 +70,7 @@ public static class CommandLine
         string scene = options.Scene ?? DefaultScene;
         var host = new RaylibHost(context, new WindowOptions
         {
+            Title = "Wingtip",
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
