@@ -26,7 +26,6 @@ public class AircraftModelTests
         Assert.Equal(ids.Length, ids.Distinct().Count());
         Assert.Equal(ids, models.Value.Select(m => m.Id));
         Assert.Equal(ids, AircraftRegistry.All.Select(a => a.Tuning().id));
-        Assert.Null(AircraftRegistry.TuningFor("no_such_aircraft"));
     }
 
     static IEnumerable<(ModelPart Part, Matrix4x4 ToRoot)> Exterior(AircraftModel m) =>

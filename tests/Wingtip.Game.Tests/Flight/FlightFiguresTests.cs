@@ -1,5 +1,5 @@
 using Wingtip.Content.Aircraft;
-using Wingtip.Game.Flight.FlightTest;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Game.Tests.AircraftModels;
 using Xunit;
 

@@ -1,5 +1,5 @@
-using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Content.Aircraft;
+using Wingtip.DevTools.FlightTest;
 using Xunit;
 
 namespace Wingtip.Game.Tests.Flight;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Wingtip.Content.Aircraft;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
 using Wingtip.Game.Tests.AircraftModels;
