@@ -1,9 +1,10 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Aircraft.Modelling;
 
-/// <summary>Assemblies shared by the models: propellers, gear, glass, cockpits and the centre-of-mass markers.</summary>
+/// <summary>Assemblies shared by the models: propellers, gear, glass, cockpits, nose caps, navigation lights and the centre-of-mass markers.</summary>
 public static class Kits
 {
     /// <summary>
@@ -78,5 +79,25 @@ public static class Kits
     {
         ab.Root.Add("CenterOfMass", air);
         ab.Root.Add("CenterOfMassGrounded", ground);
+    }
+
+    /// <summary>Closes the front of a loft with a flat cap (behind the spinner).</summary>
+    public static void CloseNose(MeshBuilder mb, Loft loft, UvRegion region, UvAtlas atlas)
+    {
+        var s = loft.At(loft.MaxZ);
+        var pts = new List<Vector3>();
+        for (int j = 0; j < 20; j++) pts.Add(Loft.Point(s, j * 18f));
+        int start = mb.VertexCount;
+        mb.FacingPolygon(pts, _ => new Vector2(1f, 0.5f), Vector3.UnitZ);
+        atlas.Bind(mb, start, mb.VertexCount, region);
+    }
+
+    /// <summary>The green (right) and red (left) navigation lights at the wing tips, the right tip given.</summary>
+    public static void NavLights(AircraftBuilder ab, Vector3 rightTip)
+    {
+        var r = new MeshBuilder();
+        Parts.Box(r, rightTip + new Vector3(0.03f, 0, 0), new Vector3(0.03f, 0.03f, 0.06f), Parts.Uv(Swatch.Green));
+        Parts.Box(r, new Vector3(-rightTip.X - 0.03f, rightTip.Y, rightTip.Z), new Vector3(0.03f, 0.03f, 0.06f), Parts.Uv(Swatch.Red));
+        ab.Root.Add("NavLights", Vector3.Zero, r, "parts");
     }
 }

@@ -50,7 +50,7 @@ public static class Cessna172
         var ab = new AircraftBuilder(Id);
         var fuseRegion = ab.Atlas.Request("fuselage", Fuselage.MaxZ - Fuselage.MinZ, Fuselage.MaxGirth());
         Fuselage.Build(ab.Body, Fuselage.MinZ, Fuselage.MaxZ, 26, 0, 360, 20, 0, fuseRegion, ab.Atlas);
-        CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
+        Kits.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
 
         // Wing on the cabin roof: constant chord inboard, tapered outboard, 1.7 degrees dihedral.
         var wing = new Wing("wing",
@@ -130,7 +130,7 @@ public static class Cessna172
             ThrottleX = 0.27f,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 1.35f, -0.05f), new Vector3(0, 1.1f, -0.05f));
-        NavLights(ab, new Vector3(5.5f, 2.13f, 0.1f));
+        Kits.NavLights(ab, new Vector3(5.5f, 2.13f, 0.1f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
@@ -142,25 +142,6 @@ public static class Cessna172
             Wheels = wheels.ToArray(),
             RealSize = (8.3f, 11.0f, 2.7f),
         };
-    }
-
-    /// <summary>Closes the front of a loft with a flat cap (behind the spinner).</summary>
-    internal static void CloseNose(MeshBuilder mb, Loft loft, UvRegion region, UvAtlas atlas)
-    {
-        var s = loft.At(loft.MaxZ);
-        var pts = new List<Vector3>();
-        for (int j = 0; j < 20; j++) pts.Add(Loft.Point(s, j * 18f));
-        int start = mb.VertexCount;
-        mb.FacingPolygon(pts, _ => new Vector2(1f, 0.5f), Vector3.UnitZ);
-        atlas.Bind(mb, start, mb.VertexCount, region);
-    }
-
-    internal static void NavLights(AircraftBuilder ab, Vector3 rightTip)
-    {
-        var r = new MeshBuilder();
-        Parts.Box(r, rightTip + new Vector3(0.03f, 0, 0), new Vector3(0.03f, 0.03f, 0.06f), Parts.Uv(Swatch.Green));
-        Parts.Box(r, new Vector3(-rightTip.X - 0.03f, rightTip.Y, rightTip.Z), new Vector3(0.03f, 0.03f, 0.06f), Parts.Uv(Swatch.Red));
-        ab.Root.Add("NavLights", Vector3.Zero, r, "parts");
     }
 
     static bool IsWindow(BodyPainter.Sample s)

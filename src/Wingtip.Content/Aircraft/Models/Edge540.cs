@@ -60,7 +60,7 @@ public static class Edge540
         var ab = new AircraftBuilder(Id);
         var fuseRegion = ab.Atlas.Request("fuselage", Fuselage.MaxZ - Fuselage.MinZ, Fuselage.MaxGirth());
         Fuselage.Build(ab.Body, Fuselage.MinZ, Fuselage.MaxZ, 30, 0, 360, 22, 0, fuseRegion, ab.Atlas);
-        Cessna172.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
+        Kits.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
         Cowl(ab);
 
         // Mid wing, symmetric section, straight trailing edge; big ailerons over most of the span.
@@ -146,7 +146,7 @@ public static class Edge540
         // Behind the main axles (z 0.15), so it sits back on its tail wheel and stays there; with the tail
         // up the mains still lead it by some 15 degrees.
         Kits.CentreOfMass(ab, new Vector3(0, 1.0f, -0.12f), new Vector3(0, 0.7f, -0.12f));
-        Cessna172.NavLights(ab, new Vector3(3.7f, 0.95f, -0.3f));
+        Kits.NavLights(ab, new Vector3(3.7f, 0.95f, -0.3f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel

@@ -155,7 +155,7 @@ public static class Embraer195
         });
         FirstOfficerPanel(ab);
         Kits.CentreOfMass(ab, new Vector3(0, 2.6f, -1.5f), new Vector3(0, 2.3f, -1.5f));
-        Cessna172.NavLights(ab, new Vector3(13.75f, 3.15f, -4.9f));
+        Kits.NavLights(ab, new Vector3(13.75f, 3.15f, -4.9f));
 
         ab.Atlas.Pack(2048, 2048);
         return new AircraftModel

@@ -147,7 +147,7 @@ public static class F15
             FlapLever = true,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 2.3f, -1.95f), new Vector3(0, 2.0f, -1.95f));
-        Cessna172.NavLights(ab, new Vector3(6.52f, 2.51f, -4.9f));
+        Kits.NavLights(ab, new Vector3(6.52f, 2.51f, -4.9f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel

@@ -64,7 +64,7 @@ public static class SlingsbyT67
         var ab = new AircraftBuilder(Id);
         var fuseRegion = ab.Atlas.Request("fuselage", Fuselage.MaxZ - Fuselage.MinZ, Fuselage.MaxGirth());
         Fuselage.Build(ab.Body, Fuselage.MinZ, Fuselage.MaxZ, 30, 0, 360, 22, 0, fuseRegion, ab.Atlas);
-        Cessna172.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
+        Kits.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
 
         // Turtle deck over the top half only (its lower edge is buried in the fuselage), closed by a bulkhead behind the seats.
         var deckRegion = ab.Atlas.Request("deck", TurtleDeck.MaxZ - TurtleDeck.MinZ, 1.6f);
@@ -114,7 +114,7 @@ public static class SlingsbyT67
             ThrottleX = 0.3f,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 1.0f, -0.1f), new Vector3(0, 0.72f, -0.1f));
-        Cessna172.NavLights(ab, new Vector3(5.3f, 0.98f, -0.2f));
+        Kits.NavLights(ab, new Vector3(5.3f, 0.98f, -0.2f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
