@@ -5,7 +5,6 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Demos;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 
 namespace Wingtip;
 

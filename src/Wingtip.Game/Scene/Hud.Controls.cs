@@ -12,6 +12,7 @@ using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 

@@ -6,6 +6,7 @@ using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 

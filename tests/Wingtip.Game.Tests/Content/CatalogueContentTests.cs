@@ -1,5 +1,5 @@
 using Wingtip.Content.Catalogues;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Tests.Content;
 

@@ -7,7 +7,6 @@ using Wingtip.Game.Flight;
 using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Game.Flight.Tuning;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.World;
 using Xunit.Abstractions;
 
@@ -38,7 +37,7 @@ public sealed class TakeOffTests
         var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
         Assert.Equal(id, aircraft.Name);
         var hud = manager.hud!;
-        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Controls.DesktopFlightControls>()!;
+        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Scene.DesktopFlightControls>()!;
         host.Step(90);
         Assert.False(aircraft.aircraftDestroyed);
         Assert.True(aircraft.stats.wheelsGrounded > 0, "the aircraft stands on the runway");

@@ -4,16 +4,15 @@ using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Scene;
 
-namespace Wingtip.Game.Scenes;
+namespace Wingtip.Game.Scene;
 
 /// <summary>
 /// The flight HUD's layout on the 1920x1080 canvas: readouts top left, view buttons top right,
 /// the alert line top centre, throttle, trim and reverse on the right edge, rudder and the
 /// equipment buttons bottom right, the stick panel or the tilt display on the left.
 /// </summary>
-public static class GameSceneHud
+public static class HudView
 {
     static readonly Color32 BrakeOn = new(255, 176, 32, 210);
     static readonly Color32 SpoilerOn = new(55, 198, 255, 170);
@@ -39,7 +38,7 @@ public static class GameSceneHud
         // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
         var hint = Ui.Panel(root, "HelpHint").TopLeft(36, 346, 250, 44);
         Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
-        help = GameSceneHelp.Build();
+        help = HelpCardView.Build();
         return hud;
     }
 
