@@ -205,7 +205,8 @@ public sealed partial class GameManager : Component
         var main = Aircraft.Main;
         if (sky == null || main == null) return;
         // Missions bring their own weather and hour with them; every flight is a free flight for now.
-        World.SkySetup.ConfigureFreeFlight(sky, main.Transform, missionTurbulence);
+        var weather = World.SkySetup.ConfigureFreeFlight(sky, main.Transform);
+        missionTurbulence?.FollowWeather(weather);
         if (hud != null) hud.sky = sky;
     }
 

@@ -26,6 +26,7 @@ public static class HudView
         var hud = root.Object.AddComponent<Hud>();
         hud.mainCanvasTransform = root.Rect;
         hud.tiltSteering = tilt;
+        tilt.Calibrated += () => hud.rearyFirstCalibrate = true;
 
         BuildReadouts(root, hud);
         BuildTopRight(root, hud);

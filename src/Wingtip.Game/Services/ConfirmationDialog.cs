@@ -4,7 +4,6 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
-using Wingtip.Game.Scene;
 
 namespace Wingtip.Game.Services;
 
