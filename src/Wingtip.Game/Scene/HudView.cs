@@ -28,7 +28,7 @@ public static class HudView
         hud.tiltSteering = tilt;
         tilt.Calibrated += () => hud.rearyFirstCalibrate = true;
 
-        BuildReadouts(root, hud);
+        BuildTopLeft(root, hud);
         BuildTopRight(root, hud);
         BuildCentre(root, hud);
         BuildPowerLevers(root, hud);
@@ -36,33 +36,55 @@ public static class HudView
         stick = BuildStick(root, hud);
         BuildTiltDisplay(root, hud, tilt);
         hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", null).BottomLeft(40, 500, 260, 80).Active(false).Object;
-        // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
-        var hint = Ui.Panel(root, "HelpHint").TopLeft(36, 346, 250, 44);
-        Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
         help = HelpCardView.Build();
         return hud;
     }
 
-    static void BuildReadouts(UiElement root, Hud hud)
+    // The readout panel with the key hint under it, in one column: a new readout row pushes the hint down.
+    static void BuildTopLeft(UiElement root, Hud hud)
     {
-        var panel = Ui.Panel(root, "TopLeft").TopLeft(36, 30, 460, 308);
-        hud.topLeft = panel.Object;
-        Readout(panel, "Speed", "SPEED", 14, out hud.txtSpeed, out hud.txtSpeedPrefix, "kmh");
-        Readout(panel, "Altitude", "HEIGHT", 104, out hud.txtAltitude, out hud.txtAltitudePrefix, "m");
-        Ui.Image(panel, "Rule", new Color32(255, 255, 255, 40)).TopLeft(24, 196, 412, 2).Raycast(false);
-        Ui.Text(panel, "HeadingLabel", "HEADING", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 206, 140, 40);
-        hud.txtHeading = Ui.Text(panel, "Heading", "0 \u00b0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 202, 180, 48).Text;
-        // The climb rate: what the height readout alone cannot show on an approach.
-        Ui.Text(panel, "ClimbLabel", "CLIMB", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 256, 140, 40);
-        hud.txtClimb = Ui.Text(panel, "Climb", "0.0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 252, 180, 48).Text;
-        hud.txtClimbPrefix = Ui.Text(panel, "ClimbUnit", "m/s", UiStyle.BodySize, UiStyle.Label).TopLeft(344, 256, 110, 40).Text;
+        var column = Ui.Node(root, "TopLeftColumn").TopLeft(36, 30, 460, 0).Column(8f, default, fitHeight: true);
+        column.Object.GetComponent<VerticalLayoutGroup>()!.ControlChildWidth = false;
+        var panel = BuildReadouts(column, hud);
+        // Hiding the HUD hides the readouts but not the hint, which stays where it was.
+        panel.Object.AddComponent<LayoutElement>().KeepsPlaceHidden = true;
+        // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
+        var hint = Ui.Panel(column, "HelpHint").Size(250, 44);
+        Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
     }
 
-    static void Readout(UiElement panel, string name, string label, float y, out Text? value, out Text? unit, string unitText)
+    /// <summary>The readouts, one row each, stacked by the panel's column, which fits its height to them.</summary>
+    static UiElement BuildReadouts(UiElement column, Hud hud)
     {
-        Ui.Text(panel, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, y + 30, 120, 36);
-        value = Ui.Text(panel, name, "0", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(120, y, 210, 88).Text;
-        unit = Ui.Text(panel, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, y + 28, 100, 44).Text;
+        var panel = Ui.Panel(column, "TopLeft").Size(460, 0).Column(2f, new UiPadding(0, 0, 14, 8), fitHeight: true);
+        hud.topLeft = panel.Object;
+        BigReadout(panel, "Speed", "SPEED", out hud.txtSpeed, out hud.txtSpeedPrefix, "kmh");
+        BigReadout(panel, "Altitude", "HEIGHT", out hud.txtAltitude, out hud.txtAltitudePrefix, "m");
+        var rule = Ui.Node(panel, "RuleRow").Size(0, 6);
+        Ui.Image(rule, "Rule", new Color32(255, 255, 255, 40)).TopLeft(24, 2, 412, 2).Raycast(false);
+        hud.txtHeading = SmallReadout(panel, "Heading", "HEADING", "0 \u00b0", out _, null);
+        // The climb rate: what the height readout alone cannot show on an approach.
+        hud.txtClimb = SmallReadout(panel, "Climb", "CLIMB", "0.0", out hud.txtClimbPrefix, "m/s");
+        return panel;
+    }
+
+    // A row of a big value: label, number and unit.
+    static void BigReadout(UiElement panel, string name, string label, out Text? value, out Text? unit, string unitText)
+    {
+        var row = Ui.Node(panel, name + "Row").Size(0, 88);
+        Ui.Text(row, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 30, 120, 36);
+        value = Ui.Text(row, name, "0", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(120, 0, 210, 88).Text;
+        unit = Ui.Text(row, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, 28, 100, 44).Text;
+    }
+
+    // A row of a smaller value: label, number and, when given, unit.
+    static Text? SmallReadout(UiElement panel, string name, string label, string initial, out Text? unit, string? unitText)
+    {
+        var row = Ui.Node(panel, name + "Row").Size(0, 48);
+        Ui.Text(row, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 4, 140, 40);
+        var value = Ui.Text(row, name, initial, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 0, 180, 48).Text;
+        unit = unitText == null ? null : Ui.Text(row, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, 4, 110, 40).Text;
+        return value;
     }
 
     static void BuildTopRight(UiElement root, Hud hud)
