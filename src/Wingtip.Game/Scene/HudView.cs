@@ -47,7 +47,7 @@ public static class HudView
         column.Object.GetComponent<VerticalLayoutGroup>()!.ControlChildWidth = false;
         var panel = BuildReadouts(column, hud);
         // Hiding the HUD hides the readouts but not the hint, which stays where it was.
-        panel.Object.AddComponent<LayoutElement>().KeepsPlaceHidden = true;
+        KeepPlace(panel);
         // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
         var hint = Ui.Panel(column, "HelpHint").Size(250, 44);
         Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
@@ -142,7 +142,9 @@ public static class HudView
         hud.throttleSlider = throttle;
         throttle.OnValueChanged.AddListener(_ => { hud.UpdateThrottle(); value.Value = Percent(throttle.Value); });
 
-        var trimPanel = Ui.Panel(root, "Trim").TopLeft(1540, 286, 112, 236);
+        // Trim over reverse; each keeps its place while the other is hidden.
+        var levers = Ui.Node(root, "Levers").TopLeft(1540, 286, 112, 0).Column(38f, default, fitHeight: true);
+        var trimPanel = KeepPlace(Ui.Panel(levers, "Trim").Size(112, 236));
         hud.btnTrim = trimPanel.Object;
         Ui.Text(trimPanel, "Label", "TRIM", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(8, 30);
         var trim = Ui.Slider(trimPanel, "TrimSlider", -1f, 1f, 0f, SliderDirection.BottomToTop, 10f, 40f).TopLeft(14, 40, 56, 186).Slider!;
@@ -156,7 +158,7 @@ public static class HudView
         hud.fillTrim1 = Ui.Image(frame, "Up", UiStyle.Highlight, UiSprites.Rounded(4f)).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Pivot(0.5f, 0f).Size(14, 0).At(0, 1).Raycast(false).Rect;
         hud.fillTrim2 = Ui.Image(frame, "Down", UiStyle.Accent, UiSprites.Rounded(4f)).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Pivot(0.5f, 1f).Size(14, 0).At(0, -1).Raycast(false).Rect;
 
-        var reversePanel = Ui.Panel(root, "Reverse").TopLeft(1540, 560, 112, 236);
+        var reversePanel = KeepPlace(Ui.Panel(levers, "Reverse").Size(112, 236));
         hud.btnReverse = reversePanel.Object;
         Ui.Text(reversePanel, "Label", "REV", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(8, 30);
         var reverse = Ui.Slider(reversePanel, "ReverseSlider", 0f, 1f, 0f, SliderDirection.TopToBottom, 14f, 46f).Stretch(28, 28, 40, 12).Slider!;
@@ -176,8 +178,9 @@ public static class HudView
 
     static void BuildEquipment(UiElement root, Hud hud)
     {
-        var left = RudderButton(root, "RudderLeft", "rudder_left", hud, -1).TopLeft(1150, 781, 150, 90);
-        var right = RudderButton(root, "RudderRight", "rudder_right", hud, 1).TopLeft(1322, 781, 150, 90);
+        var rudder = Ui.Node(root, "Rudder").TopLeft(1150, 781, 2 * 150 + 22, 90).Row(22f);
+        var left = KeepPlace(RudderButton(rudder, "RudderLeft", "rudder_left", hud, -1).Size(150, 90));
+        var right = KeepPlace(RudderButton(rudder, "RudderRight", "rudder_right", hud, 1).Size(150, 90));
         hud.btnRudder = new[] { left.Object, right.Object };
 
         // The row keeps to the right edge: buttons of fixed equipment drop out without leaving a gap.
@@ -196,6 +199,13 @@ public static class HudView
         hud.btnSpoiler = SquareButton(row, "Spoiler", "spoiler", "SPOILER", "Off", x, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
         hud.btnBrake = SquareButton(row, "Brake", "brake", "BRAKES", "Off", x, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
         hud.btnEngine = SquareButton(row, "Engine", "engine", "ENGINE", "On", x, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
+    }
+
+    // A panel of a fixed group: hiding it leaves the others where they are.
+    static UiElement KeepPlace(UiElement e)
+    {
+        e.Object.AddComponent<LayoutElement>().KeepsPlaceHidden = true;
+        return e;
     }
 
     // A square equipment button: pictogram, caption and state, with a state background shown while on.
