@@ -5,6 +5,7 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Demos;
 using Wingtip.Game.Scene;
+using Wingtip.Game.Services;
 
 namespace Wingtip;
 
@@ -27,6 +28,7 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        GameTheme.Install();
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
             return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
@@ -59,6 +61,7 @@ public static class CommandLine
         string scene = options.Scene ?? DefaultScene;
         var host = new RaylibHost(context, new WindowOptions
         {
+            Title = "Wingtip",
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
