@@ -95,15 +95,15 @@ public sealed class AircraftFX : Component, IAircraftEffects
         windSound ??= LoadClip("wind01");
         audioSource ??= GetComponent<EffectAudio>();
         foreach (var fx in engineFx)
-            {
-                if (fx == null) continue;
-                fx.engineType = engineType;
-                // An engine without its own sounds gets the built-in ones of its kind.
-                string kind = engineType == EngineType.TURBINE ? "turbine" : "piston";
-                fx.startupClip ??= LoadClip(kind + "_start");
-                fx.idleClip ??= LoadClip(kind + "_idle");
-                fx.shutdownClip ??= LoadClip(kind + "_stop");
-            }
+        {
+            if (fx == null) continue;
+            fx.engineType = engineType;
+            // An engine without its own sounds gets the built-in ones of its kind.
+            string kind = engineType == EngineType.TURBINE ? "turbine" : "piston";
+            fx.startupClip ??= LoadClip(kind + "_start");
+            fx.idleClip ??= LoadClip(kind + "_idle");
+            fx.shutdownClip ??= LoadClip(kind + "_stop");
+        }
         if (!EnginesWaitForTutorial()) StartEngine(-1, false);
     }
 
