@@ -1,6 +1,6 @@
 using Wingtip.Content.Aircraft;
 using Wingtip.Content.Catalogues;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Tests.Content;
 

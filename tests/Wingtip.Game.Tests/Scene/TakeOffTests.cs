@@ -7,7 +7,6 @@ using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Tests.AircraftModels;
 using Wingtip.Game.World;
 using Xunit.Abstractions;
@@ -37,7 +36,7 @@ public sealed class TakeOffTests
         var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
         Assert.Equal(id, aircraft.Name);
         var hud = manager.hud!;
-        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Controls.DesktopFlightControls>()!;
+        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Scene.DesktopFlightControls>()!;
         host.Step(90);
         Assert.False(aircraft.aircraftDestroyed);
         Assert.True(aircraft.stats.wheelsGrounded > 0, "the aircraft stands on the runway");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight.Tuning;
 
@@ -22,7 +21,7 @@ public sealed class AircraftTuning
     /// <summary>Angular drag of the rigid body per second: the small structural damping the surfaces do not give.</summary>
     public float angularDrag;
     /// <summary>Engine kind for <see cref="AircraftFX.engineType"/>.</summary>
-    public AircraftFX.EngineType engineType;
+    public EngineType engineType;
     /// <summary>Propeller root or nozzle of each engine, in the order of the engines.</summary>
     public Vector3[] engines = Array.Empty<Vector3>();
     /// <summary>The physics wheels; the steering one has <see cref="WheelPlacement.Steers"/>.</summary>

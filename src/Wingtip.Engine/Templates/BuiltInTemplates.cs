@@ -1,29 +1,23 @@
-using Wingtip.Engine;
 using Wingtip.Engine.Assets;
-using Wingtip.Engine.Templates;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Engine.Templates;
 
 /// <summary>
-/// The object templates the game loads by resource path ("Prefabs/MusicManager"). A path is served
-/// by a builder registered in code when there is one, else by a JSON template of the built-in
-/// resources. Built trees are detached and kept per path until the engine context is reset.
+/// The object templates loaded by resource path ("Prefabs/MusicManager"). A path is served by a
+/// builder registered in code when there is one, else by a JSON template of the built-in
+/// resources. Built trees are detached and kept per path; builders and trees last until the
+/// engine context is reset, so each scene's composer registers the builders its objects need.
 /// </summary>
 public static class BuiltInTemplates
 {
     static readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
     static readonly Dictionary<string, SceneObject> loaded = new(StringComparer.Ordinal);
 
-    static BuiltInTemplates()
+    static BuiltInTemplates() => EngineContext.ContextReset += () =>
     {
-        RegisterDefaults();
-        EngineContext.ContextReset += () =>
-        {
-            loaded.Clear();
-            builders.Clear();
-            RegisterDefaults();
-        };
-    }
+        loaded.Clear();
+        builders.Clear();
+    };
 
     /// <summary>Serves a resource path with a builder that creates the template's detached tree.</summary>
     public static void Register(string path, Func<SceneObject> build)
@@ -34,7 +28,7 @@ public static class BuiltInTemplates
         loaded.Remove(path);
     }
 
-    /// <summary>Stops serving a path from code (a JSON resource of that path still loads); the engine reset brings the built-in ones back.</summary>
+    /// <summary>Stops serving a path from code (a JSON resource of that path still loads) until it is registered again.</summary>
     public static void Remove(string path)
     {
         builders.Remove(path);
@@ -62,13 +56,5 @@ public static class BuiltInTemplates
     {
         var template = Load(path);
         return template == null ? null : SceneObject.Instantiate(template, parent);
-    }
-
-    static void RegisterDefaults()
-    {
-        builders[MusicManagerPrefab.Path] = MusicManagerPrefab.Build;
-        builders[UISoundsManagerPrefab.Path] = UISoundsManagerPrefab.Build;
-        builders[FadeTransitionPrefab.Path] = FadeTransitionPrefab.Build;
-        builders[ConfirmationWindowPrefab.Path] = ConfirmationWindowPrefab.Build;
     }
 }

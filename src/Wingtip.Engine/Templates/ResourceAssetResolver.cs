@@ -1,7 +1,6 @@
 using Wingtip.Engine.Assets;
-using Wingtip.Engine.Templates;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Engine.Templates;
 
 /// <summary>Resolves the assets a JSON template names from the built-in resources.</summary>
 public sealed class ResourceAssetResolver : IAssetResolver

@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>One airport of a city, as listed in the city catalogue.</summary>
 public sealed class AirportInformation

@@ -4,10 +4,10 @@ using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Cameras;
+using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
-using Wingtip.Game.Scene;
 
-namespace Wingtip.Game.Controls;
+namespace Wingtip.Game.Scene;
 
 /// <summary>
 /// Keyboard and gamepad on top of the HUD: every key moves a HUD slider or presses a HUD button,

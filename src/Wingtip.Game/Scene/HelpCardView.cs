@@ -1,10 +1,10 @@
 using Wingtip.Engine;
 using Wingtip.Engine.UI;
 
-namespace Wingtip.Game.Scenes;
+namespace Wingtip.Game.Scene;
 
 /// <summary>The F1 help card: every key and gamepad control of the flight, over a dimmed screen.</summary>
-public static class GameSceneHelp
+public static class HelpCardView
 {
     /// <summary>Key and action lines of the help card, in reading order (also the README's table).</summary>
     public static readonly (string key, string pad, string action)[] Lines =

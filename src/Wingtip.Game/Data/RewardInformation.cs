@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>One reward of a mission; only the "xp" kind is used by the game.</summary>
 public sealed class RewardInformation

@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>One paint scheme of an aircraft, as listed in the aircraft catalogue.</summary>
 public sealed class SkinInformation

@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>One mission of the mission catalogue.</summary>
 public sealed class MissionInformation

@@ -2,16 +2,15 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Menus;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Game.Services;
 
 /// <summary>
 /// Builds the dialog template: a dimmed full-screen root, a centred card with the message and a
 /// row of one or two buttons. The buttons sit in a 425.1-wide row centred under the message, so
 /// the dialog's Yes positions (212.55 alone, 102.1 beside No) centre the one or the pair.
 /// </summary>
-public static class ConfirmationWindowPrefab
+public static class ConfirmationDialogView
 {
     /// <summary>The template's resource path.</summary>
     public const string Path = ConfirmationDialog.TemplatePath;
@@ -57,12 +56,12 @@ public static class ConfirmationWindowPrefab
         row.Rect.AnchorMin = row.Rect.AnchorMax = new Vector2(0.5f, 0f);
         row.Pivot(0.5f, 0f).At(0, 0).Size(ButtonRowSize.X, ButtonRowSize.Y);
 
-        var yes = PlaceButton(DetachedUi.Button(row, "Yes", UiStyle.Highlight, UiStyle.BodySize), ConfirmationDialog.SingleYesPosition);
+        var yes = PlaceButton(Button(row, "Yes", UiStyle.Highlight), ConfirmationDialog.SingleYesPosition);
         yes.Text!.Color = PrimaryText;
         dialog.confirmButtonYesObject = yes.Object;
         dialog.confirmButtonYesText = yes.Text;
 
-        var no = PlaceButton(DetachedUi.Button(row, "No", UiStyle.Button, UiStyle.BodySize), NoPosition);
+        var no = PlaceButton(Button(row, "No", UiStyle.Button), NoPosition);
         DetachedUi.Image(no, "Edge", UiStyle.PanelEdge, UiSprites.RoundedOutline(UiStyle.CornerRadius, UiStyle.EdgeWidth), raycast: false).Stretch();
         dialog.confirmButtonNoObject = no.Object;
         dialog.confirmButtonNoText = no.Text;
@@ -70,6 +69,9 @@ public static class ConfirmationWindowPrefab
         root.Object.SetActive(false);
         return root.Object;
     }
+
+    static UiElement Button(RectTransform row, string name, Color32 face) =>
+        DetachedUi.Button(row, name, face, UiSprites.Rounded(UiStyle.CornerRadius), UiStyle.BodySize, UiStyle.Value);
 
     static UiElement PlaceButton(UiElement button, Vector2 position)
     {

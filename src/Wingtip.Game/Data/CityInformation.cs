@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>One free-flight city of the city catalogue.</summary>
 public sealed class CityInformation

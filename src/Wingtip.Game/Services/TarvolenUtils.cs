@@ -3,10 +3,8 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Data;
-using Wingtip.Game.Scenes.Prefabs;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Scene;
+namespace Wingtip.Game.Services;
 
 /// <summary>The one-time start of the whole game, called at the start of every scene; only the first call works.</summary>
 public static class TarvolenUtils
@@ -25,8 +23,8 @@ public static class TarvolenUtils
         VolumeManager.LoadVolumes();
         QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         Language.LoadStrings();
-        KeepForever(UISoundsManagerPrefab.Path);
-        KeepForever(FadeTransitionPrefab.Path);
+        KeepForever(UISoundsManagerView.Path);
+        KeepForever(FadeTransitionView.Path);
         gameInitialized = true;
     }
 

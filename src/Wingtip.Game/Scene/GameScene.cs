@@ -7,9 +7,9 @@ using Wingtip.Engine.Scenes;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
-using Wingtip.Game.Scene;
+using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Scenes;
+namespace Wingtip.Game.Scene;
 
 /// <summary>
 /// Builds the flight scene: sky and light, the scene camera with the camera manager and its four
@@ -29,6 +29,7 @@ public static class GameScene
     /// <summary>Creates every object of the flight scene in the scene being built and returns its manager.</summary>
     public static GameManager Build()
     {
+        ServiceViews.Register();
         PhysicsLayers.SetLayerName(AirplaneLayer, "Airplane");
         PhysicsLayers.SetLayerName(CockpitLayer, "Cockpit");
         var sky = BuildSky();
@@ -39,7 +40,7 @@ public static class GameScene
         var tilt = steeringObject.AddComponent<Accelerometer>();
         tilt.Enabled = PlayerPrefsManager.ControlMethod == ControlMethod.Accelerometer;
 
-        var hud = GameSceneHud.Build(tilt, out var stick, out var help);
+        var hud = HudView.Build(tilt, out var stick, out var help);
         var manager = new SceneObject("GameManager").AddComponent<GameManager>();
         manager.cameraManager = cameras;
         manager.hud = hud;

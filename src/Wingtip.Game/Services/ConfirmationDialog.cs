@@ -4,11 +4,8 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
-using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes.Prefabs;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Services;
 
 /// <summary>
 /// The game's one modal message box with up to two buttons, shown through the class-wide

@@ -1,11 +1,10 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Game.Services;
 
 /// <summary>Builds the music player template: one looping audio source and the player naming its two tracks.</summary>
-public static class MusicManagerPrefab
+public static class MusicManagerView
 {
     /// <summary>The template's resource path.</summary>
     public const string Path = "Prefabs/MusicManager";

@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>One aircraft of the aircraft catalogue.</summary>
 public sealed class AirplaneInformation

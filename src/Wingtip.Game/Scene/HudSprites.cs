@@ -2,7 +2,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.UI;
 
-namespace Wingtip.Game.Scenes;
+namespace Wingtip.Game.Scene;
 
 /// <summary>The content's interface pictures as sprites ("Images/Icons/gear", "Images/UI/button_round"), loaded once; null when a picture is missing.</summary>
 public static class HudSprites

@@ -3,7 +3,7 @@ using System.Xml;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Logging;
 
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>
 /// Reads the three content catalogues ("Data/airplanes", "Data/cities", "Data/missions") into

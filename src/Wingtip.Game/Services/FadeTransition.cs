@@ -2,9 +2,8 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Scene;
+namespace Wingtip.Game.Services;
 
 /// <summary>
 /// The black veil over the whole screen that fades scenes in and out, and all sound with it.

@@ -1,4 +1,4 @@
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Data;
 
 /// <summary>A catalogue that does not have the required shape (missing element or attribute, bad number, duplicate key).</summary>
 public sealed class CatalogueException : Exception

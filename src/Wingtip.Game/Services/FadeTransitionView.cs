@@ -1,10 +1,9 @@
 using Wingtip.Engine.UI;
-using Wingtip.Game.Scene;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Game.Services;
 
 /// <summary>Builds the screen fade template: a canvas above every other one holding one full-screen black image.</summary>
-public static class FadeTransitionPrefab
+public static class FadeTransitionView
 {
     /// <summary>The template's resource path.</summary>
     public const string Path = "Prefabs/FadeTransition";

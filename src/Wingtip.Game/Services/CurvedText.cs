@@ -6,7 +6,7 @@ using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
 
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Services;
 
 /// <summary>
 /// Bends the text line on the same object along a curve (titles drawn on an arc): each character

@@ -1,8 +1,6 @@
-using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
-using Wingtip.Engine.UI;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Engine.UI;
 
 /// <summary>Builds interface elements outside every scene, for templates: each element is a detached object with a rect transform under its parent.</summary>
 public static class DetachedUi
@@ -51,13 +49,13 @@ public static class DetachedUi
         return e;
     }
 
-    /// <summary>A rounded button with a centred caption named "Label".</summary>
-    public static UiElement Button(RectTransform parent, string name, Color32 face, float textSize)
+    /// <summary>A button on a sliced face sprite with a centred caption named "Label".</summary>
+    public static UiElement Button(RectTransform parent, string name, Color32 face, Sprite? faceSprite, float textSize, Color32 textColor)
     {
-        var e = Image(parent, name, face, UiSprites.Rounded(UiStyle.CornerRadius));
+        var e = Image(parent, name, face, faceSprite);
         var button = e.Object.AddComponent<Button>();
         button.TargetGraphic = e.Image;
-        Text(e, "Label", "", textSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Stretch(12, 12, 0, 0);
+        Text(e, "Label", "", textSize, textColor, TextAnchor.MiddleCenter, bold: true).Stretch(12, 12, 0, 0);
         return e;
     }
 }

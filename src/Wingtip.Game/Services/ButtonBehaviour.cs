@@ -1,8 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Services;
 
 /// <summary>Put on a button: plays the interface click when it is clicked and the pointer-enter sound when the pointer comes over it.</summary>
 public sealed class ButtonBehaviour : Component, IPointerClickHandler, IPointerEnterHandler

@@ -4,16 +4,15 @@ using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Scene;
 
-namespace Wingtip.Game.Scenes;
+namespace Wingtip.Game.Scene;
 
 /// <summary>
 /// The flight HUD's layout on the 1920x1080 canvas: readouts top left, view buttons top right,
 /// the alert line top centre, throttle, trim and reverse on the right edge, rudder and the
 /// equipment buttons bottom right, the stick panel or the tilt display on the left.
 /// </summary>
-public static class GameSceneHud
+public static class HudView
 {
     static readonly Color32 BrakeOn = new(255, 176, 32, 210);
     static readonly Color32 SpoilerOn = new(55, 198, 255, 170);
@@ -27,8 +26,9 @@ public static class GameSceneHud
         var hud = root.Object.AddComponent<Hud>();
         hud.mainCanvasTransform = root.Rect;
         hud.tiltSteering = tilt;
+        tilt.Calibrated += () => hud.rearyFirstCalibrate = true;
 
-        BuildReadouts(root, hud);
+        BuildTopLeft(root, hud);
         BuildTopRight(root, hud);
         BuildCentre(root, hud);
         BuildPowerLevers(root, hud);
@@ -36,33 +36,55 @@ public static class GameSceneHud
         stick = BuildStick(root, hud);
         BuildTiltDisplay(root, hud, tilt);
         hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", null).BottomLeft(40, 500, 260, 80).Active(false).Object;
-        // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
-        var hint = Ui.Panel(root, "HelpHint").TopLeft(36, 346, 250, 44);
-        Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
-        help = GameSceneHelp.Build();
+        help = HelpCardView.Build();
         return hud;
     }
 
-    static void BuildReadouts(UiElement root, Hud hud)
+    // The readout panel with the key hint under it, in one column: a new readout row pushes the hint down.
+    static void BuildTopLeft(UiElement root, Hud hud)
     {
-        var panel = Ui.Panel(root, "TopLeft").TopLeft(36, 30, 460, 308);
-        hud.topLeft = panel.Object;
-        Readout(panel, "Speed", "SPEED", 14, out hud.txtSpeed, out hud.txtSpeedPrefix, "kmh");
-        Readout(panel, "Altitude", "HEIGHT", 104, out hud.txtAltitude, out hud.txtAltitudePrefix, "m");
-        Ui.Image(panel, "Rule", new Color32(255, 255, 255, 40)).TopLeft(24, 196, 412, 2).Raycast(false);
-        Ui.Text(panel, "HeadingLabel", "HEADING", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 206, 140, 40);
-        hud.txtHeading = Ui.Text(panel, "Heading", "0 \u00b0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 202, 180, 48).Text;
-        // The climb rate: what the height readout alone cannot show on an approach.
-        Ui.Text(panel, "ClimbLabel", "CLIMB", UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 256, 140, 40);
-        hud.txtClimb = Ui.Text(panel, "Climb", "0.0", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 252, 180, 48).Text;
-        hud.txtClimbPrefix = Ui.Text(panel, "ClimbUnit", "m/s", UiStyle.BodySize, UiStyle.Label).TopLeft(344, 256, 110, 40).Text;
+        var column = Ui.Node(root, "TopLeftColumn").TopLeft(36, 30, 460, 0).Column(8f, default, fitHeight: true);
+        column.Object.GetComponent<VerticalLayoutGroup>()!.ControlChildWidth = false;
+        var panel = BuildReadouts(column, hud);
+        // Hiding the HUD hides the readouts but not the hint, which stays where it was.
+        KeepPlace(panel);
+        // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
+        var hint = Ui.Panel(column, "HelpHint").Size(250, 44);
+        Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
     }
 
-    static void Readout(UiElement panel, string name, string label, float y, out Text? value, out Text? unit, string unitText)
+    /// <summary>The readouts, one row each, stacked by the panel's column, which fits its height to them.</summary>
+    static UiElement BuildReadouts(UiElement column, Hud hud)
     {
-        Ui.Text(panel, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, y + 30, 120, 36);
-        value = Ui.Text(panel, name, "0", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(120, y, 210, 88).Text;
-        unit = Ui.Text(panel, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, y + 28, 100, 44).Text;
+        var panel = Ui.Panel(column, "TopLeft").Size(460, 0).Column(2f, new UiPadding(0, 0, 14, 8), fitHeight: true);
+        hud.topLeft = panel.Object;
+        BigReadout(panel, "Speed", "SPEED", out hud.txtSpeed, out hud.txtSpeedPrefix, "kmh");
+        BigReadout(panel, "Altitude", "HEIGHT", out hud.txtAltitude, out hud.txtAltitudePrefix, "m");
+        var rule = Ui.Node(panel, "RuleRow").Size(0, 6);
+        Ui.Image(rule, "Rule", new Color32(255, 255, 255, 40)).TopLeft(24, 2, 412, 2).Raycast(false);
+        hud.txtHeading = SmallReadout(panel, "Heading", "HEADING", "0 \u00b0", out _, null);
+        // The climb rate: what the height readout alone cannot show on an approach.
+        hud.txtClimb = SmallReadout(panel, "Climb", "CLIMB", "0.0", out hud.txtClimbPrefix, "m/s");
+        return panel;
+    }
+
+    // A row of a big value: label, number and unit.
+    static void BigReadout(UiElement panel, string name, string label, out Text? value, out Text? unit, string unitText)
+    {
+        var row = Ui.Node(panel, name + "Row").Size(0, 88);
+        Ui.Text(row, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 30, 120, 36);
+        value = Ui.Text(row, name, "0", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(120, 0, 210, 88).Text;
+        unit = Ui.Text(row, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, 28, 100, 44).Text;
+    }
+
+    // A row of a smaller value: label, number and, when given, unit.
+    static Text? SmallReadout(UiElement panel, string name, string label, string initial, out Text? unit, string? unitText)
+    {
+        var row = Ui.Node(panel, name + "Row").Size(0, 48);
+        Ui.Text(row, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 4, 140, 40);
+        var value = Ui.Text(row, name, initial, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(150, 0, 180, 48).Text;
+        unit = unitText == null ? null : Ui.Text(row, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, 4, 110, 40).Text;
+        return value;
     }
 
     static void BuildTopRight(UiElement root, Hud hud)
@@ -120,7 +142,9 @@ public static class GameSceneHud
         hud.throttleSlider = throttle;
         throttle.OnValueChanged.AddListener(_ => { hud.UpdateThrottle(); value.Value = Percent(throttle.Value); });
 
-        var trimPanel = Ui.Panel(root, "Trim").TopLeft(1540, 286, 112, 236);
+        // Trim over reverse; each keeps its place while the other is hidden.
+        var levers = Ui.Node(root, "Levers").TopLeft(1540, 286, 112, 0).Column(38f, default, fitHeight: true);
+        var trimPanel = KeepPlace(Ui.Panel(levers, "Trim").Size(112, 236));
         hud.btnTrim = trimPanel.Object;
         Ui.Text(trimPanel, "Label", "TRIM", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(8, 30);
         var trim = Ui.Slider(trimPanel, "TrimSlider", -1f, 1f, 0f, SliderDirection.BottomToTop, 10f, 40f).TopLeft(14, 40, 56, 186).Slider!;
@@ -134,7 +158,7 @@ public static class GameSceneHud
         hud.fillTrim1 = Ui.Image(frame, "Up", UiStyle.Highlight, UiSprites.Rounded(4f)).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Pivot(0.5f, 0f).Size(14, 0).At(0, 1).Raycast(false).Rect;
         hud.fillTrim2 = Ui.Image(frame, "Down", UiStyle.Accent, UiSprites.Rounded(4f)).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Pivot(0.5f, 1f).Size(14, 0).At(0, -1).Raycast(false).Rect;
 
-        var reversePanel = Ui.Panel(root, "Reverse").TopLeft(1540, 560, 112, 236);
+        var reversePanel = KeepPlace(Ui.Panel(levers, "Reverse").Size(112, 236));
         hud.btnReverse = reversePanel.Object;
         Ui.Text(reversePanel, "Label", "REV", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter, bold: true).TopBand(8, 30);
         var reverse = Ui.Slider(reversePanel, "ReverseSlider", 0f, 1f, 0f, SliderDirection.TopToBottom, 14f, 46f).Stretch(28, 28, 40, 12).Slider!;
@@ -154,8 +178,9 @@ public static class GameSceneHud
 
     static void BuildEquipment(UiElement root, Hud hud)
     {
-        var left = RudderButton(root, "RudderLeft", "rudder_left", hud, -1).TopLeft(1150, 781, 150, 90);
-        var right = RudderButton(root, "RudderRight", "rudder_right", hud, 1).TopLeft(1322, 781, 150, 90);
+        var rudder = Ui.Node(root, "Rudder").TopLeft(1150, 781, 2 * 150 + 22, 90).Row(22f);
+        var left = KeepPlace(RudderButton(rudder, "RudderLeft", "rudder_left", hud, -1).Size(150, 90));
+        var right = KeepPlace(RudderButton(rudder, "RudderRight", "rudder_right", hud, 1).Size(150, 90));
         hud.btnRudder = new[] { left.Object, right.Object };
 
         // The row keeps to the right edge: buttons of fixed equipment drop out without leaving a gap.
@@ -174,6 +199,13 @@ public static class GameSceneHud
         hud.btnSpoiler = SquareButton(row, "Spoiler", "spoiler", "SPOILER", "Off", x, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
         hud.btnBrake = SquareButton(row, "Brake", "brake", "BRAKES", "Off", x, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
         hud.btnEngine = SquareButton(row, "Engine", "engine", "ENGINE", "On", x, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
+    }
+
+    // A panel of a fixed group: hiding it leaves the others where they are.
+    static UiElement KeepPlace(UiElement e)
+    {
+        e.Object.AddComponent<LayoutElement>().KeepsPlaceHidden = true;
+        return e;
     }
 
     // A square equipment button: pictogram, caption and state, with a state background shown while on.

@@ -2,12 +2,11 @@ using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Logging;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Scenes.Prefabs;
+namespace Wingtip.Game.Services;
 
 /// <summary>Builds the interface sound player template: an audio source and the two button clips.</summary>
-public static class UISoundsManagerPrefab
+public static class UISoundsManagerView
 {
     /// <summary>The template's resource path.</summary>
     public const string Path = "Prefabs/UISoundsManager";
