@@ -63,6 +63,7 @@ public static class GameScene
         desktop.elevatorSlider = stick.elevator;
         desktop.aileronSlider = stick.aileron;
         desktop.helpOverlay = help;
+        FlightWindowsView.Build(hud, manager, tilt, help);
         return manager;
     }
 

@@ -38,7 +38,7 @@ public static class GameSceneHud
         hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", null).BottomLeft(40, 500, 260, 80).Active(false).Object;
         // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
         var hint = Ui.Panel(root, "HelpHint").TopLeft(36, 346, 250, 44);
-        Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
+        Ui.Text(hint, "HelpHintText", "F1  help     Esc  pause", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
         help = GameSceneHelp.Build();
         return hud;
     }

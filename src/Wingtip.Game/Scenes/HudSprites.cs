@@ -17,6 +17,9 @@ public static class HudSprites
     /// <summary>An interface picture.</summary>
     public static Sprite? Ui(string name) => Load("Images/UI/" + name);
 
+    /// <summary>A city's picture.</summary>
+    public static Sprite? City(string cityId) => Load("Images/Cities/city_" + cityId);
+
     static Sprite? Load(string path)
     {
         if (cache.TryGetValue(path, out var hit)) return hit;
