@@ -1,7 +1,5 @@
-using System.Collections;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
-using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
@@ -39,12 +37,21 @@ public sealed class Splash : Component
         permissionObject?.SetActive(false);
         TarvolenUtils.InitializeGame();
         ConfirmationDialog.CreateFromTemplate(dialogTemplate);
-        StartRoutine(CheckAndGo());
+        shownFor = 0f;
+        checkDone = false;
     }
 
-    IEnumerator CheckAndGo()
+    [RuntimeOnly] float shownFor;
+    [RuntimeOnly] bool checkDone;
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
     {
-        yield return new WaitRealSeconds(holdSeconds);
+        // Changing scene replaces this one at once, so it happens here rather than inside a routine.
+        if (checkDone) return;
+        shownFor += Engine.Timing.Time.UnscaledDeltaTime;
+        if (shownFor < holdSeconds) return;
+        checkDone = true;
         RequestPermission();
     }
 
