@@ -16,17 +16,17 @@ public static class FlightWindowsView
     public const int WindowsOrder = 15;
 
     /// <summary>Builds the windows for a flight scene's HUD and manager.</summary>
-    public static FlightWindowKeys Build(Hud hud, GameManager manager, Accelerometer tilt, SceneObject? help)
+    public static FlightWindowKeys Build(Hud hud, GameManager? manager, Accelerometer tilt, SceneObject? help)
     {
         var canvas = Ui.Canvas("WindowsCanvas", WindowsOrder);
         var questions = Ui.Canvas("QuestionCanvas", FadeTransitionPrefab.SortingOrder + 1);
-        manager.dialogCanvas = questions.Rect;
+        if (manager != null) manager.dialogCanvas = questions.Rect;
 
         var map = WorldMapView.Build(canvas);
         map.hud = hud;
         hud.worldMap = map;
         hud.worldMapObj = map.SceneObject;
-        manager.worldMap = map;
+        if (manager != null) manager.worldMap = map;
 
         var revive = ReviveWindowView.Build(canvas);
         revive.hud = hud;
