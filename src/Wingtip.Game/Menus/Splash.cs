@@ -69,10 +69,18 @@ public sealed class Splash : Component
             return;
         }
         Log.Error($"The game's content folder \"{missing}\" is missing or cannot be read; build the game again (dotnet build) or reinstall it.");
-        if (permissionMessage != null) permissionMessage.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, Language.Translate("ContentMissingMessage"), missing);
+        if (permissionMessage != null) permissionMessage.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingContentText(), missing);
         if (grantPermissionText != null) grantPermissionText.Value = Language.Translate("Retry");
         if (openSettingsText != null) openSettingsText.Value = Language.Translate("Quit");
         permissionObject?.SetActive(true);
+    }
+
+    // The string table is content too: when it cannot be read either, the message is still said.
+    static string MissingContentText()
+    {
+        const string key = "ContentMissingMessage";
+        string text = Language.Translate(key);
+        return text == key ? "The game's content could not be read:\n{0}\nBuild the game again (dotnet build) or reinstall it." : text;
     }
 
     /// <summary>The quit button of the content panel.</summary>
