@@ -92,11 +92,18 @@ public sealed class Loading : Component
     {
         asyncOperation = EngineContext.Current.Scenes.LoadSceneAsync(nextSceneName);
         if (asyncOperation == null) yield break;
-        while (!asyncOperation.IsDone)
+        // The new scene sets itself up as it starts, which can take a while: the full bar is
+        // shown for a frame first, so that is what stays on screen meanwhile.
+        asyncOperation.AllowSceneActivation = false;
+        while (asyncOperation.Progress < 0.9f)
         {
             ShowProgress(asyncOperation.Progress);
             yield return null;
         }
+        ShowProgress(asyncOperation.Progress);
+        yield return null;
+        asyncOperation.AllowSceneActivation = true;
+        while (!asyncOperation.IsDone) yield return null;
     }
 
     /// <summary>The bar and the percentage for a load progress (0.9 when built reads as a full bar).</summary>

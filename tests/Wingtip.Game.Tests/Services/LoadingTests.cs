@@ -18,7 +18,7 @@ public sealed class LoadingTests
         return host;
     }
 
-    static Loading LoadingScreen() => SceneObject.FindObjectOfType<Loading>()!;
+    static Loading? LoadingScreen() => SceneObject.FindObjectOfType<Loading>();
 
     [Theory]
     [InlineData(0f, "0 %", 0f)]
@@ -29,7 +29,7 @@ public sealed class LoadingTests
         var host = Host();
         Loading.LoadScene("Target");
         Assert.Equal(Loading.SceneName, host.Context.Scenes.ActiveScene.Name);
-        var loading = LoadingScreen();
+        var loading = LoadingScreen()!;
         host.Step();
         loading.ShowProgress(progress);
         Assert.Equal(text, loading.loadingPctText!.Value);
@@ -43,6 +43,9 @@ public sealed class LoadingTests
         var host = Host();
         Loading.LoadScene("Target");
         Assert.Equal("Target", Loading.nextSceneName);
+        // A full bar is on screen for a frame before the new scene starts setting itself up.
+        Assert.True(host.StepUntil(() => LoadingScreen()?.loadingPctText?.Value == "100 %", maxFrames: 20));
+        Assert.Equal(Loading.SceneName, host.Context.Scenes.ActiveScene.Name);
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene.Name == "Target", maxFrames: 20));
         Assert.NotNull(SceneObject.Find("TargetMarker"));
         Assert.Null(SceneObject.FindObjectOfType<Loading>());
@@ -59,7 +62,7 @@ public sealed class LoadingTests
         PlayerPrefsManager.CurrentTipIndex = stored;
         Loading.LoadScene("Target");
         host.Step();
-        Assert.Equal(Language.Translate(Loading.Tips[shown]), LoadingScreen().tipsText!.Value);
+        Assert.Equal(Language.Translate(Loading.Tips[shown]), LoadingScreen()!.tipsText!.Value);
         Assert.Equal(storedAfter, PlayerPrefsManager.CurrentTipIndex);
     }
 
