@@ -65,33 +65,6 @@ public sealed partial class WorldMap
         if (playerTransform != null) playerTransform.LocalScale = iconScale;
         foreach (var icon in listAirportIcon) icon.LocalScale = iconScale;
         foreach (var icon in listStarIcon) icon.LocalScale = iconScale;
-    }
-
-    /// <summary>One star icon for each star of the free flight still in the sky.</summary>
-    void PlaceStars()
-    {
-        var flight = FreeFlightManager.instance;
-        if (starTransform == null || rawImageRect == null) return;
-        int shown = 0;
-        if (flight != null)
-            foreach (var star in flight.stars)
-            {
-                if (star == null || star.SceneObject.IsDestroyed || !star.SceneObject.ActiveInHierarchy) continue;
-                var icon = shown < listStarIcon.Count ? listStarIcon[shown] : NewStarIcon();
-                icon.SceneObject.SetActive(true);
-                icon.AnchoredPosition = PicturePosition(star.Position);
-                shown++;
-            }
-        for (int i = shown; i < listStarIcon.Count; i++) listStarIcon[i].SceneObject.SetActive(false);
-        starTransform.SceneObject.SetActive(false);
-        playerTransform?.Transform.SetAsLastSibling();
-        IconScale();
-    }
-
-    RectTransform NewStarIcon()
-    {
-        var icon = SceneObject.Instantiate(starTransform!.SceneObject, rawImageRect!.Transform).GetComponent<RectTransform>()!;
-        listStarIcon.Add(icon);
-        return icon;
+        if (objectiveTransform != null) objectiveTransform.LocalScale = iconScale;
     }
 }

@@ -33,6 +33,8 @@ public sealed partial class WorldMap : Component
     public RectTransform? airportTransform;
     /// <summary>The template of the star icons.</summary>
     public RectTransform? starTransform;
+    /// <summary>The mission objective's icon.</summary>
+    public RectTransform? objectiveTransform;
 
     /// <summary>Extent of the city (x, z) that the picture spans, in world units.</summary>
     public Vector2 worldSize = new(180000f, 180000f);
@@ -133,6 +135,7 @@ public sealed partial class WorldMap : Component
     protected override void OnEnabled()
     {
         PlaceStars();
+        PlaceObjective();
         PlaceAirplane();
         AlignToAirplane();
     }

@@ -35,6 +35,7 @@ public static class WorldMapView
 
         var star = Ui.Image(picture, "Star", UiStyle.Gold, HudSprites.Icon("star")).Center(0, 0, 56, 56).Raycast(false);
         map.starTransform = star.Rect;
+        map.objectiveTransform = Ui.Image(picture, "Objective", UiStyle.Accent, UiSprites.Ring(0.3f)).Center(0, 0, 72, 72).Raycast(false).Active(false).Rect;
         var airport = Ui.Node(picture, "Airport").Center(0, 0, 64, 64);
         Ui.Image(airport, "Mark", UiStyle.Highlight, UiSprites.Ring(0.22f)).Stretch().Raycast(false);
         Ui.Image(airport, "Dot", UiStyle.Highlight, UiSprites.Circle).Center(0, 0, 18, 18).Raycast(false);
