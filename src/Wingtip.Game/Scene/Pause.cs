@@ -120,6 +120,9 @@ public sealed class Pause : Component
         if (toten != null) toten.Value = WorldMap.CityTitle(cityId);
     }
 
+    /// <summary>The window's texts in the current language (after the language changed).</summary>
+    public void DoTranslate() => GetComponent<Services.TranslatedLabels>()?.Translate();
+
     /// <summary>Back to the flight at the time scale it had (1 when the pause came while time stood still).</summary>
     public void Resume()
     {

@@ -58,7 +58,7 @@ public static class GameSceneHelp
         }
         Ui.Text(card, "CircuitHead", "FIRST CIRCUIT", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, y + 14f, 600, 34);
         Ui.Text(card, "Circuit", FirstCircuit, UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(y + 50f, 150, 48, 48);
-        Ui.Text(card, "Close", "F1 closes this card", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 400, 34);
+        Ui.Text(card, "Close", "F1 or Esc closes this card", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 400, 34);
         root.Object.SetActive(false);
         return root.Object;
     }
