@@ -39,6 +39,8 @@ public static class GameSceneHud
         // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
         var hint = Ui.Panel(root, "HelpHint").TopLeft(36, 346, 250, 44);
         Ui.Text(hint, "HelpHintText", "F1  help     Esc  pause", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
+        // The hint goes with the HUD, so it does not sit over the pause window or the map.
+        hud.objectsToHide = new[] { hint.Object };
         help = GameSceneHelp.Build();
         return hud;
     }
