@@ -84,6 +84,7 @@ public static class Texts
         ("Ultra", "Ultra", "Ultra"),
         // Splash and loading
         ("Loading", "Loading...", "Cargando..."),
+        ("Splash_Subtitle", "flight over six cities", "vuelo sobre seis ciudades"),
         ("RequestExternalAccessMessage", "Wingtip needs access to storage to load its scenery.", "Wingtip necesita acceso al almacenamiento para cargar sus escenarios."),
         ("GrantPermission", "Allow", "Permitir"),
         ("GrantPermissionSettings", "Open settings", "Abrir ajustes"),

@@ -28,6 +28,8 @@ public sealed class Splash : Component
     public Text? grantPermissionText;
     /// <summary>Caption of its quit button.</summary>
     public Text? openSettingsText;
+    /// <summary>The splash's own texts, translated once the string table is loaded.</summary>
+    public TranslatedLabels? labels;
     /// <summary>Real seconds the splash stays up before the game moves on, so it can be read.</summary>
     public float holdSeconds = 1.2f;
 
@@ -36,6 +38,7 @@ public sealed class Splash : Component
     {
         permissionObject?.SetActive(false);
         TarvolenUtils.InitializeGame();
+        labels?.Translate();
         ConfirmationDialog.CreateFromTemplate(dialogTemplate);
         shownFor = 0f;
         checkDone = false;

@@ -2,6 +2,7 @@ using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Scenes;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Scenes.Prefabs;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Menus;
 
@@ -19,7 +20,8 @@ public static class SplashView
         var splash = root.Object.AddComponent<Splash>();
         splash.dialogTemplate = BuiltInTemplates.Load(ConfirmationWindowPrefab.Path);
         Ui.Text(root, "Title", "WINGTIP", 120f, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Center(0, 60, 1400, 160);
-        Ui.Text(root, "Subtitle", "flight over six cities", UiStyle.HeaderSize, UiStyle.Label, TextAnchor.MiddleCenter).Center(0, -50, 1400, 60);
+        splash.labels = root.Object.AddComponent<TranslatedLabels>();
+        splash.labels.Add(Ui.Text(root, "Subtitle", "Splash_Subtitle", UiStyle.HeaderSize, UiStyle.Label, TextAnchor.MiddleCenter).Center(0, -50, 1400, 60).Text);
 
         var panel = Ui.Panel(root, "ContentMissing").Center(0, -260, 1200, 300);
         splash.permissionObject = panel.Object;
