@@ -1,7 +1,7 @@
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Scenes;
+using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Menus;
@@ -18,7 +18,7 @@ public static class SplashView
         var root = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(root, "Background", UiColor.White, UiSprites.VerticalGradient(new Color32(20, 48, 84, 255), new Color32(4, 10, 20, 255))).Stretch();
         var splash = root.Object.AddComponent<Splash>();
-        splash.dialogTemplate = BuiltInTemplates.Load(ConfirmationWindowPrefab.Path);
+        splash.dialogTemplate = BuiltInTemplates.Load(ConfirmationDialogView.Path);
         Ui.Text(root, "Title", "WINGTIP", 120f, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Center(0, 60, 1400, 160);
         splash.labels = root.Object.AddComponent<TranslatedLabels>();
         splash.labels.Add(Ui.Text(root, "Subtitle", "Splash_Subtitle", UiStyle.HeaderSize, UiStyle.Label, TextAnchor.MiddleCenter).Center(0, -50, 1400, 60).Text);

@@ -1,6 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Input;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 

@@ -1,7 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Controls;
-using Wingtip.Game.Scenes.Prefabs;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -19,7 +19,7 @@ public static class FlightWindowsView
     public static FlightWindowKeys Build(Hud hud, GameManager? manager, Accelerometer tilt, SceneObject? help)
     {
         var canvas = Ui.Canvas("WindowsCanvas", WindowsOrder);
-        var questions = Ui.Canvas("QuestionCanvas", FadeTransitionPrefab.SortingOrder + 1);
+        var questions = Ui.Canvas("QuestionCanvas", FadeTransitionView.SortingOrder + 1);
         if (manager != null) manager.dialogCanvas = questions.Rect;
 
         var map = WorldMapView.Build(canvas);

@@ -116,7 +116,7 @@ public sealed class Pause : Component
 
     void ShowCity(string cityId)
     {
-        if (worldImage != null && Scenes.HudSprites.City(cityId) is { } picture) worldImage.Sprite = picture;
+        if (worldImage != null && HudSprites.City(cityId) is { } picture) worldImage.Sprite = picture;
         if (toten != null) toten.Value = WorldMap.CityTitle(cityId);
     }
 

@@ -1,5 +1,4 @@
 using Wingtip.Engine.UI;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;

@@ -1,7 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 

@@ -1,6 +1,5 @@
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;

@@ -1,5 +1,5 @@
 using Wingtip.Engine.Input;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Tests.Menus;
 

@@ -3,7 +3,6 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Tests.Flight;
 
 namespace Wingtip.Game.Tests.Scene;
@@ -25,7 +24,7 @@ sealed class HudFlight
             Aircraft.stopUpdate = true;
             Aircraft.Main = Aircraft;
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
-            Hud = GameSceneHud.Build(tilt, out _, out var help);
+            Hud = HudView.Build(tilt, out _, out var help);
             Help = help;
             if (withKeys) new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = Hud;
             if (withWindows) Windows = FlightWindowsView.Build(Hud, null, tilt, help);
