@@ -15,6 +15,7 @@ public static class SplashView
     /// <summary>Creates the splash screen in the scene being built and returns its controller.</summary>
     public static Splash Build()
     {
+        ServiceViews.Register();
         var root = Ui.Canvas("SplashCanvas", 0);
         Ui.Image(root, "Background", UiColor.White, UiSprites.VerticalGradient(new Color32(20, 48, 84, 255), new Color32(4, 10, 20, 255))).Stretch();
         var splash = root.Object.AddComponent<Splash>();

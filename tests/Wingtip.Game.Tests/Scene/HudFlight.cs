@@ -27,7 +27,11 @@ sealed class HudFlight
             Hud = HudView.Build(tilt, out _, out var help);
             Help = help;
             if (withKeys) new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = Hud;
-            if (withWindows) Windows = FlightWindowsView.Build(Hud, null, tilt, help);
+            if (withWindows)
+            {
+                Game.Services.ServiceViews.Register();
+                Windows = FlightWindowsView.Build(Hud, null, tilt, help);
+            }
         });
         Host.Context.Scenes.LoadScene(GameManager.SceneName);
         Host.Step();
