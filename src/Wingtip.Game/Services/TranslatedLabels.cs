@@ -14,7 +14,11 @@ public sealed class TranslatedLabels : Component
     [RuntimeOnly] readonly Dictionary<Text, string> keys = new();
 
     /// <inheritdoc/>
-    protected override void OnEnabled() => Translate();
+    protected override void OnEnabled()
+    {
+        // A window built before the game loaded its string table keeps its keys until it opens.
+        if (Language.Count > 0) Translate();
+    }
 
     /// <summary>Sets every label to the translation of its key.</summary>
     public void Translate()
