@@ -141,6 +141,22 @@ public sealed class FlightWindowsTests
     }
 
     [Fact]
+    public void The_flight_keys_wait_while_a_window_is_up()
+    {
+        var f = new HudFlight(withKeys: true, withWindows: true);
+        var w = f.Windows!;
+        w.pause!.DoPause();
+        f.Press(Key.H);
+        f.Press(Key.H);
+        f.Press(Key.B);
+        Assert.False(f.Hud.visibility);           // the hide toggle did not bring the HUD back over the pause
+        Assert.Equal(0f, f.Aircraft.inputs.Brakes);
+        w.pause.Resume();
+        f.Press(Key.B);
+        Assert.Equal(1f, f.Aircraft.inputs.Brakes);
+    }
+
+    [Fact]
     public void Losing_focus_pauses_the_flight()
     {
         var (f, w) = Flight();
