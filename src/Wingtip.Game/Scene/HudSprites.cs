@@ -17,8 +17,8 @@ public static class HudSprites
     /// <summary>An interface picture.</summary>
     public static Sprite? Ui(string name) => Load("Images/UI/" + name);
 
-    /// <summary>A city's picture.</summary>
-    public static Sprite? City(string cityId) => Load("Images/Cities/city_" + cityId);
+    /// <summary>A picture of the content by its resource path ("Images/world").</summary>
+    public static Sprite? Picture(string path) => Load(path);
 
     static Sprite? Load(string path)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
@@ -28,10 +29,12 @@ public sealed class Pause : Component
     public SceneObject? btnQuit, btnRestart, btnOptions, btnCalibrate, btnResume, btnQuitGame;
     /// <summary>The window's heading.</summary>
     public Text? title;
-    /// <summary>The city's picture.</summary>
-    public Image? worldImage;
-    /// <summary>The pin over the picture, with the city's name.</summary>
-    public Text? toten;
+    /// <summary>The world picture, moved inside its window so the flight's city comes under the pin.</summary>
+    public RectTransform? worldImage;
+    /// <summary>The pin over the picture.</summary>
+    public RectTransform? toten;
+    /// <summary>The city's name under the picture.</summary>
+    public Text? txtCity;
     /// <summary>The weather icon.</summary>
     public Image? wheatherImage;
     /// <summary>Mission title line (empty in a free flight).</summary>
@@ -114,10 +117,39 @@ public sealed class Pause : Component
         return PlayerPrefsManager.FreeFlightWeatherState;
     }
 
+    /// <summary>Where each city lies on the world picture: longitude and latitude, degrees.</summary>
+    static readonly Dictionary<string, Vector2> cityCoordinates = new(StringComparer.Ordinal)
+    {
+        ["riodejaneiro"] = new(-43.2f, -22.9f),
+        ["atlanta"] = new(-84.4f, 33.7f),
+        ["chile"] = new(-70.7f, -33.4f),
+        ["dubai"] = new(55.3f, 25.2f),
+        ["italy"] = new(12.5f, 41.9f),
+        ["newzeland"] = new(174.8f, -36.8f),
+    };
+
+    // Any other city leaves the picture and the pin where they are.
     void ShowCity(string cityId)
     {
-        if (worldImage != null && HudSprites.City(cityId) is { } picture) worldImage.Sprite = picture;
-        if (toten != null) toten.Value = WorldMap.CityTitle(cityId);
+        if (txtCity != null) txtCity.Value = WorldMap.CityTitle(cityId);
+        if (worldImage == null || toten == null || !cityCoordinates.TryGetValue(cityId, out var place)) return;
+        var window = worldImage.ParentRect?.SizeDelta ?? worldImage.SizeDelta;
+        var (picture, pin) = CityPlacement(place, worldImage.SizeDelta, window);
+        worldImage.AnchoredPosition = picture;
+        toten.AnchoredPosition = pin;
+    }
+
+    /// <summary>
+    /// The world picture's and the pin's positions (from the window's centre) for a place: the
+    /// picture moves to bring the place to the centre as far as it still covers the window, and
+    /// the pin moves the rest of the way, so it always stands on the place.
+    /// </summary>
+    public static (Vector2 picture, Vector2 pin) CityPlacement(Vector2 longitudeLatitude, Vector2 pictureSize, Vector2 windowSize)
+    {
+        var point = new Vector2(longitudeLatitude.X / 360f * pictureSize.X, longitudeLatitude.Y / 180f * pictureSize.Y);
+        var limit = Vector2.Max(Vector2.Zero, (pictureSize - windowSize) / 2f);
+        var picture = Vector2.Clamp(-point, -limit, limit);
+        return (picture, picture + point);
     }
 
     /// <summary>The window's texts in the current language (after the language changed).</summary>

@@ -20,11 +20,16 @@ public static class PauseView
         pause.txtMissionTitle = Ui.Text(card, "MissionTitle", "", UiStyle.BodySize, UiStyle.Label, TextAnchor.MiddleLeft).TopBand(92, 44, 48, 48).Text;
 
         var city = Ui.Node(card, "City").TopLeft(48, 150, 560, 520);
-        pause.worldImage = Ui.Image(city, "WorldImage", UiColor.White).TopBand(0, 340).Image;
-        var pin = Ui.Node(city, "Pin").TopBand(352, 56).Row(12f, default, TextAnchor.MiddleLeft);
-        if (HudSprites.Icon("map") is { } mapIcon) Ui.Image(pin, "PinIcon", UiStyle.Accent, mapIcon).Size(44, 44).Raycast(false);
-        pause.toten = Ui.Text(pin, "CityName", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).Size(480, 56).Text;
-        var weather = Ui.Node(city, "Weather").TopBand(420, 80).Row(16f, default, TextAnchor.MiddleLeft);
+        var window = Ui.Panel(city, "WorldWindow").TopBand(0, 320);
+        window.Object.AddComponent<Mask>();
+        var world = HudSprites.Picture("Images/world");
+        pause.worldImage = Ui.Image(window, "WorldImage", UiColor.White, world).Center(0, 0, 1120, 560).Raycast(false).Rect;
+        var pin = Ui.Node(window, "Pin").Center(0, 0, 44, 44);
+        Ui.Image(pin, "Ring", UiStyle.Accent, UiSprites.Ring(0.3f)).Stretch().Raycast(false);
+        Ui.Image(pin, "Dot", UiStyle.Accent, UiSprites.Circle).Center(0, 0, 12, 12).Raycast(false);
+        pause.toten = pin.Rect;
+        pause.txtCity = Ui.Text(city, "CityName", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(334, 56).Text;
+        var weather = Ui.Node(city, "Weather").TopBand(400, 80).Row(16f, default, TextAnchor.MiddleLeft);
         pause.wheatherImage = Ui.Image(weather, "WeatherIcon", UiColor.White, HudSprites.Icon("weather_CLEAR")).Size(72, 72).Raycast(false).Image;
         pause.txtWheater = Ui.Text(weather, "WeatherName", "", UiStyle.BodySize, UiStyle.Label, TextAnchor.MiddleLeft).Size(400, 72).Text;
         pause.wheaterImages = new[] { "CLEAR", "HEAVY_RAIN", "LIGHT_RAIN", "HEAVY_SNOW", "LIGHT_SNOW", "CLOUDY" }

@@ -52,6 +52,30 @@ public sealed class FlightWindowsTests
         Assert.Equal("", w.pause.txtMissionTitle!.Value);   // a free flight has no title
     }
 
+    [Theory]
+    [InlineData(-84.4f, 33.7f, 262.6f, -104.8f, 0f, 0f)]       // atlanta: the picture brings it under the centred pin
+    [InlineData(174.8f, -36.8f, -280f, 114.5f, 263.8f, 0f)]    // auckland: the picture stops at its edge, the pin goes on
+    [InlineData(0f, 90f, 0f, -120f, 0f, 160f)]                 // the pole: the pin moves up to it
+    public void The_pause_puts_the_pin_on_the_city_of_the_flight(float lon, float lat, float px, float py, float pinX, float pinY)
+    {
+        var (picture, pin) = Pause.CityPlacement(new System.Numerics.Vector2(lon, lat), new System.Numerics.Vector2(1120f, 560f), new System.Numerics.Vector2(560f, 320f));
+        Assert.Equal(px, picture.X, 1);
+        Assert.Equal(py, picture.Y, 1);
+        Assert.Equal(pinX, pin.X, 1);
+        Assert.Equal(pinY, pin.Y, 1);
+    }
+
+    [Fact]
+    public void The_pause_shows_the_city_of_the_map()
+    {
+        var (_, w) = Flight();
+        w.worldMap!.Init("dubai");
+        w.pause!.DoPause();
+        Assert.Equal("Dubai", w.pause.txtCity!.Value);
+        Assert.NotEqual(System.Numerics.Vector2.Zero, w.pause.worldImage!.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector2.Zero, w.pause.toten!.AnchoredPosition);
+    }
+
     [Fact]
     public void No_to_the_restart_question_returns_to_the_pause_with_time_frozen()
     {
