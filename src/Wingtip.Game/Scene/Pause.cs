@@ -133,7 +133,7 @@ public sealed class Pause : Component
     {
         if (txtCity != null) txtCity.Value = WorldMap.CityTitle(cityId);
         if (worldImage == null || toten == null || !cityCoordinates.TryGetValue(cityId, out var place)) return;
-        var window = worldImage.ParentRect?.SizeDelta ?? worldImage.SizeDelta;
+        var window = worldImage.ParentRect?.Size ?? worldImage.SizeDelta;
         var (picture, pin) = CityPlacement(place, worldImage.SizeDelta, window);
         worldImage.AnchoredPosition = picture;
         toten.AnchoredPosition = pin;
