@@ -18,6 +18,15 @@ public sealed class FlightWindowsTests
         return (f, f.Windows!);
     }
 
+    [Fact]
+    public void The_pause_and_map_buttons_show_once_the_flight_has_its_windows()
+    {
+        Assert.False(new HudFlight().Hud.btnPause!.ActiveSelf);
+        var (f, _) = Flight();
+        Assert.True(f.Hud.btnPause!.ActiveSelf);
+        Assert.True(f.Hud.btnGps!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(2f, 2f)]
