@@ -24,11 +24,15 @@ public static unsafe class NativeLog
         if (OperatingSystem.IsLinux()) QuietAlsa();
     }
 
-    /// <summary>The game's level for a raylib message: its chatter is detail, and so are the failures the game reports in its own words.</summary>
+    /// <summary>
+    /// The game's level for a raylib message: its chatter is detail, and so are the audio and font
+    /// warnings, whose failures the game reports in its own words (a glyph taller than its size
+    /// is raylib's remark on nearly every font it bakes).
+    /// </summary>
     public static LogLevel LevelOf(TraceLogLevel level, string message) => level switch
     {
         TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-        TraceLogLevel.Warning when !message.StartsWith("AUDIO:", StringComparison.Ordinal) => LogLevel.Warning,
+        TraceLogLevel.Warning when !message.StartsWith("AUDIO:", StringComparison.Ordinal) && !message.StartsWith("FONT:", StringComparison.Ordinal) => LogLevel.Warning,
         _ => LogLevel.Debug,
     };
 

@@ -13,3 +13,15 @@ public sealed class WindowFitTests
     public void TheWindowIsClampedToTheScreen(int w, int h, int sw, int sh, int ew, int eh) =>
         Assert.Equal((ew, eh), WindowFit.Fit(w, h, sw, sh));
 }
+
+public sealed class NativeLogTests
+{
+    [Theory]
+    [InlineData(Raylib_cs.TraceLogLevel.Info, "TEXTURE: [ID 3] Texture loaded successfully", Logging.LogLevel.Debug)]
+    [InlineData(Raylib_cs.TraceLogLevel.Warning, "AUDIO: Failed to initialize playback device", Logging.LogLevel.Debug)]
+    [InlineData(Raylib_cs.TraceLogLevel.Warning, "FONT: Character [0x0000007c] size is bigger than expected font size", Logging.LogLevel.Debug)]
+    [InlineData(Raylib_cs.TraceLogLevel.Warning, "SHADER: [ID 4] Failed to link shader program", Logging.LogLevel.Warning)]
+    [InlineData(Raylib_cs.TraceLogLevel.Error, "GL: out of memory", Logging.LogLevel.Error)]
+    public void RaylibMessagesKeepTheirLevelExceptTheChatter(Raylib_cs.TraceLogLevel level, string message, Logging.LogLevel expected) =>
+        Assert.Equal(expected, NativeLog.LevelOf(level, message));
+}
