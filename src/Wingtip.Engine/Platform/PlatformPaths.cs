@@ -107,11 +107,7 @@ public static class PlatformPaths
             case HostOs.MacOS:
                 return Path.Combine(home, "Library", "Application Support", ApplicationFolderName);
             default:
-                // The XDG rules ignore a relative XDG_DATA_HOME.
-                string? xdg = environment("XDG_DATA_HOME");
-                if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/')) return Path.Combine(xdg, ApplicationFolderName);
-                if (string.IsNullOrEmpty(home)) home = environment("HOME") ?? ".";
-                return Path.Combine(home, ".local", "share", ApplicationFolderName);
+                return XdgFolder(environment, "XDG_DATA_HOME", home, "share");
         }
     }
 
@@ -125,10 +121,16 @@ public static class PlatformPaths
             case HostOs.MacOS:
                 return Path.Combine(home, "Library", "Logs", ApplicationFolderName);
             default:
-                string? xdg = environment("XDG_STATE_HOME");
-                if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/')) return Path.Combine(xdg, ApplicationFolderName);
-                if (string.IsNullOrEmpty(home)) home = environment("HOME") ?? ".";
-                return Path.Combine(home, ".local", "state", ApplicationFolderName);
+                return XdgFolder(environment, "XDG_STATE_HOME", home, "state");
         }
+    }
+
+    // $VARIABLE/Wingtip, else ~/.local/<kind>/Wingtip; the XDG rules ignore a relative value.
+    static string XdgFolder(Func<string, string?> environment, string variable, string home, string kind)
+    {
+        string? xdg = environment(variable);
+        if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/')) return Path.Combine(xdg, ApplicationFolderName);
+        if (string.IsNullOrEmpty(home)) home = environment("HOME") ?? ".";
+        return Path.Combine(home, ".local", kind, ApplicationFolderName);
     }
 }
