@@ -15,13 +15,18 @@ sealed class HudFlight
     public Hud Hud { get; private set; } = null!;
     public Aircraft Aircraft { get; private set; } = null!;
 
-    public HudFlight(bool withKeys = false)
+    /// <param name="withKeys">Puts the desktop keys on the HUD.</param>
+    /// <param name="withAircraft">False leaves the scene without an aircraft, as a flight whose aircraft could not load.</param>
+    public HudFlight(bool withKeys = false, bool withAircraft = true)
     {
         Host.Context.Scenes.Register(GameManager.SceneName, scene =>
         {
-            Aircraft = FlightFixture.Build();
-            Aircraft.stopUpdate = true;
-            Aircraft.Main = Aircraft;
+            if (withAircraft)
+            {
+                Aircraft = FlightFixture.Build();
+                Aircraft.stopUpdate = true;
+                Aircraft.Main = Aircraft;
+            }
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
             Hud = GameSceneHud.Build(tilt, out _, out _);
             if (withKeys) new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = Hud;
