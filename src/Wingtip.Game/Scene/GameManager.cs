@@ -141,14 +141,21 @@ public sealed partial class GameManager : Component
     public void FinishStartAfterCalibrate()
     {
         if (flightSetUp) return;
-        if (!SpawnAirplane())
+        RepairSelection();
+        if (!SpawnAirplaneOrDefault())
         {
-            // Without its aircraft the flight cannot start; the city still shows, seen from the runway.
-            if (SpawnScenario()) LookDownRunway();
+            // Without an aircraft the flight cannot start; the city still shows, seen from the runway.
+            if (SpawnScenarioOrDefault()) LookDownRunway();
             ConfigureHud();
+            ShowSelectionNotes();
             return;
         }
-        if (!SpawnScenario()) return;
+        if (!SpawnScenarioOrDefault())
+        {
+            ConfigureHud();
+            ShowSelectionNotes();
+            return;
+        }
         ConfigureHud();
         if (gameType == GameType.MISSION) SpawnMission();
         else
@@ -167,6 +174,7 @@ public sealed partial class GameManager : Component
         QualitySettings.LevelChanged += OnQualityLevelChanged;
         if (PlayerPrefsManager.AutoQualitySetPrefs == 0) autoQuality?.SetActive(true);
         flightSetUp = true;
+        ShowSelectionNotes();
     }
 
     void OnQualityLevelChanged(int level) => QualityChanged();
