@@ -1,6 +1,5 @@
 using System.Collections;
 using Wingtip.Engine.Templates;
-using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 using Wingtip.Game.Menus;
 
@@ -30,14 +29,14 @@ public sealed partial class GameManager
             if (!airplanes.ContainsKey(id))
             {
                 string fallback = airplanes.ContainsKey(DefaultAirplane) ? DefaultAirplane : airplanes.GetAt(0).Key;
-                selectionNotes.Add($"The aircraft \"{id}\" is not in the hangar any more; you fly the {fallback} instead.");
+                selectionNotes.Add($"The aircraft \"{id}\" is not in the hangar any more; you fly the {AirplaneName(fallback)} instead.");
                 PlayerPrefsManager.SelectedAirplane = id = fallback;
                 PlayerPrefsManager.SelectedSkin = 0;
             }
             int skin = PlayerPrefsManager.SelectedSkin;
             if (skin < 0 || skin >= Math.Max(1, airplanes[id].skins.Count))
             {
-                selectionNotes.Add($"Skin {skin} of the {id} does not exist; it wears its first skin.");
+                selectionNotes.Add($"Skin {skin} of the {AirplaneName(id)} does not exist; it wears its first skin.");
                 PlayerPrefsManager.SelectedSkin = 0;
             }
         }
@@ -48,7 +47,7 @@ public sealed partial class GameManager
         if (!cities.ContainsKey(city))
         {
             string fallback = cities.ContainsKey(DefaultCity) ? DefaultCity : cities.GetAt(0).Key;
-            selectionNotes.Add($"The city \"{city}\" is not on the map any more; you fly over {fallback} instead.");
+            selectionNotes.Add($"The city \"{city}\" is not on the map any more; you fly over {CityName(fallback)} instead.");
             PlayerPrefsManager.SelectedFreeFlightCity = city = fallback;
         }
         KeepAirportInCity(city);
@@ -62,7 +61,7 @@ public sealed partial class GameManager
         string path = Path.GetFileName(ArchivePath(id));
         if (id != DefaultAirplane && SpawnAirplane(DefaultAirplane, 0))
         {
-            selectionNotes.Add($"The {id} could not be loaded ({path} is missing or damaged); you fly the {DefaultAirplane} instead.");
+            selectionNotes.Add($"The {AirplaneName(id)} could not be loaded ({path} is missing or damaged); you fly the {AirplaneName(DefaultAirplane)} instead.");
             return true;
         }
         selectionNotes.Add($"No aircraft could be loaded ({path} is missing or damaged); the game needs to be installed again.");
@@ -77,7 +76,7 @@ public sealed partial class GameManager
         string path = Path.GetFileName(ArchivePath(name));
         if (name != DefaultCity && SpawnScenario(DefaultCity))
         {
-            selectionNotes.Add($"The city {name} could not be loaded ({path} is missing or damaged); you fly over {DefaultCity} instead.");
+            selectionNotes.Add($"The city {CityName(name)} could not be loaded ({path} is missing or damaged); you fly over {CityName(DefaultCity)} instead.");
             // The runway chosen for the old city does not exist in this one.
             KeepAirportInCity(DefaultCity);
             return true;
@@ -86,13 +85,19 @@ public sealed partial class GameManager
         return false;
     }
 
-    /// <summary>Tells the player what was put right, with the flight frozen until it is read.</summary>
+    // The names the menus show, or the id where the catalogue has none.
+    static string AirplaneName(string id) =>
+        CatalogueReader.LoadAirplanes()?.TryGetValue(id, out var a) == true && a.name.Length > 0 ? a.name : id;
+
+    static string CityName(string id) =>
+        CatalogueReader.LoadCities()?.TryGetValue(id, out var c) == true && c.name.Length > 0 ? c.name : id;
+
+    /// <summary>Tells the player what was put right. The flight waits on its runway meanwhile, and the screen fades in behind the message.</summary>
     void ShowSelectionNotes()
     {
         if (selectionNotes.Count == 0) return;
         string message = string.Join("\n", selectionNotes);
         selectionNotes.Clear();
-        Time.TimeScale = 0f;
         StartRoutine(ShowNextFrame(message));
     }
 
@@ -100,6 +105,6 @@ public sealed partial class GameManager
     static IEnumerator ShowNextFrame(string message)
     {
         yield return null;
-        ConfirmationDialog.ShowDialog(message, "OK", null, null, () => Time.TimeScale = 1f, null, false);
+        ConfirmationDialog.ShowDialog(message, "OK", null, null, null, null, false);
     }
 }

@@ -192,8 +192,7 @@ public sealed class GameManagerTests
             ConfirmationDialog.confirmationDialog.confirmButtonYesObject!.GetComponent<Engine.UI.Button>()!.Press();
             host.Step();
             Assert.True(SetUpAttempted());
-            // Without archives there is nothing to fly, and the player is told so before the flight runs.
-            Assert.Equal(0f, Time.TimeScale);
+            // Without archives there is nothing to fly, and the player is told so.
             AcknowledgeNoAircraft(host);
             Assert.NotEqual(default, manager.accelerometer!.calibrationMatrix);
         }
