@@ -19,7 +19,8 @@ namespace Wingtip.Game.Scene;
 /// </summary>
 public sealed class SoakFlight
 {
-    const float Dt = 1f / 60f;
+    // The game runs at 30 frames a second; the physics keeps its own fixed step, two of them a frame.
+    const float Dt = 1f / 30f;
     const float GroundCheckPeriod = 0.25f;
     // The root may sit a little below the wheels' contact; deeper than this is through the ground.
     const float BelowGroundTolerance = 2f;
