@@ -11,7 +11,9 @@ using Wingtip.Engine.Timing;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -164,7 +166,7 @@ public sealed partial class Hud
     public void EngineState(bool engineOn)
     {
         var main = Flown;
-        var fx = main?.aircraftFx;
+        var fx = AircraftFX.Of(main);
         if (main == null || fx == null) return;
         if (engineOn || !FirstEngineOn()) fx.StartEngine(-1, false);
         else fx.StopEngine(-1);
@@ -283,7 +285,8 @@ public sealed partial class Hud
         var main = Flown;
         if (main == null) return;
         bool running = FirstEngineOn();
-        foreach (var fx in main.engineFx)
+        if (AircraftFX.Of(main) is not { } effects) return;
+        foreach (var fx in effects.engineFx)
         {
             if (fx == null) continue;
             soundScratch.Clear();
@@ -378,7 +381,7 @@ public sealed partial class Hud
         main.Transform.LookAt(lookAt);
         DefineVelocity(main, body);
         if (throttleSlider != null) throttleSlider.Value = 1f;
-        main.aircraftFx?.InstWorkingEngineLoop(-1);
+        AircraftFX.Of(main)?.InstWorkingEngineLoop(-1);
         if (body != null) body.IsKinematic = false;
     }
 
