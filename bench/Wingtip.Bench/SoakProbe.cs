@@ -4,9 +4,7 @@ using Wingtip.Engine.Assets;
 using Wingtip.Engine.Hosting;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Flight.Tuning;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.World;
 
 namespace Wingtip.Bench;
@@ -23,8 +21,9 @@ public static class SoakProbe
     public static int Run(string[] args)
     {
         float minutes = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 60f;
-        var ids = args.Length > 1 ? args[1..] : AircraftTuning.Ids.ToArray();
         string folder = Path.Combine(AppContext.BaseDirectory, "../../../../../src/Wingtip/bin/Debug/net10.0");
+        Resources.Folder = new ResourceFolder(Path.Combine(folder, "Resources"));
+        var ids = args.Length > 1 ? args[1..] : CatalogueReader.LoadAirplanes()!.Keys.ToArray();
         Engine.Logging.Log.Sink = null;
         Engine.Platform.PlatformPaths.DataDirectoryOverride = Directory.CreateTempSubdirectory("wingtip-soak-").FullName;
         int failures = 0;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Data;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Flight.Tuning;
+using Wingtip.Game.Tests.AircraftModels;
 using Wingtip.Game.Tests.Scene;
 using Wingtip.Game.World;
 
@@ -12,10 +12,8 @@ namespace Wingtip.Game.Tests.Flight;
 [Collection("Engine")]
 public sealed class SpinDampingTests
 {
-    public static IEnumerable<object[]> Aircraft => AircraftTuning.Ids.Select(id => new object[] { id });
-
     [Theory]
-    [MemberData(nameof(Aircraft))]
+    [MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void A_fast_tumble_about_any_axis_only_slows_down(string id)
     {
         var host = FreeFlightStart.Launch(id, "27R");

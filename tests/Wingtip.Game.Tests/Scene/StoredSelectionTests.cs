@@ -1,7 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 using Wingtip.Game.Scene;
 using Wingtip.Game.World;
 

@@ -1,5 +1,5 @@
 using Wingtip.Game.Scene;
-using Wingtip.Game.Flight.Tuning;
+using Wingtip.Content.Aircraft;
 using Wingtip.Game.Tests.Scene;
 using Wingtip.Game.World;
 using Xunit.Abstractions;
@@ -20,7 +20,7 @@ public sealed class SoakTests
     // which dropped them through the ground before its collider followed the aircraft.
     static readonly Dictionary<string, int> Seeds = new() { ["slingsby_t67"] = 13, ["cesna_172"] = 14, ["edge_540"] = 4, ["embraer_195"] = 1, ["f_15"] = 17 };
 
-    public static IEnumerable<object[]> Aircraft => AircraftTuning.Ids.Select(id => new object[] { id, Seeds[id] });
+    public static IEnumerable<object[]> Aircraft => AircraftRegistry.All.Select(a => new object[] { a.Id, Seeds.GetValueOrDefault(a.Id, 13) });
 
     [Theory]
     [MemberData(nameof(Aircraft))]
