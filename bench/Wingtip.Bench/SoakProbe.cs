@@ -4,6 +4,7 @@ using Wingtip.Engine.Assets;
 using Wingtip.Engine.Hosting;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
+using Wingtip.DevTools.Soak;
 using Wingtip.Game.Scene;
 using Wingtip.Game.World;
 

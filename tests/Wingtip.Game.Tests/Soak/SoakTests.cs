@@ -1,5 +1,5 @@
-using Wingtip.Game.Scene;
 using Wingtip.Content.Aircraft;
+using Wingtip.DevTools.Soak;
 using Wingtip.Game.Tests.Scene;
 using Wingtip.Game.World;
 using Xunit.Abstractions;

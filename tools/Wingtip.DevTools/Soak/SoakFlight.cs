@@ -6,9 +6,10 @@ using Wingtip.Engine.Input;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Scene;
 using Wingtip.Game.World;
 
-namespace Wingtip.Game.Scene;
+namespace Wingtip.DevTools.Soak;
 
 /// <summary>
 /// A careless player for a running flight scene: holds and taps the desktop keys at random (throttle, stick,
