@@ -13,7 +13,7 @@ namespace Wingtip.Game.Scene;
 /// The in-flight head-up display and control panel: speed, height, heading and climb rate, the alert line,
 /// and the buttons and sliders that write the aircraft's control inputs or act on the flight.
 /// </summary>
-public sealed partial class Hud : Component
+public sealed partial class Hud : Component, Missions.IMissionHud
 {
     static Hud? live;
 
@@ -158,11 +158,11 @@ public sealed partial class Hud : Component
     /// <summary>Height unit label.</summary>
     [RuntimeOnly] public string prefixAltitude = "m";
     /// <summary>A skip-taxi is offered.</summary>
-    [RuntimeOnly] public bool canSkipTaxi;
+    [RuntimeOnly] public bool canSkipTaxi { get; set; }
     /// <summary>Mission point the skip jumps to.</summary>
     [RuntimeOnly] public int desiredPoint;
     /// <summary>Hiding the HUD also hides the mission panel.</summary>
-    [RuntimeOnly] public bool canDisableMission = true;
+    [RuntimeOnly] public bool canDisableMission { get; set; } = true;
     /// <summary>The revive window is scheduled.</summary>
     [RuntimeOnly] public bool startShow;
     /// <summary>Tilt steering was calibrated once in this scene.</summary>
@@ -341,7 +341,7 @@ public sealed partial class Hud : Component
         if (alertObjTxt != null && alertObjTxt.ActiveSelf != show) alertObjTxt.SetActive(show);
     }
 
-    static bool MissionEnded() => false; // no mission runs in this scene yet
+    static bool MissionEnded() => GameManager.gameType == GameManager.GameType.MISSION && Missions.Mission.IsRunning(out var m) && m.MissionEnded;
 
     /// <summary>Speed, height and heading in the player's units.</summary>
     public void RefreshReadouts(Aircraft? main)
