@@ -12,6 +12,15 @@ namespace Wingtip;
 /// </summary>
 public static class FlightLaunch
 {
+    /// <summary>The point of a "--mission-from N" rehearsal, or null (a bad number is reported).</summary>
+    public static int? RehearsalPoint(LaunchOptions options)
+    {
+        if (options.Mission == null || !options.Extra.TryGetValue("mission-from", out var text)) return null;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+        Log.Error($"--mission-from {text}: the point is a number from 1.");
+        return null;
+    }
+
     /// <summary>
     /// Selects a mission as the mission panel would: game type and record, and its recommended
     /// aircraft unless another was asked for. A direct start leaves the first-flight course behind,

@@ -24,4 +24,27 @@ public sealed partial class Mission
         foreach (var p in points) if (p.showWayPointCount) n++;
         ringQuantityOnTimeAttackMission = n;
     }
+
+    /// <summary>Distance before a point a rehearsal starts the flight, metres.</summary>
+    public const float RehearsalLeadIn = 800f;
+
+    /// <summary>
+    /// A course author's rehearsal of the later part of a course: passes the points before
+    /// <paramref name="point"/> in order and starts the aircraft in the air on the way to it, at most
+    /// 800 m short of it on the line from the point before. A point past the last passes them all,
+    /// which ends the mission where the aircraft is.
+    /// </summary>
+    public void RehearseFrom(int point)
+    {
+        if (point < 1 || point > points.Count || Flight.Aircraft.Main is not { } aircraft) return;
+        for (int i = 0; i < point; i++) UpdateMissionState(i);
+        if (point == points.Count) return;
+        var from = points[point - 1].position;
+        var to = points[point].position;
+        float gap = Vector3.Distance(from, to);
+        var start = gap > RehearsalLeadIn ? to + (from - to) * (RehearsalLeadIn / gap) : from;
+        aircraft.Transform.Position = start;
+        if (aircraft.rigidbody is { } body) body.Position = start;
+        hud?.StartAirplaneFlying(to);
+    }
 }

@@ -21,7 +21,7 @@ public static class EndScreenManagerView
         var card = Ui.Image(panel, "Card", UiColor.White, HudSprites.Ui("dialog_card") ?? UiSprites.Panel).Center(0, 0, CardWidth, CardHeight);
         if (card.Image is { } face && HudSprites.Ui("dialog_card") == null) face.Type = ImageType.Sliced;
 
-        var column = Ui.Node(card, "Column").Stretch(48, 48, 36, 36).Column(14f);
+        var column = Ui.Node(card, "Column").Stretch(64, 64, 64, 36).Column(14f);
         var labels = new List<Text>();
         var title = Line(column, "Title", 64).Text("Title", "", UiStyle.HeaderSize, UiStyle.Value, bold: true);
         var score = Line(column, "Score", 44).Text("Score", "", UiStyle.BodySize, UiStyle.Label);
@@ -81,7 +81,7 @@ public static class EndScreenManagerView
         return m;
     }
 
-    static UiElement Line(RectTransform column, string name, float height) => Ui.Node(column, name).Size(CardWidth - 96, height);
+    static UiElement Line(RectTransform column, string name, float height) => Ui.Node(column, name).Size(CardWidth - 128, height);
 
     static UiElement Text(this UiElement line, string name, string text, float size, Color32 color, bool bold = false) =>
         Ui.Text(line, name, text, size, color, TextAnchor.MiddleCenter, bold).Stretch();
