@@ -6,6 +6,7 @@ using Wingtip.Engine.Raylib;
 using Wingtip.Demos;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
+using Wingtip.Game.Services;
 
 namespace Wingtip;
 
@@ -28,6 +29,7 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        GameTheme.Install();
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
             return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
@@ -61,6 +63,7 @@ public static class CommandLine
         string scene = options.Scene ?? DefaultScene;
         var host = new RaylibHost(context, new WindowOptions
         {
+            Title = "Wingtip",
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
