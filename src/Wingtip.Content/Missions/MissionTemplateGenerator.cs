@@ -43,10 +43,22 @@ public sealed class MissionTemplateGenerator : IContentGenerator
             ?? throw new InvalidOperationException($"the template of mission {entry.Id} could not be written (see the log)")) + "\n";
     }
 
+    /// <summary>The catalogue shows the player the weather and time of day: the course must fly in them.</summary>
+    static void CheckSky(World.MissionEntry entry, MissionCourse course)
+    {
+        var parts = entry.Time.Split(':');
+        float hour = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) + int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) / 60f;
+        if (course.Weather != entry.Weather || MathF.Abs(course.Hour - hour) > 0.01f)
+            throw new FormatException($"{Courses.FileName(entry.Id)}: the course flies in {course.Weather} at {course.Hour}, the catalogue shows {entry.Weather} at {entry.Time}");
+        if (!Enum.TryParse<Weather.WeatherState>(course.Weather, out _))
+            throw new FormatException($"{Courses.FileName(entry.Id)}: unknown weather \"{course.Weather}\"");
+    }
+
     /// <summary>The mission tree of a catalogue mission: its course placed in its city.</summary>
     public static Mission Build(World.MissionEntry entry)
     {
         var course = Courses.Load(entry.Id);
+        CheckSky(entry, course);
         var city = World.Cities.Find(entry.City) ?? throw new InvalidOperationException($"mission {entry.Id}: no city {entry.City}");
         var placed = CoursePlacer.Place(course, city, CourseGround.For(entry.City), Courses.FileName(entry.Id));
 
