@@ -26,6 +26,8 @@ public sealed class SteadyFrameAllocationTests
             host.Step(600, Dt);
             var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
             Assert.True(aircraft.stats.wheelsGrounded > 0, "parked on the runway");
+            // The climb readout's text is made the first time its value shows; a parked aircraft still jitters through a few.
+            for (int i = -2000; i <= 2000; i++) HudNumbers.Climb(i / 10f, false);
             Assert.Equal(0, AllocatedOver(host, 300));
 
             // Level at 1500 m over the centre, heading north at 200 km/h, gear up; the tiles that come into view fill first.
