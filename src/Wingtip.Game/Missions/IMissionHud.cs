@@ -12,10 +12,14 @@ public interface IMissionHud
     void StartAirplaneFlying(Vector3 lookAt);
 
     /// <summary>The skip-taxi offer; a mission withdraws it once a scored point is passed.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     bool canSkipTaxi { get; set; }
+#pragma warning restore IDE1006
 
     /// <summary>Whether hiding the HUD also hides the mission panel; cleared when a mission ends.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     bool canDisableMission { get; set; }
+#pragma warning restore IDE1006
 
     /// <summary>Shows or hides the flight controls.</summary>
     void Visilibity(bool value, bool justHide);

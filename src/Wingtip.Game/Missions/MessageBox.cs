@@ -26,7 +26,9 @@ public sealed class MessageBox : Component
     static MessageBox() => EngineContext.ContextReset += () => live = null;
 
     /// <summary>The scene's message line, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static MessageBox? instance => live != null && !live.IsDestroyed ? live : null;
+#pragma warning restore IDE1006
 
     /// <summary>The message text.</summary>
     public Text? text;

@@ -22,7 +22,9 @@ public sealed partial class Mission : Component
     static Mission() => EngineContext.ContextReset += () => running = null;
 
     /// <summary>The running mission; stays set after its scene is gone, so check that it is alive.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static Mission? instance => running;
+#pragma warning restore IDE1006
 
     /// <summary>The course, in order; at least two points.</summary>
     public List<PointParameters> points = new();

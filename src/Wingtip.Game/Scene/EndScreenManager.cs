@@ -20,7 +20,9 @@ public sealed class EndScreenManager : Component, IMissionResults
     static EndScreenManager() => EngineContext.ContextReset += () => live = null;
 
     /// <summary>The scene's results panel, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static EndScreenManager? instance => live != null && !live.IsDestroyed ? live : null;
+#pragma warning restore IDE1006
 
     /// <summary>The results panel.</summary>
     public SceneObject? myPanel;

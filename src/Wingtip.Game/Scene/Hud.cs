@@ -160,11 +160,15 @@ public sealed partial class Hud : Component, Missions.IMissionHud
     /// <summary>Height unit label.</summary>
     [RuntimeOnly] public string prefixAltitude = "m";
     /// <summary>A skip-taxi is offered.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     [RuntimeOnly] public bool canSkipTaxi { get; set; }
+#pragma warning restore IDE1006
     /// <summary>Mission point the skip jumps to.</summary>
     [RuntimeOnly] public int desiredPoint;
     /// <summary>Hiding the HUD also hides the mission panel.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     [RuntimeOnly] public bool canDisableMission { get; set; } = true;
+#pragma warning restore IDE1006
     /// <summary>The revive window is scheduled.</summary>
     [RuntimeOnly] public bool startShow;
     /// <summary>Tilt steering was calibrated once in this scene.</summary>
