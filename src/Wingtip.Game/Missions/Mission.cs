@@ -112,6 +112,8 @@ public sealed partial class Mission : Component
         if (Aircraft.Main is { } main) AircraftTriggerSphere.Add(main);
         StartingMessage = Language.Translate(MissionIdTranslate + "_start");
         MessageBox.SetText(StartingMessage, 20f, false, false);
+        // Every ring is recoloured on its own as the course moves on: make the copies now, not mid-flight.
+        foreach (var p in points) _ = p.ringRenderer?.Material;
         InitialRingColors();
         MessageBox.SetMissionTimeText(0f);
         if (SetAllEnabled)

@@ -150,6 +150,19 @@ public sealed class MissionControllerTests
         Assert.Equal(1, f.Mission.validatedWayPoints);
     }
 
+    [Theory]
+    [InlineData(-1, 0, 1)]
+    [InlineData(1, 1, 2)]
+    [InlineData(3, 3, -1)]
+    public void A_revive_puts_the_aircraft_on_the_current_point_facing_the_next(int passedUpTo, int at, int facing)
+    {
+        var f = new MissionFixture(4);
+        for (int i = 0; i <= passedUpTo; i++) f.Pass(i);
+        var (first, second) = Wingtip.Game.Scene.Hud.RevivePositions(f.Aircraft);
+        Assert.Equal(f.Mission.points[at].position, first);
+        Assert.Equal(facing < 0 ? Vector3.Zero : f.Mission.points[facing].position, second);
+    }
+
     [Fact]
     public void Star_times_are_the_course_flown_at_the_set_speed_then_125_and_150_percent()
     {
