@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
+using Wingtip.Game.Tests.Scene;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.Missions;
@@ -22,16 +23,13 @@ public sealed class MissionAllocationTests
             host.Step(600, Dt);
             var mission = SceneObject.FindObjectOfType<GameManager>()!.missionManager!;
             var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
-            // Level at 1500 m over the lake, north at 200 km/h; the tiles in view fill first.
-            var body = aircraft.rigidbody!;
-            body.Position = aircraft.Transform.Position = new Vector3(40000f, 1500f, 40000f);
-            body.Rotation = aircraft.Transform.Rotation = Quaternion.Identity;
-            body.Velocity = new Vector3(0f, 0f, 55f);
-            body.AngularVelocity = Vector3.Zero;
+            // The first ring passed: the marker points at the next, the rings have their colours.
+            mission.UpdateMissionState(0);
+            Assert.True(MissionObjectiveMarker.Instance!.arrowEnabled);
+            // Level at 1500 m over the lake; the tiles in view fill first.
+            SteadyFlight.Level(aircraft, new Vector3(40000f, 1500f, 40000f));
             host.Step(600, Dt);
-            for (int i = 0; i < 5000; i++) HudNumbers.Get(i);
-            for (int i = 0; i < 360; i++) HudNumbers.Heading(i);
-            for (int i = -2000; i <= 2000; i++) HudNumbers.Climb(i / 10f, false);
+            SteadyFlight.MakeReadoutTexts();
             Assert.False(aircraft.aircraftDestroyed);
             float clock = mission.CurrentTimeSpent;
             long before = GC.GetAllocatedBytesForCurrentThread();
