@@ -49,7 +49,7 @@ public sealed class MissionTemplateGenerator : IContentGenerator
         var parts = entry.Time.Split(':');
         float hour = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture) + int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) / 60f;
         if (course.Weather != entry.Weather || MathF.Abs(course.Hour - hour) > 0.01f)
-            throw new FormatException($"{Courses.FileName(entry.Id)}: the course flies in {course.Weather} at {course.Hour}, the catalogue shows {entry.Weather} at {entry.Time}");
+            throw new FormatException($"{Courses.FileName(entry.Id)}: the course flies in {course.Weather} at {course.Hour.ToString(System.Globalization.CultureInfo.InvariantCulture)}, the catalogue shows {entry.Weather} at {entry.Time}");
         if (!Enum.TryParse<Weather.WeatherState>(course.Weather, out _))
             throw new FormatException($"{Courses.FileName(entry.Id)}: unknown weather \"{course.Weather}\"");
     }
