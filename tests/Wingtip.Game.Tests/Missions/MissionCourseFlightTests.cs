@@ -7,9 +7,11 @@ using Wingtip.Game.World;
 namespace Wingtip.Game.Tests.Missions;
 
 /// <summary>
-/// Every mission of the catalogue, started as the menu starts it and flown point by point by a
-/// scripted pilot that puts the aircraft into each volume in turn: all points score, the last
-/// message ends the mission, the results appear with three stars and the best result is stored.
+/// Every mission of the catalogue, started as the menu starts it and flown leg by leg by a
+/// scripted pilot that holds the aircraft on the straight line from point to point at a tenth over
+/// the course speed: all points score (no volume catches the aircraft early), the clock stays
+/// within the three-star time, the last message ends the mission, the results appear with three
+/// stars and the best result is stored.
 /// </summary>
 [Collection("Engine")]
 public sealed class MissionCourseFlightTests
@@ -37,8 +39,11 @@ public sealed class MissionCourseFlightTests
             Assert.Equal("Mission_Title_" + id, mission!.Title);
             Assert.Equal(mission.desiredWeather, manager.sky!.currentWeatherState);
 
+            // A little faster than the speed the star times are reckoned with, straight from point to point.
+            float speed = mission.AirplaneVelocity * 1.1f;
             while (mission.currentIndex < mission.points.Count - 1)
-                Assert.True(MissionStart.PassNext(host, mission), $"point {mission.currentIndex + 1} of mission {id} was passed");
+                Assert.True(MissionStart.FlyNext(host, mission, speed), $"point {mission.currentIndex + 1} of mission {id} was passed");
+            Assert.InRange(mission.CurrentTimeSpent, mission.MissionTime3Stars * 0.8f, mission.MissionTime3Stars);
             Assert.True(mission.MissionEnded, "the last point ended the mission");
             int scored = mission.points.Count(p => !p.SkipTaxi);
             Assert.Equal(scored, mission.validatedWayPoints);

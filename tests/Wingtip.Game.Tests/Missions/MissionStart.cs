@@ -31,20 +31,30 @@ static class MissionStart
     }
 
     /// <summary>
-    /// Puts the aircraft into the next point's volume, held still (kinematic), facing along the
-    /// course, and steps until the mission has passed it; false when it never does.
+    /// Flies the aircraft (held on its path, kinematic) in a straight line at the speed to the next
+    /// point's centre, facing along the leg, a frame of a tenth of a second at a time (the longest frame the engine clock takes), until the
+    /// mission has passed the point; false when it never does.
     /// </summary>
-    public static bool PassNext(HeadlessHost host, Mission mission)
+    public static bool FlyNext(HeadlessHost host, Mission mission, float speed)
     {
+        const float dt = 0.1f;
         int next = mission.currentIndex + 1;
         var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
-        var point = mission.points[next];
         var body = aircraft.rigidbody!;
         body.IsKinematic = true;
-        var rotation = Quaternion.CreateFromYawPitchRoll(point.rotation.Y * MathF.PI / 180f, 0f, 0f);
-        aircraft.Transform.Position = body.Position = point.position + new Vector3(0f, 0.5f, 0f);
-        aircraft.Transform.Rotation = body.Rotation = rotation;
-        body.Velocity = Vector3.Zero;
-        return host.StepUntil(() => mission.currentIndex >= next, maxFrames: 30);
+        var start = aircraft.Transform.Position;
+        var target = mission.points[next].position + new Vector3(0f, 0.5f, 0f);
+        var leg = target - start;
+        float yaw = MathF.Atan2(leg.X, leg.Z);
+        aircraft.Transform.Rotation = body.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
+        int steps = Math.Max(1, (int)MathF.Ceiling(leg.Length() / (speed * dt)));
+        for (int s = 1; s <= steps + 20; s++)
+        {
+            aircraft.Transform.Position = body.Position = Vector3.Lerp(start, target, Math.Min(1f, s / (float)steps));
+            body.Velocity = Vector3.Zero;
+            host.Step(1, dt);
+            if (mission.currentIndex >= next) return true;
+        }
+        return false;
     }
 }
