@@ -6,7 +6,6 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Services;
 
 namespace Wingtip;

@@ -17,7 +17,7 @@ public static class CoursePlacer
     public const float MaxRingPitch = 25f;
 
     /// <summary>Places every point; <paramref name="ground"/> gives the surface height (ground or water) at x, z. A gate on a runway faces down the runway.</summary>
-    public static PlacedPoint[] Place(MissionCourse course, CityLayout city, Func<float, float, float> ground, string fileName)
+    public static PlacedPoint[] Place(MissionCourse course, CityEntry city, Func<float, float, float> ground, string fileName)
     {
         var positions = new Vector3[course.Points.Count];
         var runwayHeadings = new float?[positions.Length];
@@ -29,7 +29,7 @@ public static class CoursePlacer
             else
             {
                 var (start, heading, elevation) = Runway(city, p, fileName);
-                var d = RunwayLayout.HeadingVector(heading);
+                var d = RunwayEntry.HeadingVector(heading);
                 var left = new Vector3(-d.Z, 0f, d.X);
                 var spot = start + d * p.A + left * p.B;
                 positions[k] = new Vector3(spot.X, p.Alt ?? elevation + p.Up, spot.Z);
@@ -53,7 +53,7 @@ public static class CoursePlacer
     }
 
     // The threshold of a runway end with its landing heading and the field elevation.
-    static (Vector3 threshold, float heading, float elevation) Runway(CityLayout city, CoursePoint p, string fileName)
+    static (Vector3 threshold, float heading, float elevation) Runway(CityEntry city, CoursePoint p, string fileName)
     {
         foreach (var a in city.Airports)
         {

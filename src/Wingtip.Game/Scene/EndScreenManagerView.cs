@@ -1,7 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Scenes;
 
 namespace Wingtip.Game.Scene;
 

@@ -8,7 +8,7 @@ using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -104,7 +104,7 @@ public sealed partial class GameManager : Component
     /// </summary>
     internal static void KeepAirportInCity(string cityId)
     {
-        var cities = Menus.CatalogueReader.LoadCities();
+        var cities = CatalogueReader.LoadCities();
         if (cities == null || !cities.TryGetValue(cityId, out var city) || city.airports.Count == 0) return;
         if (city.airports.TryGetValue(PlayerPrefsManager.SelectedFreeFlightAirport, out var kept)
             && Array.IndexOf(kept.runways, PlayerPrefsManager.SelectedFreeFlightRunway) >= 0) return;
@@ -184,7 +184,7 @@ public sealed partial class GameManager : Component
     /// <summary>Starts the guided first flight from its built-in template; false (logged) while the game has none.</summary>
     bool SpawnFirstFlightTutorial()
     {
-        var tutorial = Scenes.Prefabs.BuiltInTemplates.Instantiate("FirstFlightTutorial");
+        var tutorial = BuiltInTemplates.Instantiate("FirstFlightTutorial");
         if (tutorial != null) return true;
         Log.Warning("The first-flight course \"FirstFlightTutorial\" is not available; the first flight is an ordinary free flight.");
         return false;
@@ -197,7 +197,7 @@ public sealed partial class GameManager : Component
     public void SpawnMission()
     {
         var record = missionInformation;
-        mission = record == null ? null : Scenes.Prefabs.BuiltInTemplates.Instantiate(record.prefabName);
+        mission = record == null ? null : BuiltInTemplates.Instantiate(record.prefabName);
         missionManager = mission?.GetComponent<Missions.Mission>();
         if (record == null || missionManager == null || missionManager.points.Count == 0)
         {
@@ -232,7 +232,11 @@ public sealed partial class GameManager : Component
         if (sky == null || main == null) return;
         if (gameType == GameType.MISSION && missionManager != null)
             World.SkySetup.Configure(sky, main.Transform, missionManager.desiredWeather, missionManager.SkyHour);
-        else World.SkySetup.ConfigureFreeFlight(sky, main.Transform, missionTurbulence);
+        else
+        {
+            var weather = World.SkySetup.ConfigureFreeFlight(sky, main.Transform);
+            missionTurbulence?.FollowWeather(weather);
+        }
         if (hud != null) hud.sky = sky;
     }
 

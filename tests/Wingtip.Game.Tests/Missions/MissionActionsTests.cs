@@ -131,7 +131,7 @@ public sealed class MissionActionsTests
         target.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         c.Volume<MissionTeleport>(200f).pointToTeleport = target.Transform;
         c.Aircraft.inputs.Throttle = 0.7f;
-        bool running = c.Aircraft.engineFx[0].engineOn;
+        bool running = Wingtip.Game.Effects.AircraftFX.Of(c.Aircraft)!.engineFx[0].engineOn;
         var body = c.Aircraft.rigidbody!;
         body.IsKinematic = false;
         body.Position = c.Aircraft.Transform.Position = new Vector3(190f, 0f, 0f);
@@ -141,6 +141,6 @@ public sealed class MissionActionsTests
         Assert.Equal(Vector3.Zero, body.Velocity);
         Assert.Equal(Vector3.Zero, body.AngularVelocity);
         Assert.Equal(0.7f, c.Aircraft.inputs.Throttle);
-        Assert.Equal(running, c.Aircraft.engineFx[0].engineOn);
+        Assert.Equal(running, Wingtip.Game.Effects.AircraftFX.Of(c.Aircraft)!.engineFx[0].engineOn);
     }
 }

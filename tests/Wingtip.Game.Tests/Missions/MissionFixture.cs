@@ -6,7 +6,6 @@ using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Tests.Flight;
 
 namespace Wingtip.Game.Tests.Missions;
@@ -45,7 +44,7 @@ sealed class MissionFixture
             Aircraft = FlightFixture.Build();
             Aircraft.stopUpdate = true;
             Aircraft.Main = Aircraft;
-            Hud = GameSceneHud.Build(new SceneObject("Tilt").AddComponent<Accelerometer>(), out _, out _);
+            Hud = HudView.Build(new SceneObject("Tilt").AddComponent<Accelerometer>(), out _, out _);
             Box = MessageBoxView.Build(Hud.objMission!.GetComponent<Engine.UI.RectTransform>()!);
             Marker = MissionObjectiveMarkerView.Build(Hud.mainCanvasTransform!);
             var template = MissionView.Build("TestMission", null);

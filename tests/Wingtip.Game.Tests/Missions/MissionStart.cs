@@ -1,10 +1,8 @@
 using System.Numerics;
 using Wingtip.Engine.Hosting;
 using Wingtip.Game.Data;
-using Wingtip.Game.Menus;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.Missions;

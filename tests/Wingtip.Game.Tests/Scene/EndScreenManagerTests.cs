@@ -3,9 +3,7 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Tests.Flight;
 
 namespace Wingtip.Game.Tests.Scene;
@@ -31,7 +29,7 @@ public sealed class EndScreenManagerTests
                 var aircraft = FlightFixture.Build();
                 aircraft.stopUpdate = true;
                 Aircraft.Main = aircraft;
-                var hud = GameSceneHud.Build(new SceneObject("Tilt").AddComponent<Accelerometer>(), out _, out _);
+                var hud = HudView.Build(new SceneObject("Tilt").AddComponent<Accelerometer>(), out _, out _);
                 Screen = EndScreenManagerView.Build(hud.mainCanvasTransform!, hud);
             });
             Host.Context.Scenes.LoadScene(GameManager.SceneName);
