@@ -39,7 +39,7 @@ public static class EndScreenManagerView
 
         var limits = Line(column, "StarTimes", 50);
         labels.Add(Label(limits, "Results_StarTimes"));
-        var limitRow = Ui.Node(limits, "Limits").Stretch(400, 0, 0, 0).Row(18f, default, TextAnchor.MiddleRight);
+        var limitRow = Ui.Node(limits, "Limits").Stretch(400, 0, 0, 0).Row(12f, default, TextAnchor.MiddleRight);
         var t3 = Limit(limitRow, "Three", 3);
         var t2 = Limit(limitRow, "Two", 2);
         var t1 = Limit(limitRow, "One", 1);
@@ -94,7 +94,7 @@ public static class EndScreenManagerView
     // One star time: small stars for the count, then the time.
     static Text Limit(RectTransform row, string name, int count)
     {
-        var e = Ui.Node(row, name).Size(170, 50);
+        var e = Ui.Node(row, name).Size(160, 50);
         var star = HudSprites.Ui("star_full");
         for (int i = 0; i < count; i++)
             Ui.Image(e, "Star" + i, UiColor.White, star ?? UiSprites.Circle).TopLeft(i * 18, 13, 24, 24).Raycast(false);
