@@ -5,6 +5,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
+using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Services;
 
@@ -43,9 +44,9 @@ public static class CommandLine
         {
             var host = new HeadlessHost();
             FlightLaunch.Apply(options);
-            GameScene.Register(host.Context.Scenes);
-            if (options.Scene == null || host.Context.Scenes.IsRegistered(options.Scene))
-                host.Context.Scenes.LoadScene(options.Scene ?? DefaultScene);
+            RegisterGameScenes(host.Context.Scenes);
+            string start = StartScene(options);
+            if (host.Context.Scenes.IsRegistered(start)) host.Context.Scenes.LoadScene(start);
             int frames = options.Frames ?? 60;
             host.Step(frames);
             Log.Info($"ran {frames} headless frames");
@@ -54,8 +55,24 @@ public static class CommandLine
         return RunWindowed(options);
     }
 
-    /// <summary>The scene opened when the command line names none.</summary>
-    public const string DefaultScene = GameManager.SceneName;
+    /// <summary>The scene opened when the command line names neither a scene nor a flight.</summary>
+    public const string DefaultScene = Splash.SceneName;
+
+    /// <summary>The named scene; a command line that chooses a flight opens the flight; otherwise the splash.</summary>
+    public static string StartScene(LaunchOptions options)
+    {
+        if (options.Scene != null) return options.Scene;
+        bool namesFlight = options.Airplane != null || options.City != null || options.Airport != null || options.Runway != null
+            || options.Weather != null || options.TimeOfDay != null || options.Mission != null;
+        return namesFlight ? GameManager.SceneName : DefaultScene;
+    }
+
+    static void RegisterGameScenes(Engine.Scenes.SceneManager scenes)
+    {
+        SplashView.Register(scenes);
+        LoadingView.Register(scenes);
+        GameScene.Register(scenes);
+    }
 
     static int RunWindowed(LaunchOptions options)
     {
@@ -64,10 +81,10 @@ public static class CommandLine
         DemoOptions.Launch = new DemoLaunch(options.TimeOfDay, options.Airplane, options.City, options.Airport, options.Runway, options.Weather,
             options.DataDir, options.Extra);
         DemoSceneCatalog.RegisterAll(context.Scenes);
-        GameScene.Register(context.Scenes);
+        RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
         if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
-        string scene = options.Scene ?? DefaultScene;
+        string scene = StartScene(options);
         var host = new RaylibHost(context, new WindowOptions
         {
             Title = "Wingtip",
