@@ -15,7 +15,7 @@ public sealed partial class GameManager
     public const int AirplaneLayer = 8;
 
     /// <summary>Tag of the aircraft's trigger sphere.</summary>
-    public const string MissionTriggerTag = "MissionTrigger";
+    public const string MissionTriggerTag = Missions.AircraftTriggerSphere.Tag;
 
     /// <summary>Loads an aircraft from its archive, starts it and paints a skin; false (logged) when it cannot.</summary>
     public bool SpawnAirplane(string id, int skin)
@@ -112,19 +112,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>Radius of the aircraft's trigger sphere: 20 m, or the size / 1.5 for aircraft of 20 m and more.</summary>
-    public static float TriggerRadius(float airplaneSizeMeters) => airplaneSizeMeters < 20f ? 20f : airplaneSizeMeters / 1.5f;
+    public static float TriggerRadius(float airplaneSizeMeters) => Missions.AircraftTriggerSphere.Radius(airplaneSizeMeters);
 
     /// <summary>The trigger sphere on the aircraft's centre of mass that airports and collectibles react to.</summary>
     public void AddCheckLandedTrigger()
     {
-        var main = Aircraft.Main;
-        var marker = main?.centerOfMass ?? main?.airCenterOfMass;
-        if (main == null || marker == null) return;
-        var obj = marker.SceneObject;
-        var sphere = obj.GetComponent<SphereCollider>() ?? obj.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        obj.Tag = MissionTriggerTag;
-        sphere.Radius = TriggerRadius(main.stats.airplaneSizeMeters);
+        if (Aircraft.Main is { } main) Missions.AircraftTriggerSphere.Add(main);
     }
 
     /// <summary>The free-flight landing check on every airport of the city.</summary>

@@ -326,11 +326,28 @@ public sealed partial class Hud
         var main = Flown;
         if (main != null)
         {
-            var p = main.Transform.Position;
-            ReviveParemeters(new Vector3(p.X, 1000f, p.Z), Vector3.Zero);
+            var (first, second) = RevivePositions(main);
+            ReviveParemeters(first, second);
         }
         CameraManager.instance?.followCam?.FastCenterView();
         FadeTransition.FadeIN(2f);
+    }
+
+    /// <summary>
+    /// Where a revive puts the aircraft: in a live mission on its current point, facing the next one
+    /// (none after the last); otherwise at 1000 m over its last place. A mission whose first point
+    /// was not reached yet revives on its first point.
+    /// </summary>
+    public static (Vector3 first, Vector3 second) RevivePositions(Aircraft main)
+    {
+        if (GameManager.gameType == GameManager.GameType.MISSION && Missions.Mission.IsRunning(out var mission) && mission.points.Count > 0)
+        {
+            int current = Math.Max(mission.currentIndex, 0);
+            var next = current + 1 < mission.points.Count ? mission.points[current + 1].position : Vector3.Zero;
+            return (mission.points[current].position, next);
+        }
+        var p = main.Transform.Position;
+        return (new Vector3(p.X, 1000f, p.Z), Vector3.Zero);
     }
 
     /// <summary>Moves the aircraft to the first position, turned towards the second (or level), flying with full throttle.</summary>
@@ -386,6 +403,41 @@ public sealed partial class Hud
         desiredPoint = pointToSkip;
         canSkipTaxi = true;
         Show(btnSkipTaxi, visibility);
+    }
+
+    /// <summary>The skip-taxi button: fades out, and 2 s later puts the aircraft on the offered mission point, stopped with the brakes on.</summary>
+    public void SkipTaxiFunction()
+    {
+        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        if (main == null || !Missions.Mission.IsRunning(out _)) return;
+        canSkipTaxi = false;
+        Visilibity(false, false);
+        if (throttleSlider != null) throttleSlider.Value = 0f;
+        Brake(true);
+        FadeTransition.FadeOUT(2f);
+        StartRoutine(SkipTaxi(new WaitSeconds(2f)));
+    }
+
+    IEnumerator SkipTaxi(WaitSeconds wait)
+    {
+        yield return wait;
+        Time.TimeScale = 1f;
+        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        if (main != null && Missions.Mission.IsRunning(out var mission) && desiredPoint >= 0 && desiredPoint < mission.points.Count)
+        {
+            var point = mission.points[desiredPoint];
+            main.Transform.Position = point.position;
+            main.Transform.EulerAngles = point.rotation;
+            if (main.rigidbody is { } body)
+            {
+                body.Position = point.position;
+                body.Rotation = main.Transform.Rotation;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+        }
+        Visilibity(true, false);
+        FadeTransition.FadeIN(2f);
     }
 
     /// <summary>Back to the main menu.</summary>
