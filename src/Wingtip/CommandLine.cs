@@ -84,6 +84,7 @@ public static class CommandLine
         DemoSceneCatalog.RegisterAll(context.Scenes);
         RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
+        if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
         string scene = StartScene(options);
         if (!KnownScene(context.Scenes, scene)) return 2;
         var host = new RaylibHost(context, new WindowOptions

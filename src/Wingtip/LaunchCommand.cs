@@ -38,7 +38,7 @@ public static class LaunchCommand
     static readonly Option<int?> fps = WholeNumber("--fps", "N", 0, 1000, "Frame-rate cap (0 = uncapped; default 60).");
     static readonly Option<string> dataDir = Text("--data-dir", "DIR", "Keep preferences, saves and key bindings in DIR instead of the player's data folder.");
     static readonly Option<string> scene = Text("--scene", "NAME",
-        "Start in a named scene: GameScene (the flight, the default) or a demo scene (render-demo, triangle-bench, ui-demo, " +
+        "Start in a named scene: SceneSplash (the default), GameScene (the flight; the default when an option chooses a flight) or a demo scene (render-demo, triangle-bench, ui-demo, " +
         "aircraft-preview, city-demo, dialog-demo, sky-demo; they also read --" + string.Join(", --", DemoOptionNames) + ").");
     static readonly Option<string> airplane = Text("--airplane", "ID", "Aircraft of the free flight, for example slingsby_t67 (stored as the free-flight menu would).");
     static readonly Option<string> city = Text("--city", "ID", "City of the free flight, for example atlanta.");
@@ -58,7 +58,9 @@ public static class LaunchCommand
         Description = "Steer by the (virtual) device tilt or by the on-screen stick, stored as the options menu would.",
         CustomParser = r => r.Tokens[0].Value is "tilt" or "joystick" ? r.Tokens[0].Value : Fail<string>(r, "tilt or joystick"),
     };
-    static readonly Option<string> mission = Text("--mission", "ID", "Start a mission directly.");
+    static readonly Option<string> mission = Text("--mission", "ID", "Start a mission (\"01\" to \"24\") directly, with its recommended aircraft unless --airplane is given.");
+    static readonly Option<int?> missionFrom = WholeNumber("--mission-from", "N", 1, int.MaxValue,
+        "With --mission: pass the points before point N and start in the air on the way to it, to rehearse a course (docs/mission-format.md).");
     static readonly Option<string> screenshot = Text("--screenshot", "FILE", "Save the frame as a PNG after --after seconds, then quit.");
     static readonly Option<float?> after = new("--after")
     {
@@ -94,7 +96,7 @@ public static class LaunchCommand
         var root = new Command("Wingtip", "Wingtip, a flight game. Without options it puts you on a runway for a free flight from the stored selection.");
         // Our own version option, and help at a fixed width: the parse decides what runs and nothing prints behind our back.
         Option[] all = [help, version, window, fullscreen, fps, dataDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
-            screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];
+            missionFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];
         foreach (var o in all) root.Options.Add(o);
         foreach (var o in demoOptions) root.Options.Add(o);
         return root;
@@ -123,6 +125,8 @@ public static class LaunchCommand
     {
         var result = command.Parse(args);
         if (result.Errors.Count > 0) return new LaunchParse(LaunchRequest.Error, null, Explain(result.Errors));
+        if (result.GetResult(missionFrom) != null && result.GetResult(mission) == null)
+            return new LaunchParse(LaunchRequest.Error, null, ["--mission-from needs --mission ID: the point belongs to a mission's course"]);
         if (result.GetResult(help) != null) return new LaunchParse(LaunchRequest.Help, null, []);
         if (result.GetValue(version)) return new LaunchParse(LaunchRequest.Version, null, []);
         var size = result.GetValue(window);
@@ -142,6 +146,7 @@ public static class LaunchCommand
             TimeOfDay = result.GetValue(time),
             Controls = result.GetValue(controls),
             Mission = result.GetValue(mission),
+            MissionFrom = result.GetValue(missionFrom),
             Screenshot = result.GetValue(screenshot),
             After = result.GetValue(after) ?? 2f,
             Frames = result.GetValue(frames),

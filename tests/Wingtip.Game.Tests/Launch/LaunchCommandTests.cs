@@ -25,6 +25,8 @@ public sealed class LaunchCommandTests
     [InlineData("--after soon", "--after needs a number of seconds")]
     [InlineData("--controls wheel", "--controls needs tilt or joystick, not 'wheel'")]
     [InlineData("--log-level loud", "--log-level needs debug, info, warning or error")]
+    [InlineData("--mission-from 3", "--mission-from needs --mission ID")]
+    [InlineData("--mission 01 --mission-from 0", "--mission-from needs a whole number, 1 or more, not '0'")]
     [InlineData("--headless --scene nosuch", "--scene nosuch: no such scene")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string line, string message)
     {
