@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wingtip.DevTools.Demos;
 using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
