@@ -72,6 +72,7 @@ public sealed class RaylibHost
         OpenFitted();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         DesktopWindowKeys.Install();
+        Platform.DisplayWindow.Current = new RaylibDisplayWindow();
         Raylib_cs.Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen) DesktopWindowKeys.ToggleFullscreen();
         Raylib_cs.Raylib.SetTargetFPS(targetFps);

@@ -31,6 +31,23 @@ public static class PlatformPaths
         }
     }
 
+    /// <summary>Name of the default cloud folder inside the data folder.</summary>
+    public const string DefaultCloudFolderName = "cloud";
+
+    /// <summary>A folder that replaces the cloud folder (set from --cloud-dir); null leaves the choice to the player's option.</summary>
+    public static string? CloudDirectoryOverride { get; set; }
+
+    /// <summary>
+    /// The folder the saved games go to: the command line's folder, else the one the player chose
+    /// (<paramref name="chosen"/>, empty for none), else "cloud" in the data folder.
+    /// </summary>
+    public static string CloudDirectory(string chosen)
+    {
+        if (!string.IsNullOrWhiteSpace(CloudDirectoryOverride)) return Path.GetFullPath(CloudDirectoryOverride);
+        if (!string.IsNullOrWhiteSpace(chosen)) return Path.GetFullPath(chosen);
+        return Path.Combine(DataDirectory, DefaultCloudFolderName);
+    }
+
     /// <summary>Full path of the preference file in the current data folder.</summary>
     public static string PreferenceFilePath => Path.Combine(DataDirectory, PreferenceStore.FileName);
 
