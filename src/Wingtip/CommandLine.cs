@@ -72,6 +72,7 @@ public static class CommandLine
         SplashView.Register(scenes);
         LoadingView.Register(scenes);
         GameScene.Register(scenes);
+        OptionsMenuView.Install();
     }
 
     static int RunWindowed(LaunchOptions options)

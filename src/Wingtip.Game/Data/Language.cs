@@ -20,8 +20,11 @@ public static class Language
 
     static Language()
     {
-        EngineContext.ContextReset += () => strings = EmptyTable();
+        EngineContext.ContextReset += () => { strings = EmptyTable(); Changed = null; };
     }
+
+    /// <summary>Raised after the table of the player's language has been installed; open screens show their texts again.</summary>
+    public static event Action? Changed;
 
     /// <summary>
     /// Supplies the XML text of the string catalogue, or null when it cannot be read: the built-in
@@ -63,6 +66,7 @@ public static class Language
     public static void LoadStrings()
     {
         strings = LoadStrings(PlayerPrefsManager.UserLanguage);
+        Changed?.Invoke();
     }
 
     /// <summary>Builds the table of one language from the catalogue's XML text.</summary>

@@ -47,6 +47,7 @@ public sealed class FlightWindowKeys : Component
         // The calibration prompt has only its own answer.
         else if (ConfirmationDialog.IsShown) { }
         else if (worldMap is { Shown: true }) worldMap.Return();
+        else if (pause is { OptionsShown: true }) pause.options!.CloseOptions();
         else if (pause is { Shown: true }) pause.Resume();
         else if (reviveWindow is { Shown: true }) { }
         else if (hud != null && hud.PauseKeyAllowed) hud.Pause();
@@ -55,7 +56,7 @@ public sealed class FlightWindowKeys : Component
     /// <summary>P: resumes an open pause window, else pauses when nothing is on top.</summary>
     public void TogglePause()
     {
-        if (pause is { Shown: true } && !ConfirmationDialog.IsShown) pause.Resume();
+        if (pause is { Shown: true } && !pause.OptionsShown && !ConfirmationDialog.IsShown) pause.Resume();
         else if (NothingOnTop && hud != null && hud.PauseKeyAllowed) hud.Pause();
     }
 

@@ -37,6 +37,7 @@ public static class FlightWindowsView
         pause.hud = hud;
         pause.accelerometer = tilt;
         pause.worldMap = map;
+        pause.options = OptionsWindow.Build(canvas);
         var task = new SceneObject("TaskWindow").AddComponent<TaskWindow>();
         task.hud = hud;
         task.pauseWindow = pause;

@@ -17,8 +17,8 @@ public sealed class Pause : Component
 {
     /// <summary>The flight screen.</summary>
     public Hud? hud;
-    /// <summary>The options window, once the game has one.</summary>
-    public SceneObject? options;
+    /// <summary>The options window, when the game has one.</summary>
+    public Services.OptionsWindow? options;
     /// <summary>The confirmation asked before restarting or leaving.</summary>
     public TaskWindow? taskWindow;
     /// <summary>Tilt steering; the other windows reach it through the pause window.</summary>
@@ -161,17 +161,20 @@ public sealed class Pause : Component
         Time.TimeScale = oldTimeScale < 0.1f ? 1f : oldTimeScale;
         hud?.Visilibity(true, false);
         SceneObject.SetActive(false);
-        options?.SetActive(false);
+        if (options is { Shown: true }) options.CloseOptions();
     }
 
     /// <summary>Shows the options window.</summary>
-    public void Options() => options?.SetActive(true);
+    public void Options() => options?.Open();
 
-    /// <summary>Shows (false) or hides (true) the window and the options window together.</summary>
+    /// <summary>True while the options window is open over the pause window.</summary>
+    public bool OptionsShown => options is { Shown: true };
+
+    /// <summary>Shows (false) or hides (true) the window; hiding closes the options window too.</summary>
     public void Hide(bool hide)
     {
         SceneObject.SetActive(!hide);
-        options?.SetActive(!hide);
+        if (hide && options is { Shown: true }) options.CloseOptions();
     }
 
     /// <summary>Takes the current holding attitude as neutral and flies on.</summary>

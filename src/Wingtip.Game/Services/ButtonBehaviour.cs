@@ -11,4 +11,13 @@ public sealed class ButtonBehaviour : Component, IPointerClickHandler, IPointerE
 
     /// <inheritdoc/>
     public void OnPointerEnter(PointerEventData eventData) => UISoundsManager.PlayMouseEnterSound();
+
+    /// <summary>Gives every button and toggle under the root (hidden ones too) the interface sounds, once.</summary>
+    public static void AddToButtons(SceneObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>(true))
+            if (button.GetComponent<ButtonBehaviour>() == null) button.SceneObject.AddComponent<ButtonBehaviour>();
+        foreach (var toggle in root.GetComponentsInChildren<Toggle>(true))
+            if (toggle.GetComponent<ButtonBehaviour>() == null) toggle.SceneObject.AddComponent<ButtonBehaviour>();
+    }
 }

@@ -14,7 +14,7 @@ public static class TarvolenUtils
 
     static TarvolenUtils() => EngineContext.ContextReset += () => gameInitialized = false;
 
-    /// <summary>Volumes, quality level, string table and the objects that live across scenes.</summary>
+    /// <summary>Volumes, quality level, string table, the game-services client and the objects that live across scenes.</summary>
     public static void InitializeGame()
     {
         if (gameInitialized) return;
@@ -24,10 +24,22 @@ public static class TarvolenUtils
         VolumeManager.LoadVolumes();
         QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         Language.LoadStrings();
+        GameServicesSetup.Configure();
+        ApplyWindowChoice();
         KeepForever(UISoundsManagerView.Path);
         KeepForever(FadeTransitionView.Path);
         ScreenshotNote.Create();
         gameInitialized = true;
+    }
+
+    // The window mode and size the player chose in the options come back with the next start.
+    static void ApplyWindowChoice()
+    {
+        var window = Wingtip.Engine.Platform.DisplayWindow.Current;
+        if (window == null || !PlayerPrefsManager.HasWindowChoice) return;
+        var (width, height) = PlayerPrefsManager.WindowSize;
+        if (width > 0 && height > 0) window.Resize(width, height);
+        window.Fullscreen = PlayerPrefsManager.Fullscreen;
     }
 
     static void KeepForever(string path)

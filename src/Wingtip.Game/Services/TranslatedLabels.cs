@@ -18,7 +18,11 @@ public sealed class TranslatedLabels : Component
     {
         // A window built before the game loaded its string table keeps its keys until it opens.
         if (Language.Count > 0) Translate();
+        Language.Changed += Translate;
     }
+
+    /// <inheritdoc/>
+    protected override void OnDisabled() => Language.Changed -= Translate;
 
     /// <summary>Sets every label to the translation of its key.</summary>
     public void Translate()
