@@ -49,7 +49,7 @@ public static partial class PlayerPrefsManager
     /// <summary>The saved game's played time for a save at <paramref name="now"/>: the time since 1 January 2018.</summary>
     public static TimeSpan PlayedTime(DateTime now) => now - PlayedTimeOrigin;
 
-    static void SaveSnapshotToCloud()
+    internal static void SaveSnapshotToCloud()
     {
         var services = GameServices.Current;
         if (services == null || !services.SavedGamesAvailable) return;
