@@ -10,7 +10,7 @@ namespace Wingtip.Game.Menus;
 /// </summary>
 public static class OptionsMenuView
 {
-    const float RowHeight = 64f, LabelWidth = 250f, ColumnWidth = 680f, ControlsWidth = ColumnWidth - LabelWidth - 16f;
+    const float RowHeight = 64f, LabelWidth = 290f, ColumnWidth = 740f, ControlsWidth = ColumnWidth - LabelWidth - 16f;
 
     /// <summary>Lets every scene build the options window (the pause window's Options button).</summary>
     public static void Install() => OptionsWindow.Builder = parent => Build(parent);
@@ -24,7 +24,8 @@ public static class OptionsMenuView
         options.selectedColor = UiStyle.Accent;
         options.disabledColor = UiStyle.Disabled;
         options.idleColor = UiStyle.Button;
-        var card = Ui.Panel(root, "Card").Center(0, 0, 1500, 900);
+        // Opaque: the pause window under it must not show through.
+        var card = Ui.Panel(root, "Card").Center(0, 0, 1640, 900).Color(new(10, 20, 35, 250));
         labels.Add(Ui.Text(card, "Title", "Options", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(24, 60, 48, 48).Text);
 
         var left = Ui.Node(card, "Flight").TopLeft(48, 110, ColumnWidth, 680).Column(14f);
@@ -52,11 +53,11 @@ public static class OptionsMenuView
         options.resolutionText = Ui.Text(resolution, "Size", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleCenter).Size(ControlsWidth - 2 * 64 - 24, RowHeight).Text;
         Ui.Button(resolution, "Larger", ">", () => options.ChangeResolution(1)).Size(64, RowHeight);
         var cloud = Row(right, labels, "Cloud Folder");
-        options.cloudFolderButton = WindowButtonIn(cloud, labels, "Next", options.NextCloudFolder, 150).Button;
+        options.cloudFolderButton = WindowButtonIn(cloud, labels, "Next", options.NextCloudFolder, 200).Button;
         options.cloudFolderText = Ui.Text(right, "CloudPath", "", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleLeft).Size(ColumnWidth, 40).Text;
         var about = Row(right, labels, "Version");
-        options.versionNumber = Ui.Text(about, "VersionNumber", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft).Size(160, RowHeight).Text;
-        WindowButtonIn(about, labels, "Report a Bug", options.ReportBug, ControlsWidth - 172);
+        options.versionNumber = Ui.Text(about, "VersionNumber", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft).Size(120, RowHeight).Text;
+        WindowButtonIn(about, labels, "Report a Bug", options.ReportBug, ControlsWidth - 136);
 
         var close = Ui.Button(card, "Close", "Close", options.CloseOptions, UiStyle.Highlight, UiStyle.BodySize).Anchor(0.5f, 0f, 0.5f, 0f).Pivot(0.5f, 0f).Size(360, 72).At(0, 36);
         if (close.Text != null) close.Text.Color = new(8, 22, 38, 255);
@@ -85,7 +86,7 @@ public static class OptionsMenuView
 
     static UiElement WindowButtonIn(RectTransform row, TranslatedLabels labels, string key, Action onClick, float width)
     {
-        var b = Ui.Button(row, key, key, onClick, UiStyle.Button, UiStyle.BodySize).Size(width, RowHeight);
+        var b = Ui.Button(row, key, key, onClick, UiStyle.Button, UiStyle.SmallSize).Size(width, RowHeight);
         labels.Add(b.Text);
         return b;
     }
