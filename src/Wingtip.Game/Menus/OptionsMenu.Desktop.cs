@@ -79,6 +79,16 @@ public sealed partial class OptionsMenu
         if (cloudFolderButton != null) cloudFolderButton.Interactable = PlatformPaths.CloudDirectoryOverride == null;
     }
 
+    /// <summary>The achievements screen the panel opens.</summary>
+    public AchievementsMenu? achievements;
+
+    /// <summary>Opens the achievements screen over the panel.</summary>
+    public void ShowAchievements()
+    {
+        achievements?.Open();
+        achievements?.Transform.SetAsLastSibling();
+    }
+
     /// <summary>Opens a bug-report mail.</summary>
     public void ReportBug() => BugReport.Send();
 }

@@ -150,6 +150,7 @@ public sealed partial class OptionsMenu : OptionsWindow
             currentQuality = n;
             OnQualityChangedAction?.Invoke();
         }
+        if (achievements is { Shown: true }) achievements.Close();
         (mainMenu as IOptionsOwner)?.OptionsClosed();
         if (myAnimator != null && myAnimator.Enabled) myAnimator.Show = false;
         else SceneObject.SetActive(false);

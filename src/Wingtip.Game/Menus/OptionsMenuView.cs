@@ -62,6 +62,10 @@ public static class OptionsMenuView
         var close = Ui.Button(card, "Close", "Close", options.CloseOptions, UiStyle.Highlight, UiStyle.BodySize).Anchor(0.5f, 0f, 0.5f, 0f).Pivot(0.5f, 0f).Size(360, 72).At(0, 36);
         if (close.Text != null) close.Text.Color = new(8, 22, 38, 255);
         labels.Add(close.Text);
+        options.achievements = AchievementsMenuView.Build(canvas);
+        var achievements = Ui.Button(card, "Achievements", "Achievements", options.ShowAchievements, UiStyle.Button, UiStyle.BodySize)
+            .BottomLeft(48, 36, 360, 72);
+        labels.Add(achievements.Text);
         ButtonBehaviour.AddToButtons(root.Object);
         root.Active(false);
         return options;

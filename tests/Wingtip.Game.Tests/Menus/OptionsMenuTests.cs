@@ -184,4 +184,25 @@ public sealed class OptionsMenuTests
         Assert.True(ConfirmationDialog.IsShown);
         Assert.Equal("Write to " + BuildSettings.SupportEmail, ConfirmationDialog.confirmationDialog!.confirmationText!.Value);
     }
+
+    [Fact]
+    public void The_achievements_screen_shows_each_achievement_locked_or_with_its_date()
+    {
+        using var screen = new OptionsScreen();
+        var services = new LocalGameServices(Path.Combine(PlatformPaths.DataDirectory, "cloud"), PlatformPaths.DataDirectory, () => new DateTime(2026, 5, 4));
+        GameServices.Current = services;
+        services.Authenticate((_, _) => { });
+        services.ReportProgress(SocialManager.AchievementIdOf("02")!, 100, _ => { });
+        services.ReportProgress(SocialManager.AllMissionsAchievementId, 100, _ => { });
+        screen.Options.ShowAchievements();
+        var cards = screen.Options.achievements!.cards;
+        Assert.True(screen.Options.achievements.Shown);
+        Assert.Equal(25, cards.Count);
+        Assert.Equal(("Mission 01", "Locked"), (cards[0].title!.Value, cards[0].status!.Value));
+        Assert.Equal(("Mission 02", "Unlocked 2026-05-04"), (cards[1].title!.Value, cards[1].status!.Value));
+        Assert.Equal(("All missions", "Unlocked 2026-05-04"), (cards[24].title!.Value, cards[24].status!.Value));
+        Assert.Equal(2, screen.Options.achievements.unlockedCount);
+        screen.Options.CloseOptions();
+        Assert.False(screen.Options.achievements.Shown);
+    }
 }

@@ -15,7 +15,9 @@ public sealed class OptionsScreen : IDisposable
         <strings>
           <English><string name="Options">Options</string><string name="Low">Low</string><string name="High">High</string>
             <string name="Medium">Medium</string><string name="Ok">OK</string>
-            <string name="ReportBugNoMail">Write to {0}</string></English>
+            <string name="ReportBugNoMail">Write to {0}</string><string name="Locked">Locked</string>
+            <string name="UnlockedOn">Unlocked {0}</string><string name="MissionAchievement">Mission {0}</string>
+            <string name="AllMissionsAchievement">All missions</string></English>
           <Spanish><string name="Options">Opciones</string><string name="Low">Baja</string><string name="High">Alta</string>
             <string name="Medium">Media</string><string name="Ok">Aceptar</string>
             <string name="ReportBugNoMail">Escribe a {0}</string></Spanish>
