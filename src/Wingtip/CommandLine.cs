@@ -30,6 +30,7 @@ public static class CommandLine
 #pragma warning restore RS0030
         var options = parse.Options!;
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        if (options.CloudDir != null) Engine.Platform.PlatformPaths.CloudDirectoryOverride = options.CloudDir;
 #pragma warning disable RS0030 // the game's log writes to standard error beside its file
         using var log = GameLog.Start(options.LogLevel, Engine.Platform.PlatformPaths.LogDirectory, Console.Error);
 #pragma warning restore RS0030

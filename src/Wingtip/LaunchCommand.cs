@@ -37,6 +37,7 @@ public static class LaunchCommand
     static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen." };
     static readonly Option<int?> fps = WholeNumber("--fps", "N", 0, 1000, "Frame-rate cap (0 = uncapped; default 60).");
     static readonly Option<string> dataDir = Text("--data-dir", "DIR", "Keep preferences, saves and key bindings in DIR instead of the player's data folder.");
+    static readonly Option<string> cloudDir = Text("--cloud-dir", "DIR", "Keep the cloud copy of the progress in DIR (a synchronised folder) instead of the folder chosen in the options.");
     static readonly Option<string> scene = Text("--scene", "NAME",
         "Start in a named scene: SceneSplash (the default), GameScene (the flight; the default when an option chooses a flight) or a demo scene (render-demo, triangle-bench, ui-demo, " +
         "aircraft-preview, city-demo, dialog-demo, sky-demo; they also read --" + string.Join(", --", DemoOptionNames) + ").");
@@ -95,7 +96,7 @@ public static class LaunchCommand
     {
         var root = new Command("Wingtip", "Wingtip, a flight game. Without options it puts you on a runway for a free flight from the stored selection.");
         // Our own version option, and help at a fixed width: the parse decides what runs and nothing prints behind our back.
-        Option[] all = [help, version, window, fullscreen, fps, dataDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
+        Option[] all = [help, version, window, fullscreen, fps, dataDir, cloudDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
             missionFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];
         foreach (var o in all) root.Options.Add(o);
         foreach (var o in demoOptions) root.Options.Add(o);
@@ -137,6 +138,7 @@ public static class LaunchCommand
             Fullscreen = result.GetValue(fullscreen),
             Fps = result.GetValue(fps),
             DataDir = result.GetValue(dataDir),
+            CloudDir = result.GetValue(cloudDir),
             Scene = result.GetValue(scene),
             Airplane = result.GetValue(airplane),
             City = result.GetValue(city),

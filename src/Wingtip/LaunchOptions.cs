@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public int? Fps { get; init; }
     /// <summary>Folder for preferences and saves.</summary>
     public string? DataDir { get; init; }
+    /// <summary>Folder of the cloud copy, if set.</summary>
+    public string? CloudDir { get; init; }
     /// <summary>Scene to start in.</summary>
     public string? Scene { get; init; }
     /// <summary>Direct-start selection.</summary>
