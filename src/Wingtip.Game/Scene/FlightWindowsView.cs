@@ -52,6 +52,7 @@ public static class FlightWindowsView
         keys.reviveWindow = revive;
         keys.worldMap = map;
         keys.helpOverlay = help;
+        ButtonBehaviour.AddToButtons(canvas.Object);
         return keys;
     }
 }

@@ -70,6 +70,8 @@ public static class GameScene
         desktop.aileronSlider = stick.Aileron;
         desktop.helpOverlay = help;
         FlightWindowsView.Build(hud, manager, tilt, help);
+        // Every button of the flight clicks, the HUD's as the windows'.
+        if (hud.mainCanvasTransform != null) ButtonBehaviour.AddToButtons(hud.mainCanvasTransform.SceneObject);
         return manager;
     }
 
