@@ -18,15 +18,11 @@ public static class OptionsMenuView
     /// <summary>Builds the hidden panel under the canvas.</summary>
     public static OptionsMenu Build(RectTransform canvas)
     {
-        var root = Ui.Image(canvas, "OptionsWindow", UiStyle.Dim).Stretch();
+        var (root, card, labels) = WindowCard.Build(canvas, "OptionsWindow", "Options");
         var options = root.Object.AddComponent<OptionsMenu>();
-        var labels = root.Object.AddComponent<TranslatedLabels>();
         options.selectedColor = UiStyle.Accent;
         options.disabledColor = UiStyle.Disabled;
         options.idleColor = UiStyle.Button;
-        // Opaque: the pause window under it must not show through.
-        var card = Ui.Panel(root, "Card").Center(0, 0, 1640, 900).Color(new(10, 20, 35, 250));
-        labels.Add(Ui.Text(card, "Title", "Options", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(24, 60, 48, 48).Text);
 
         var left = Ui.Node(card, "Flight").TopLeft(48, 110, ColumnWidth, 680).Column(14f);
         (options.englishButtonImage, options.englishText, options.spanishButtonImage, options.spanishText) =
@@ -59,15 +55,12 @@ public static class OptionsMenuView
         options.versionNumber = Ui.Text(about, "VersionNumber", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft).Size(120, RowHeight).Text;
         WindowButtonIn(about, labels, "Report a Bug", options.ReportBug, ControlsWidth - 136);
 
-        var close = Ui.Button(card, "Close", "Close", options.CloseOptions, UiStyle.Highlight, UiStyle.BodySize).Anchor(0.5f, 0f, 0.5f, 0f).Pivot(0.5f, 0f).Size(360, 72).At(0, 36);
-        if (close.Text != null) close.Text.Color = new(8, 22, 38, 255);
-        labels.Add(close.Text);
+        WindowCard.CloseButton(card, labels, options.CloseOptions);
         options.achievements = AchievementsMenuView.Build(canvas);
         var achievements = Ui.Button(card, "Achievements", "Achievements", options.ShowAchievements, UiStyle.Button, UiStyle.BodySize)
             .BottomLeft(48, 36, 360, 72);
         labels.Add(achievements.Text);
-        ButtonBehaviour.AddToButtons(root.Object);
-        root.Active(false);
+        WindowCard.Finish(root);
         return options;
     }
 
