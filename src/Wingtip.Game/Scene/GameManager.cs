@@ -76,6 +76,8 @@ public sealed partial class GameManager : Component
     protected override void OnStart()
     {
         TarvolenUtils.InitializeGame();
+        // A flight started straight from the command line never passed the menu, which lifts the start's mute.
+        UISoundsManager.MuteUISounds = false;
         if (FirstFlightPending)
         {
             PlayerPrefsManager.SelectedFreeFlightCity = FirstFlightCity;
