@@ -164,6 +164,8 @@ public sealed class MusicManager : Component
             return;
         }
         source.Clip = clip;
+        // The menu theme loops; the mission-end fanfare is heard once and then leaves the results quiet.
+        source.Loop = name != EndMissionMusicFileName;
         source.Play();
     }
 

@@ -31,7 +31,7 @@ public sealed class PauseOptionsTests
             Assert.True(pause.Shown);
             f.Press(Key.Escape);
             Assert.False(pause.Shown);
-            Assert.All(f.Windows.pause.SceneObject.GetComponentsInChildren<Button>(true).Concat(pause.options!.GetComponentsInChildren<Button>(true)),
+            Assert.All(pause.SceneObject.GetComponentsInChildren<Button>(true).Concat(pause.options!.GetComponentsInChildren<Button>(true)),
                 b => Assert.NotNull(b.GetComponent<ButtonBehaviour>()));
         }
         finally { OptionsWindow.Builder = builder; }

@@ -54,6 +54,7 @@ public sealed class MusicManagerTests
         Assert.Equal("Music/mission_complete", Playing);
         Assert.Equal(musicVolume, Source.Volume, 5);
         Assert.Equal("", MusicManager.instance.queuedMusic);
+        Assert.False(Source.Loop); // the fanfare is heard once
     }
 
     [Fact]
