@@ -4,6 +4,7 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Demos;
+using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
 
@@ -36,8 +37,9 @@ public static class CommandLine
             var host = new HeadlessHost();
             FlightLaunch.Apply(options);
             GameScene.Register(host.Context.Scenes);
+            MainMenuScene.Register(host.Context.Scenes);
             if (options.Scene == null || host.Context.Scenes.IsRegistered(options.Scene))
-                host.Context.Scenes.LoadScene(options.Scene ?? DefaultScene);
+                host.Context.Scenes.LoadScene(options.Scene ?? StartScene(options));
             int frames = options.Frames ?? 60;
             host.Step(frames);
             Log.Info($"ran {frames} headless frames");
@@ -46,8 +48,11 @@ public static class CommandLine
         return RunWindowed(options);
     }
 
-    /// <summary>The scene opened when the command line names none.</summary>
-    public const string DefaultScene = GameManager.SceneName;
+    /// <summary>The scene opened when the command line names none and asks for no flight.</summary>
+    public const string DefaultScene = MainMenu.SceneName;
+
+    /// <summary>The flight options start a flight directly; without them the game opens at its menu.</summary>
+    public static string StartScene(LaunchOptions options) => options.AsksForFlight ? GameManager.SceneName : DefaultScene;
 
     static int RunWindowed(LaunchOptions options)
     {
@@ -56,8 +61,9 @@ public static class CommandLine
         DemoOptions.Launch = options;
         DemoSceneCatalog.RegisterAll(context.Scenes);
         GameScene.Register(context.Scenes);
+        MainMenuScene.Register(context.Scenes);
         FlightLaunch.Apply(options);
-        string scene = options.Scene ?? DefaultScene;
+        string scene = options.Scene ?? StartScene(options);
         var host = new RaylibHost(context, new WindowOptions
         {
             Width = options.Width,
@@ -133,6 +139,9 @@ public sealed class LaunchOptions
     public int StatsEvery { get; private set; }
     /// <summary>Log the allocated types, sampled by the runtime.</summary>
     public bool AllocTrace { get; private set; }
+    /// <summary>Whether any option of a direct flight start was given.</summary>
+    public bool AsksForFlight => Airplane != null || City != null || Airport != null || Runway != null || Mission != null || Weather != null || TimeOfDay != null;
+
     /// <summary>Options that a later stage understands (name to value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 

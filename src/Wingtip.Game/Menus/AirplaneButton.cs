@@ -8,6 +8,8 @@ public sealed class AirplaneButton : Component
 {
     /// <summary>The caption: the aircraft's display name.</summary>
     public Text? text;
+    /// <summary>The aircraft's picture.</summary>
+    public Image? picture;
     /// <summary>The background that shows the selection.</summary>
     public Image? backgroundImage;
     /// <summary>The menu the button belongs to.</summary>
@@ -17,6 +19,7 @@ public sealed class AirplaneButton : Component
     public void Initialize(MainMenu menu, string airplaneName)
     {
         mainMenu = menu;
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         if (text != null) text.Value = airplaneName;
         SetSelected(false);
     }

@@ -15,6 +15,7 @@ public sealed class AirportButton : MenuListButton
     public void Initialize(MainMenu menu)
     {
         mainMenu = menu;
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         SetSelected(false);
         if (airportText == null) return;
         airportText.Value = "airport_" + SceneObject.Name;

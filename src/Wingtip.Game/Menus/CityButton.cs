@@ -15,6 +15,7 @@ public sealed class CityButton : MenuListButton
     public void Initialize(MainMenu menu)
     {
         mainMenu = menu;
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         SetSelected(false);
         if (cityText == null) return;
         cityText.Value = "city_" + SceneObject.Name;

@@ -208,7 +208,7 @@ public static class HangarView
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
+        cam.FieldOfView = 60f;
         cam.NearClipPlane = 0.1f;
         cam.FarClipPlane = 400f;
         cam.ClearFlags = CameraClearFlags.SolidColor;

@@ -32,6 +32,8 @@ public sealed partial class MainMenu
             var button = obj?.GetComponent<AirplaneButton>();
             if (button == null) continue;
             button.Initialize(this, info.name);
+            if (button.picture != null && info.skins.Count > 0 && airplaneSkinIconsDic.TryGetValue(info.skins.GetAt(0).Value.textureName, out var picture))
+                button.picture.Sprite = picture;
             airplaneButtons.Add(button);
         }
         var stored = airplaneButtons.Find(b => b.SceneObject.Name == PlayerPrefsManager.SelectedAirplane);

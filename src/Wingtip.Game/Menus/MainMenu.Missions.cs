@@ -25,8 +25,10 @@ public sealed partial class MainMenu
     public SceneObject? missionSelectAirplaneButton;
     /// <summary>Template of a mission button.</summary>
     public SceneObject? missionButtonTemplate;
-    /// <summary>Where the mission buttons go, one container per city (named by the city id); missions of other cities go to the first.</summary>
-    public List<Transform> missionButtonsContainers = new();
+    /// <summary>Where the mission list's city rows go, in the order the catalogue first names each city.</summary>
+    public Transform? missionCitiesContainer;
+    /// <summary>Template of a city's row.</summary>
+    public SceneObject? missionCityRowTemplate;
     /// <summary>The selected mission's texts.</summary>
     public Text? missionHeader, missionSecondHeader, missionDescription, missionReward, recommendedAirplane, missionWeatherTimeText, missionCityName;
     /// <summary>The selected mission's state picture.</summary>
@@ -85,10 +87,18 @@ public sealed partial class MainMenu
         ShowStarTotal();
     }
 
+    /// <summary>The city rows of the mission list.</summary>
+    [RuntimeOnly] public List<MissionCityRow> missionCityRows = new();
+
+    // The row of the mission's city, created when the city comes up first.
     Transform? MissionContainer(string city)
     {
-        foreach (var c in missionButtonsContainers) if (c.SceneObject.Name == city) return c;
-        return missionButtonsContainers.Count > 0 ? missionButtonsContainers[0] : null;
+        foreach (var r in missionCityRows) if (r.SceneObject.Name == city) return r.buttons;
+        var row = CreateListButton(missionCityRowTemplate, missionCitiesContainer, city)?.GetComponent<MissionCityRow>();
+        if (row == null) return null;
+        row.Initialize(this, FindSprite(citySprites, "city_" + city, false));
+        missionCityRows.Add(row);
+        return row.buttons;
     }
 
     /// <summary>Recomputes the star total and every button's state after the player data changed; reports the three-star achievements.</summary>

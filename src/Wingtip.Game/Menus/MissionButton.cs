@@ -18,6 +18,8 @@ public sealed class MissionButton : Component
     public Image? bgImage;
     /// <summary>The amber frame around the selected mission.</summary>
     public Image? selectedFrame;
+    /// <summary>The mission's number.</summary>
+    public Text? numberText;
     /// <summary>The sweeping highlight.</summary>
     public RawImage? imgGlow;
     /// <summary>The menu the button belongs to.</summary>
@@ -33,6 +35,8 @@ public sealed class MissionButton : Component
     public void Initialize(MainMenu menu, int currentSpriteIndex, bool allowGlow)
     {
         mainMenu = menu;
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
+        if (numberText != null) numberText.Value = SceneObject.Name;
         SetSpriteIndex(currentSpriteIndex);
         AllowGlow = allowGlow;
         if (imgGlow != null) imgGlow.Enabled = allowGlow;

@@ -15,6 +15,7 @@ public sealed class RunwayButton : MenuListButton
     public void Initialize(MainMenu menu)
     {
         mainMenu = menu;
+        GetComponent<Button>()?.OnClick.AddListener(OnClick);
         SetSelected(false);
         if (runwayText != null) runwayText.Value = SceneObject.Name;
     }

@@ -19,6 +19,7 @@ public sealed class SkinButton : Component
     public void Initialize(MainMenu menu, string id, Sprite? image)
     {
         mainMenu = menu;
+        button?.OnClick.AddListener(Clicked);
         skinID = id;
         if (skinImage != null) skinImage.Sprite = image;
     }

@@ -1,0 +1,36 @@
+using Wingtip.Engine;
+using Wingtip.Engine.Assets;
+using Wingtip.Engine.UI;
+
+namespace Wingtip.Game.Menus;
+
+/// <summary>The content's menu pictures as sprites named by their file name ("city_dubai", "KATL", "rank_2"), loaded once; null when a picture is missing.</summary>
+public static class MenuPictures
+{
+    static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
+
+    static MenuPictures() => EngineContext.ContextReset += cache.Clear;
+
+    /// <summary>The picture of a folder under "Images/" by its name.</summary>
+    public static Sprite? Get(string folder, string name)
+    {
+        string path = "Images/" + folder + "/" + name;
+        if (cache.TryGetValue(path, out var hit)) return hit;
+        var texture = Resources.Exists(path) ? Resources.LoadTexture(path) : null;
+        var sprite = texture == null ? null : new Sprite(name, texture);
+        cache[path] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Every picture of a folder under "Images/", by name.</summary>
+    public static List<Sprite> All(string folder)
+    {
+        var list = new List<Sprite>();
+        string dir = Path.Combine(Resources.Folder.Root, "Images", folder);
+        if (!Directory.Exists(dir)) return list;
+        var files = Directory.GetFiles(dir, "*.png");
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var f in files) if (Get(folder, Path.GetFileNameWithoutExtension(f)) is { } s) list.Add(s);
+        return list;
+    }
+}
