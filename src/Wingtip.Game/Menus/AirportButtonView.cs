@@ -9,7 +9,7 @@ public static class AirportButtonView
     /// <summary>Builds the template under an inactive holder.</summary>
     public static SceneObject Build(RectTransform holder, float width)
     {
-        var caption = ListButtonView.Face(holder, "AirportButton", width, 54f, out var face, out var background);
+        var caption = ListButtonView.Face(holder, "AirportButton", width, 48f, out var face, out var background);
         var b = face.AddComponent<AirportButton>();
         b.background = background;
         b.airportText = caption;

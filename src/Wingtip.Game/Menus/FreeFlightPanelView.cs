@@ -23,13 +23,13 @@ public static class FreeFlightPanelView
         var city = Card(panel, menu, "CityCard", "City", 40, 520);
         menu.cityImage = Picture(city, 456);
         menu.citySprites = MenuPictures.All("Cities");
-        menu.citiesContainer = List(city, 336, 1);
+        menu.citiesContainer = List(city, 298, 1);
         menu.cityButtonTemplate = CityButtonView.Build(templates, 456);
 
         var airport = Card(panel, menu, "AirportCard", "Airport", 580, 480);
         menu.airportImage = Picture(airport, 416);
         menu.airportSprites = MenuPictures.All("Airports");
-        menu.airportsContainer = List(airport, 336, 1);
+        menu.airportsContainer = List(airport, 298, 1);
         menu.airportButtonTemplate = AirportButtonView.Build(templates, 416);
 
         var runway = Card(panel, menu, "RunwayCard", "Runway", 1080, 300);
@@ -59,7 +59,7 @@ public static class FreeFlightPanelView
 
     static Image Picture(UiElement card, float width)
     {
-        var frame = Ui.Image(card, "PictureFrame", new Color32(0, 0, 0, 90), UiSprites.Rounded(10f)).TopLeft(32, 62, width, 260).Raycast(false);
+        var frame = Ui.Image(card, "PictureFrame", new Color32(0, 0, 0, 90), UiSprites.Rounded(10f)).TopLeft(32, 62, width, 220).Raycast(false);
         var image = Ui.Image(frame, "Picture", UiColor.White).Inset(4).Raycast(false).Image!;
         image.PreserveAspect = true;
         return image;

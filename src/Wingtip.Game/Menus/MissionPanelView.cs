@@ -36,19 +36,19 @@ public static class MissionPanelView
     {
         var card = Ui.Panel(panel, "MissionCard").TopRight(40, 226, 660, 640).Animated(PanelAnimation.SlideFromRight, shown: false);
         menu.missionAnimators.Add(card.Object.GetComponent<PanelAnimator>()!);
-        var picture = Ui.Image(card, "CityPicture", UiColor.White).TopBand(14, 190, 14, 14).Raycast(false);
+        var picture = Ui.Image(card, "CityPicture", UiColor.White).TopBand(14, 150, 14, 14).Raycast(false);
         menu.missionCityImage = picture.Image;
         var shade = Ui.Image(picture, "Shade", new Color32(6, 12, 22, 170), UiSprites.Rounded(8f)).Anchor(0f, 0f, 1f, 0f).Pivot(0.5f, 0f).Size(0, 44).At(0, 0).Raycast(false);
         menu.missionCityName = Ui.Text(shade, "City", "", UiStyle.SmallSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).Stretch(14, 14, 0, 0).Text;
-        menu.missionRank = Ui.Image(card, "Rank", UiColor.White).TopRight(18, 214, 96, 96).Raycast(false).Image;
-        menu.missionHeader = Ui.Text(card, "Header", "", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true).TopLeft(24, 214, 500, 34).Text;
-        menu.missionSecondHeader = Ui.Text(card, "Title", "", 36f, UiStyle.Value, TextAnchor.UpperLeft, bold: true).TopLeft(24, 248, 500, 90).Text;
-        menu.missionDescription = Ui.Text(card, "Description", "", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(24, 336, 612, 110).Text;
-        menu.missionReward = Ui.Text(card, "Reward", "", UiStyle.SmallSize, UiStyle.Gold, TextAnchor.UpperLeft, bold: true).TopLeft(24, 450, 300, 34).Text;
-        menu.recommendedAirplane = Ui.Text(card, "Recommended", "", 22f, UiStyle.Value, TextAnchor.UpperLeft).TopLeft(24, 488, 300, 64).Text;
-        menu.missionWeatherTimeText = Ui.Text(card, "WeatherTime", "", 22f, UiStyle.Value, TextAnchor.UpperLeft).TopLeft(336, 488, 300, 64).Text;
+        menu.missionRank = Ui.Image(card, "Rank", UiColor.White).TopRight(18, 176, 96, 96).Raycast(false).Image;
+        menu.missionHeader = Ui.Text(card, "Header", "", UiStyle.SmallSize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true).TopLeft(24, 176, 500, 34).Text;
+        menu.missionSecondHeader = Ui.Text(card, "Title", "", 36f, UiStyle.Value, TextAnchor.UpperLeft, bold: true).TopLeft(24, 210, 500, 90).Text;
+        menu.missionDescription = Ui.Text(card, "Description", "", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(24, 292, 612, 110).Text;
+        menu.missionReward = Ui.Text(card, "Reward", "", UiStyle.SmallSize, UiStyle.Gold, TextAnchor.UpperLeft, bold: true).TopLeft(24, 404, 612, 34).Text;
+        menu.recommendedAirplane = Ui.Text(card, "Recommended", "", 22f, UiStyle.Value, TextAnchor.UpperLeft).TopLeft(24, 442, 300, 64).Text;
+        menu.missionWeatherTimeText = Ui.Text(card, "WeatherTime", "", 22f, UiStyle.Value, TextAnchor.UpperLeft).TopLeft(336, 442, 300, 64).Text;
 
-        var use = MenuButtons.Labelled(card, "SelectAirplane", "Select Airplane", menu.SelectMissionAirplane, "check", null, UiStyle.SmallSize).BottomLeft(24, 96, 612, 62);
+        var use = MenuButtons.Labelled(card, "SelectAirplane", "Select Airplane", menu.SelectMissionAirplane, "check", null, UiStyle.SmallSize).BottomLeft(24, 100, 612, 60);
         menu.translatableTextsList.Add(use.Object.GetComponentInChildren<Text>(true)!);
         use.Animated(PanelAnimation.Fade, shown: false);
         menu.missionSelectAirplaneButton = use.Object;
