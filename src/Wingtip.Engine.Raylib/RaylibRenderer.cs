@@ -327,7 +327,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         ShaderKind.AlphaBlended => ProgramKey.LitBlend,
         ShaderKind.Unlit => ProgramKey.Unlit,
         ShaderKind.UnlitTransparent => ProgramKey.UnlitBlend,
-        ShaderKind.Additive or ShaderKind.RunwayLights => ProgramKey.Additive,
+        ShaderKind.Additive or ShaderKind.LightPoints => ProgramKey.Additive,
         _ => ProgramKey.Lit,
     };
 
@@ -365,7 +365,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
 
     void DrawOne(ref DrawItem it)
     {
-        if (it.Gpu.Kind == ShaderKind.RunwayLights) { DrawRunwayLights(ref it); return; }
+        if (it.Gpu.Kind == ShaderKind.LightPoints) { DrawLightPoints(ref it); return; }
         var p = ProgramFor(it.Program);
         if (!p.Valid) return;
         var g = it.Gpu;

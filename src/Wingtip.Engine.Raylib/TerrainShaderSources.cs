@@ -125,7 +125,7 @@ internal static class TerrainShaderSources
           #ifdef RICH
             float wet = clamp(fragWet, 0.0, 1.0);
             // Dry ground keeps its relief near by; on wet ground the ripples grow with "_BumpForce"
-            // (the aircraft's height), which makes up for the texture's fine grain blurring away.
+            // (a global the game raises with the viewer's height), which makes up for the texture's fine grain blurring away.
             float h = (tex.r + tex.g + tex.b) * (BUMP_METRES / 3.0) * mix(near, bumpForce, wet);
             vec3 dpx = dFdx(fragWorld), dpy = dFdy(fragWorld);
             vec3 r1 = cross(dpy, n), r2 = cross(n, dpx);

@@ -16,7 +16,7 @@ public sealed class WindowOptions
     public int Fps { get; init; } = 60;
 
     /// <summary>Window title.</summary>
-    public string Title { get; init; } = "Wingtip";
+    public string Title { get; init; } = "Game";
 
     /// <summary>PNG file to save the frame into, then quit.</summary>
     public string? ScreenshotPath { get; init; }

@@ -7,6 +7,7 @@ using Wingtip.Demos;
 using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
+using Wingtip.Game.Services;
 
 namespace Wingtip;
 
@@ -29,6 +30,7 @@ public static class CommandLine
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
+        GameTheme.Install();
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
             return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
@@ -66,6 +68,7 @@ public static class CommandLine
         string scene = options.Scene ?? StartScene(options);
         var host = new RaylibHost(context, new WindowOptions
         {
+            Title = "Wingtip",
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,

@@ -4,7 +4,7 @@ using Wingtip.Engine.Rendering;
 namespace Wingtip.Content.Cities;
 
 /// <summary>
-/// Lays out the lights of one runway as its light row mesh (in the layout <see cref="RunwayLightMesh"/> describes): edge,
+/// Lays out the lights of one runway as its light row mesh (in the layout <see cref="LightPointMesh"/> describes): edge,
 /// centreline, threshold and runway-end lights, and on long, wide runways approach lighting before both ends: a
 /// centreline of light bars with a crossbar, red side rows near the threshold and sequenced flashers further out.
 /// </summary>
@@ -139,13 +139,13 @@ public static class RunwayLightsBuilder
     static Vector3 Flat(Vector2 local) => new(local.X, LightHeight, local.Y);
 
     /// <summary>One light: four vertices at its centre, one per glow corner, and two triangles.</summary>
-    static void Light(MeshBuilder b, Vector3 centre, Vector3 facing, Color32 color, float phase = RunwayLightMesh.Steady)
+    static void Light(MeshBuilder b, Vector3 centre, Vector3 facing, Color32 color, float phase = LightPointMesh.Steady)
     {
-        var n = RunwayLightMesh.PackNormal(facing, phase);
-        int v0 = b.AddVertex(centre, n, RunwayLightMesh.Corner(0), color);
-        int v1 = b.AddVertex(centre, n, RunwayLightMesh.Corner(1), color);
-        int v2 = b.AddVertex(centre, n, RunwayLightMesh.Corner(2), color);
-        int v3 = b.AddVertex(centre, n, RunwayLightMesh.Corner(3), color);
+        var n = LightPointMesh.PackNormal(facing, phase);
+        int v0 = b.AddVertex(centre, n, LightPointMesh.Corner(0), color);
+        int v1 = b.AddVertex(centre, n, LightPointMesh.Corner(1), color);
+        int v2 = b.AddVertex(centre, n, LightPointMesh.Corner(2), color);
+        int v3 = b.AddVertex(centre, n, LightPointMesh.Corner(3), color);
         b.AddQuad(v0, v1, v2, v3);
     }
 }

@@ -48,7 +48,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear drag per second (0 = none; the flight model does its own).</summary>
+    /// <summary>Linear drag per second (0 = none).</summary>
     public float Drag
     {
         get => drag;
@@ -263,7 +263,7 @@ public sealed class Rigidbody : Component
         body = w.world.CreateRigidBody();
         body.Tag = this;
         body.Damping = (0f, 0f);
-        // Our bodies never sleep (wheels and the flight model act every step); static ones do, which keeps their proxies out of the broad phase updates.
+        // Our bodies never sleep (wheels and scripted forces act every step); static ones do, which keeps their proxies out of the broad phase updates.
         body.DeactivationTime = TimeSpan.FromDays(365);
         body.AffectedByGravity = false;
         body.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

@@ -34,6 +34,9 @@ public sealed class Shader
     /// <summary>True when the shader ignores fog.</summary>
     public bool NoFog { get; init; }
 
+    /// <summary>For a <see cref="ShaderKind.LightPoints"/> shader, how its lights glow and flash (null: <see cref="LightPointStyle.Default"/>).</summary>
+    public LightPointStyle? LightPoints { get; init; }
+
     /// <summary>True for the built-in stand-in used when a name was not registered.</summary>
     public bool IsFallback { get; internal set; }
 

@@ -18,8 +18,9 @@ public enum ShaderKind
     /// <summary>Ground lit per pixel: the detail texture also bumps the surface, and wet ground (low vertex alpha) gets "_BumpForce" ripples and a "_SpecularForce" sun glint; opaque.</summary>
     TerrainHigh,
     /// <summary>
-    /// Runway and approach lights: each light of the mesh (laid out as <see cref="RunwayLightMesh"/> describes) is
-    /// drawn as a glow facing the camera that keeps about the same size on screen, added onto the picture.
+    /// Point lights seen from afar: each light of the mesh (laid out as <see cref="LightPointMesh"/> describes) is drawn
+    /// as a glow facing the camera that keeps about the same size on screen, added onto the picture; the shader's
+    /// <see cref="Shader.LightPoints"/> style sets its size, daylight fade and flashing.
     /// </summary>
-    RunwayLights,
+    LightPoints,
 }

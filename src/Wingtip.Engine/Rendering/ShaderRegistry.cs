@@ -19,8 +19,6 @@ public static class ShaderRegistry
     public const string UnlitName = "Unlit";
     /// <summary>Name of the built-in unlit alpha-blended shader.</summary>
     public const string UnlitTransparentName = "Unlit/Transparent";
-    /// <summary>Name of the propeller shader: alpha blended, "_AlphaFade" is its opacity.</summary>
-    public const string PropellerName = "Tarvolen/Propeller";
 
     static readonly Dictionary<string, Shader> shaders = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Shader> fallbacks = new(StringComparer.Ordinal);
@@ -102,9 +100,5 @@ public static class ShaderRegistry
         Register(new Shader(AdditiveName, ShaderKind.Additive) { TwoSided = true });
         Register(new Shader(UnlitName, ShaderKind.Unlit));
         Register(new Shader(UnlitTransparentName, ShaderKind.UnlitTransparent) { AlphaProperty = "_Alpha", TwoSided = true });
-        // The aircraft body shaders: the lit program already lays "_DecalTex" tinted by "_DecalColor" over "_MainTex".
-        foreach (var name in new[] { "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderHigh", "Tarvolen/AirplaneDecalShaderLow" })
-            Register(new Shader(name, ShaderKind.Lit));
-        Register(new Shader(PropellerName, ShaderKind.AlphaBlended) { AlphaProperty = "_AlphaFade", TwoSided = true }.WithFloat("_AlphaFade", 1f));
     }
 }

@@ -4,7 +4,7 @@ namespace Wingtip.Engine.Templates;
 
 /// <summary>
 /// The component types (and asset kinds) templates may name, looked up by full name
-/// ("Wingtip.Game.Flight.Aircraft") or by short name ("Aircraft") when only one registered type has it.
+/// ("MyGame.Vehicles.Car") or by short name ("Car") when only one registered type has it.
 /// </summary>
 public sealed class ComponentRegistry
 {

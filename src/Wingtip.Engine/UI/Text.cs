@@ -23,7 +23,7 @@ public sealed class Text : Graphic
     /// <summary>The font.</summary>
     public UiFont Font { get; set; } = UiFont.Default;
 
-    /// <summary>Font size in canvas units (72 big readouts, 44 headers, 30 body, 24 small print).</summary>
+    /// <summary>Font size in canvas units (the theme's body size unless set).</summary>
     public float FontSize { get => fontSize; set => fontSize = MathF.Max(0f, value); }
 
     /// <summary>Bold face for the whole text.</summary>

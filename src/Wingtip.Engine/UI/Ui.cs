@@ -4,7 +4,7 @@ using Wingtip.Engine.Rendering;
 namespace Wingtip.Engine.UI;
 
 /// <summary>
-/// Builders for the usual elements in the game's style. Each returns a <see cref="UiElement"/> to
+/// Builders for the usual elements in the installed theme's style. Each returns a <see cref="UiElement"/> to
 /// place and adjust:
 /// <code>Ui.Panel(root, "Header").TopLeft(40, 40, 520, 150);</code>
 /// </summary>
@@ -28,7 +28,7 @@ public static class Ui
         return new UiElement(rt);
     }
 
-    /// <summary>A panel in the game's style: navy, rounded, with a light edge.</summary>
+    /// <summary>A panel of the installed theme: its fill, rounded, with its edge.</summary>
     public static UiElement Panel(RectTransform parent, string name)
     {
         var e = Node(parent, name);
@@ -57,13 +57,13 @@ public static class Ui
     }
 
     /// <summary>A text label (not a pointer target).</summary>
-    public static UiElement Text(RectTransform parent, string name, string text, float size = UiStyle.BodySize,
+    public static UiElement Text(RectTransform parent, string name, string text, float? size = null,
         Color32? color = null, TextAnchor align = TextAnchor.MiddleLeft, bool bold = false)
     {
         var e = Node(parent, name);
         var t = e.Object.AddComponent<Text>();
         t.Value = text;
-        t.FontSize = size;
+        t.FontSize = size ?? UiStyle.BodySize;
         t.Color = color ?? UiStyle.Value;
         t.Alignment = align;
         t.Bold = bold;
@@ -72,7 +72,7 @@ public static class Ui
 
     /// <summary>A rounded button with a centred caption; the object carries the name handlers read.</summary>
     public static UiElement Button(RectTransform parent, string name, string caption, Action? onClick = null,
-        Color32? face = null, float textSize = UiStyle.BodySize)
+        Color32? face = null, float? textSize = null)
     {
         var e = Image(parent, name, face ?? UiStyle.Button, UiSprites.Rounded(UiStyle.CornerRadius));
         var button = e.Object.AddComponent<Button>();

@@ -5,7 +5,7 @@ namespace Wingtip.Engine.UI;
 /// <summary>A font family by name with its regular and bold files; the painter loads the files it finds.</summary>
 public sealed class UiFont : IAsset
 {
-    /// <summary>DejaVu Sans, the game's typeface.</summary>
+    /// <summary>DejaVu Sans, the default typeface.</summary>
     public static readonly UiFont Default = new("DejaVu Sans", "DejaVuSans.ttf", "DejaVuSans-Bold.ttf");
 
     /// <summary>Creates a font description.</summary>

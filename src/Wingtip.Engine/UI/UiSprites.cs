@@ -14,8 +14,12 @@ public static class UiSprites
     static readonly Dictionary<string, Sprite> cache = new();
     static readonly object gate = new();
 
-    /// <summary>The game's panel: navy fill, 12-unit corners, 2-unit light edge (nine-sliced; draw with a white colour).</summary>
-    public static Sprite Panel => Get("panel", () => RoundedSprite("panel", UiStyle.CornerRadius, UiStyle.EdgeWidth, UiStyle.Panel, UiStyle.PanelEdge));
+    /// <summary>The installed theme's panel: its fill, corners and edge (nine-sliced; draw with a white colour).</summary>
+    public static Sprite Panel => Framed(UiStyle.CornerRadius, UiStyle.EdgeWidth, UiStyle.Panel, UiStyle.PanelEdge);
+
+    /// <summary>A rounded rectangle of a fill colour inside an edge of another (nine-sliced; draw with a white colour).</summary>
+    public static Sprite Framed(float radius, float edge, Color32 fill, Color32 edgeColor) =>
+        Get($"framed{radius}_{edge}_{fill}_{edgeColor}", () => RoundedSprite($"framed{radius}_{edge}", radius, edge, fill, edgeColor));
 
     /// <summary>A white rounded rectangle to tint (nine-sliced).</summary>
     public static Sprite Rounded(float radius) =>

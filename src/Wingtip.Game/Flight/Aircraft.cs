@@ -15,7 +15,12 @@ public sealed partial class Aircraft : Component
 {
     static Aircraft? main;
 
-    static Aircraft() => EngineContext.ContextReset += () => main = null;
+    static Aircraft()
+    {
+        EngineContext.ContextReset += () => main = null;
+        // Aircraft templates carry materials on the game's aircraft shaders.
+        AircraftShaders.EnsureRegistered();
+    }
 
     /// <summary>The aircraft the player flies, or null.</summary>
     public static Aircraft? Main { get => main; set => main = value; }

@@ -80,11 +80,11 @@ public sealed class AirportAssetBundleLoader : Component
     {
         if (initializedLights) return;
         initializedLights = true;
-        ShaderRegistry.SetGlobalFloat(RunwayLightUniforms.StrobeTimeStepName, 1f);
-        ShaderRegistry.SetGlobalFloat(RunwayLightUniforms.BrightnessName, 1f);
+        ShaderRegistry.SetGlobalFloat(RunwayLightStyle.StrobeTimeStepName, 1f);
+        ShaderRegistry.SetGlobalFloat(RunwayLightStyle.BrightnessName, 1f);
         var camera = Camera.Main;
         float screenHeight = EngineContext.Current.Input.ScreenSize.Y;
         if (camera != null && screenHeight > 0)
-            ShaderRegistry.SetGlobalFloat(RunwayLightUniforms.ScaleFactorName, camera.FieldOfView / (screenHeight * 57.29578f));
+            ShaderRegistry.SetGlobalFloat(RunwayLightStyle.ScaleFactorName, camera.FieldOfView / (screenHeight * 57.29578f));
     }
 }

@@ -25,7 +25,7 @@ public static class CityShaders
         if (!ShaderRegistry.IsRegistered(Terrain)) ShaderRegistry.Register(Terrain, ShaderKind.TerrainHigh);
         if (!ShaderRegistry.IsRegistered(TerrainLow)) ShaderRegistry.Register(TerrainLow, ShaderKind.Terrain);
         if (!ShaderRegistry.IsRegistered(Water)) ShaderRegistry.Register(new Shader(Water, ShaderKind.AlphaBlended, 3000) { AlphaProperty = "_Color" });
-        if (!ShaderRegistry.IsRegistered(RunwayLights)) ShaderRegistry.Register(new Shader(RunwayLights, ShaderKind.RunwayLights, 3100) { NoFog = true });
+        if (!ShaderRegistry.IsRegistered(RunwayLights)) ShaderRegistry.Register(new Shader(RunwayLights, ShaderKind.LightPoints, 3100) { NoFog = true, LightPoints = RunwayLightStyle.Value });
         if (!ShaderRegistry.IsRegistered(Tarmac)) ShaderRegistry.Register(new Shader(Tarmac, ShaderKind.AlphaBlended, 2900) { AlphaProperty = "_Color" });
     }
 

@@ -21,7 +21,7 @@ public sealed class RunwayLightContentTests
                 var m = part.Mesh;
                 Assert.True(m.Vertices.Length > 0 && m.Vertices.Length % 4 == 0, $"{m.Name}: {m.Vertices.Length} vertices");
                 Assert.Equal(m.Vertices.Length / 4 * 6, m.Indices.Length);
-                for (int light = 0; light < RunwayLightMesh.LightCount(m); light++)
+                for (int light = 0; light < LightPointMesh.LightCount(m); light++)
                 {
                     int v = light * 4;
                     for (int k = 0; k < 4; k++)
@@ -29,16 +29,16 @@ public sealed class RunwayLightContentTests
                         Assert.Equal(m.Vertices[v], m.Vertices[v + k]);
                         Assert.Equal(m.Normals[v], m.Normals[v + k]);
                         Assert.Equal(m.Colors[v], m.Colors[v + k]);
-                        Assert.Equal(RunwayLightMesh.Corner(k), m.Uvs[v + k]);
+                        Assert.Equal(LightPointMesh.Corner(k), m.Uvs[v + k]);
                     }
                     // The light's two triangles use its own four vertices, all of them.
                     var used = new HashSet<int>();
                     for (int i = light * 6; i < light * 6 + 6; i++) used.Add(m.Indices[i]);
                     Assert.True(used.SetEquals(Enumerable.Range(v, 4)), $"{m.Name}: light {light} triangles");
-                    var l = RunwayLightMesh.Read(m, light);
+                    var l = LightPointMesh.Read(m, light);
                     float f = l.Facing.Length();
                     Assert.True(f == 0 || MathF.Abs(f - 1) < 1e-4f, $"{m.Name}: facing {l.Facing}");
-                    Assert.True(l.Phase == RunwayLightMesh.Steady || l.Phase is >= 0 and <= 1, $"{m.Name}: phase {l.Phase}");
+                    Assert.True(l.Phase == LightPointMesh.Steady || l.Phase is >= 0 and <= 1, $"{m.Name}: phase {l.Phase}");
                 }
             }
     }
@@ -61,10 +61,10 @@ public sealed class RunwayLightContentTests
                     var dir = new Vector3(dir2.X, 0, dir2.Y);
                     var right = new Vector3(dir2.Y, 0, -dir2.X);
                     string name = $"{airport.Code} {(end == 0 ? rec.Threshold1 : rec.Threshold2)}";
-                    var before = new List<(float along, float across, RunwayLight light, Vector3 world)>();
-                    for (int i = 0; i < RunwayLightMesh.LightCount(mesh); i++)
+                    var before = new List<(float along, float across, LightPoint light, Vector3 world)>();
+                    for (int i = 0; i < LightPointMesh.LightCount(mesh); i++)
                     {
-                        var l = RunwayLightMesh.Read(mesh, i);
+                        var l = LightPointMesh.Read(mesh, i);
                         var world = l.Centre + airport.Position;
                         var rel = world - t;
                         float along = Vector3.Dot(rel, dir), across = Vector3.Dot(rel, right);

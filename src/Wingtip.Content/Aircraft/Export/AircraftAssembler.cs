@@ -170,11 +170,11 @@ public static class AircraftAssembler
             glass.SetColor(Material.ColorProperty, new Vector4(0.16f, 0.24f, 0.32f, 1f));
             glass.SetFloat("_Alpha", 0.42f);
             materials["glass"] = glass;
-            var blur = new Material(id + "_propeller_blur", ShaderRegistry.PropellerName);
+            var blur = new Material(id + "_propeller_blur", AircraftShaders.Propeller);
             blur.SetTexture(Material.MainTex, Named(AircraftTextures.PropellerBlur));
             blur.SetFloat("_AlphaFade", 0f);
             materials["propblur"] = blur;
-            var blades = new Material(id + "_propeller_blades", ShaderRegistry.PropellerName);
+            var blades = new Material(id + "_propeller_blades", AircraftShaders.Propeller);
             blades.SetTexture(Material.MainTex, Named(AircraftTextures.Parts));
             blades.SetFloat("_AlphaFade", 1f);
             materials["blades"] = blades;

@@ -25,6 +25,8 @@ public sealed class AircraftGenerator : IContentGenerator
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
     {
+        // The materials' queues are written from their shaders, so the names must be known before any archive is.
+        AircraftShaders.EnsureRegistered();
         string schema = GameSchema.Value;
         foreach (var export in AircraftExports.All)
         {

@@ -1,7 +1,7 @@
 namespace Wingtip.Engine.Raylib;
 
-/// <summary>The GLSL 330 program that draws runway light rows: every light of the row mesh becomes a glow facing the camera in the vertex stage.</summary>
-internal static class RunwayLightSources
+/// <summary>The GLSL 330 program that draws light point meshes: every light of the mesh becomes a glow facing the camera in the vertex stage.</summary>
+internal static class LightPointSources
 {
     // All four vertices of a light sit at its centre; the uv says which corner of the glow each one is.
     // The glow is sized from its distance so that it covers about the same pixels near and far.
@@ -26,7 +26,7 @@ internal static class RunwayLightSources
             vec3 toEye = cameraPos - centre;
             float dist = length(toEye);
             float strength = lightParams.z * vertexColor.a;
-            // Directional lights shine along the runway: full within about 70 degrees of the beam, nothing from behind.
+            // Directional lights shine along their facing: full within about 70 degrees of the beam, nothing from behind.
             vec3 facing = mat3(matModel) * vec3(vertexNormal.x, 0.0, vertexNormal.z);
             float fl = length(facing.xz), tl = length(toEye.xz);
             if (fl > 0.1 && tl > 0.001) strength *= clamp((dot(facing.xz / fl, toEye.xz / tl) + 0.1) / 0.4, 0.0, 1.0);
@@ -39,7 +39,7 @@ internal static class RunwayLightSources
                 strength *= 1.6 * strobeParams.y * clamp(1.0 - since / strobeParams.z, 0.0, 1.0);
                 size = strobeParams.w;
             }
-            // Far lights ease off in size and strength, so distant rows do not merge into one blaze.
+            // Far lights ease off in size and strength, so distant rows of lights do not merge into one blaze.
             float far = dist <= 1200.0 ? 1.0 : max(0.4, sqrt(1200.0 / dist));
             strength *= far;
             if (fogParams.w > 0.0) strength *= clamp((fogParams.y - dist * 0.5) * fogParams.z, 0.0, 1.0);

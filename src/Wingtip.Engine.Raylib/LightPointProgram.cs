@@ -1,14 +1,14 @@
 namespace Wingtip.Engine.Raylib;
 
-/// <summary>The compiled runway-light program with the locations of its own uniforms.</summary>
-internal sealed class RunwayLightProgram
+/// <summary>The compiled light point program with the locations of its own uniforms.</summary>
+internal sealed class LightPointProgram
 {
     public readonly GpuProgram Program;
     public readonly int CamRight, CamUp, LightParams, StrobeParams;
 
-    public RunwayLightProgram()
+    public LightPointProgram()
     {
-        Program = new GpuProgram("runway lights", RunwayLightSources.Vertex, RunwayLightSources.Fragment);
+        Program = new GpuProgram("light points", LightPointSources.Vertex, LightPointSources.Fragment);
         CamRight = Program.Loc("camRight");
         CamUp = Program.Loc("camUp");
         LightParams = Program.Loc("lightParams");

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Wingtip.Engine.Rendering;
 
 /// <summary>
-/// The vertex layout of a runway light row, as the <see cref="ShaderKind.RunwayLights"/> program reads it: four vertices
+/// The vertex layout of a light point mesh, as the <see cref="ShaderKind.LightPoints"/> program reads it: four vertices
 /// and two triangles per light, all four at the light's centre and told apart by their uv, which is the corner of the
 /// glow (-1 or 1 on each axis; x right, y up on screen). The normal's x and z carry the horizontal direction a
 /// directional light shines towards (zero for one that shines all round), its y the light's place in the flashing
 /// sequence (0 to 1) or <see cref="Steady"/>. The colour is the light's colour, its alpha the light's intensity.
 /// </summary>
-public static class RunwayLightMesh
+public static class LightPointMesh
 {
     /// <summary>Sequence place of a light that burns steadily.</summary>
     public const float Steady = -1f;
@@ -34,15 +34,15 @@ public static class RunwayLightMesh
         return new Vector3(flat.X, phase < 0f ? Steady : Math.Clamp(phase, 0f, 1f), flat.Z);
     }
 
-    /// <summary>Number of lights in a row mesh.</summary>
+    /// <summary>Number of lights in a light point mesh.</summary>
     public static int LightCount(Mesh mesh) => mesh.Vertices.Length / VerticesPerLight;
 
-    /// <summary>Reads light i back from a row mesh.</summary>
-    public static RunwayLight Read(Mesh mesh, int light)
+    /// <summary>Reads light i back from a light point mesh.</summary>
+    public static LightPoint Read(Mesh mesh, int light)
     {
         int k = light * VerticesPerLight;
         var n = mesh.Normals.Length > k ? mesh.Normals[k] : new Vector3(0, Steady, 0);
         var c = mesh.Colors.Length > k ? mesh.Colors[k] : new Color32(255, 255, 255, 255);
-        return new RunwayLight(mesh.Vertices[k], new Vector3(n.X, 0, n.Z), n.Y, c);
+        return new LightPoint(mesh.Vertices[k], new Vector3(n.X, 0, n.Z), n.Y, c);
     }
 }
