@@ -16,7 +16,7 @@ public static class MenuButtons
 
     /// <summary>A rounded button with a caption that is a translation key (registered by the caller) and an optional pictogram on its left.</summary>
     public static UiElement Labelled(RectTransform parent, string name, string key, Action? onClick, string? icon = null,
-        Color32? face = null, float textSize = UiStyle.BodySize, Color32? textColor = null)
+        Color32? face = null, float? textSize = null, Color32? textColor = null)
     {
         var e = Ui.Image(parent, name, face ?? UiStyle.Button, UiSprites.Rounded(UiStyle.CornerRadius));
         Ui.Image(e, "Edge", UiStyle.PanelEdge, UiSprites.RoundedOutline(UiStyle.CornerRadius, UiStyle.EdgeWidth)).Raycast(false).Stretch();
@@ -31,7 +31,7 @@ public static class MenuButtons
             Ui.Image(e, "Icon", textColor ?? UiColor.White, picture).AnchorPoint(0f, 0.5f).At(22f, 0f).Size(48f, 48f).Raycast(false);
             left = 86f;
         }
-        Ui.Text(e, "Label", key, textSize, textColor ?? UiStyle.Value, picture != null ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, bold: true)
+        Ui.Text(e, "Label", key, textSize ?? UiStyle.BodySize, textColor ?? UiStyle.Value, picture != null ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, bold: true)
             .Stretch(left, 16f, 0f, 0f);
         return e;
     }
