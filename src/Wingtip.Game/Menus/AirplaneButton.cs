@@ -28,6 +28,7 @@ public sealed class AirplaneButton : Component
     public void SetSelected(bool selected)
     {
         if (backgroundImage != null && mainMenu != null) backgroundImage.Color = selected ? mainMenu.selectedColor : mainMenu.defaultColor;
+        if (text != null) text.Color = selected ? MenuButtons.DarkCaption : UiStyle.Value;
     }
 
     /// <summary>Selects this aircraft with its first skin.</summary>

@@ -1,5 +1,4 @@
 using Wingtip.Engine;
-using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 
 namespace Wingtip.Game.Menus;
@@ -12,8 +11,6 @@ public abstract class MenuListButton : Component
     /// <summary>The background that shows the selection.</summary>
     public Image? background;
 
-    static readonly Color32 SelectedCaption = new(20, 24, 32, 255);
-
     /// <summary>The caption.</summary>
     public abstract Text? Caption { get; }
 
@@ -22,7 +19,7 @@ public abstract class MenuListButton : Component
     {
         if (background != null && mainMenu != null) background.Color = selected ? mainMenu.selectedColor : mainMenu.defaultColor;
         // Dark text on the amber of the selection reads better than white.
-        if (Caption != null) Caption.Color = selected ? SelectedCaption : UiStyle.Value;
+        if (Caption != null) Caption.Color = selected ? MenuButtons.DarkCaption : UiStyle.Value;
     }
 
     /// <summary>Passes the click to the menu.</summary>

@@ -8,7 +8,7 @@ namespace Wingtip.Game.Menus;
 public static class MissionButtonView
 {
     /// <summary>Button size.</summary>
-    public const float Size = 92f;
+    public const float Size = 74f;
 
     /// <summary>Builds the template under an inactive holder.</summary>
     public static SceneObject Build(RectTransform holder, Texture? glow)
@@ -18,7 +18,7 @@ public static class MissionButtonView
         var state = Ui.Image(face, "State", UiColor.White).Inset(4).Raycast(false);
         var glowImage = Ui.RawImage(face, "Glow", glow).Inset(6).Raycast(false);
         glowImage.Object.GetComponent<RawImage>()!.Color = new Color32(255, 255, 255, 150);
-        var number = Ui.Text(face, "Number", "", 20f, UiStyle.Value, TextAnchor.UpperLeft, bold: true).Stretch(10, 6, 6, 6);
+        var number = Ui.Text(face, "Number", "", 17f, UiStyle.Value, TextAnchor.UpperLeft, bold: true).Stretch(10, 6, 6, 6);
         var frame = Ui.Image(face, "Selected", UiStyle.Accent, UiSprites.RoundedOutline(18f, 4f)).Stretch(-5, -5, -5, -5).Raycast(false);
         var button = face.Object.AddComponent<MissionButton>();
         button.bgImage = face.Image;

@@ -7,7 +7,7 @@ namespace Wingtip.Game.Menus;
 public static class MissionCityRowView
 {
     /// <summary>Row width.</summary>
-    public const float Width = 720f;
+    public const float Width = 590f;
 
     /// <summary>Builds the template under an inactive holder.</summary>
     public static SceneObject Build(RectTransform holder)
@@ -16,9 +16,9 @@ public static class MissionCityRowView
         var row = Ui.Node(holder, "MissionCityRow").Size(Width, h);
         row.Object.AddComponent<LayoutElement>().PreferredHeight = h;
         var r = row.Object.AddComponent<MissionCityRow>();
-        r.picture = Ui.Image(row, "Picture", UiColor.White).TopLeft(0, 6, 140, h - 12).Raycast(false).Image;
-        r.cityName = Ui.Text(row, "Name", "", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleLeft, bold: true).TopLeft(152, 0, 170, h).Text;
-        r.buttons = Ui.Node(row, "Buttons").TopLeft(330, 0, Width - 330, h).Row(8f, default, TextAnchor.MiddleLeft).Rect.Transform;
+        r.picture = Ui.Image(row, "Picture", UiColor.White).TopLeft(0, 4, 112, h - 8).Raycast(false).Image;
+        r.cityName = Ui.Text(row, "Name", "", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleLeft, bold: true).TopLeft(122, 0, 136, h).Text;
+        r.buttons = Ui.Node(row, "Buttons").TopLeft(262, 0, Width - 262, h).Row(8f, default, TextAnchor.MiddleLeft).Rect.Transform;
         return row.Object;
     }
 }
