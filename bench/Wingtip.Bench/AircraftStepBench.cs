@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine.Dynamics;
-using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Game.Flight.Tuning;
 
 namespace Wingtip.Bench;

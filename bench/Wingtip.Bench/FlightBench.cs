@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Wingtip.Game.Flight.FlightTest;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Game.Flight.Tuning;
 
 namespace Wingtip.Bench;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Hosting;
@@ -7,7 +8,6 @@ using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wingtip.Content.Build;
 
 namespace Wingtip.Content;
@@ -6,6 +7,8 @@ namespace Wingtip.Content;
 public static class ContentProgram
 {
     /// <summary>Builds the content; exit code 0 when every output was made.</summary>
+    /// <remarks>A build step run by MSBuild: its progress and its usage text are its standard output.</remarks>
+#pragma warning disable RS0030 // the content builder's command line reports on the console MSBuild shows
     public static int Main(string[] args)
     {
         string? outDir = null, only = null;
@@ -18,7 +21,7 @@ public static class ContentProgram
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
                 case "--force": force = true; break;
                 case "--quiet": quiet = true; break;
-                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n): jobs = n; i++; break;
+                case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n): jobs = n; i++; break;
                 case "--only" when i + 1 < args.Length: only = args[++i]; break;
                 default:
                     Console.Error.WriteLine("usage: Wingtip.Content --out DIR [--force] [--quiet] [--jobs N] [--only PREFIX]");
@@ -39,4 +42,5 @@ public static class ContentProgram
         if (quiet && report.Failures.Length > 0) foreach (var f in report.Failures) Console.Error.WriteLine(f);
         return report.Failures.Length == 0 ? 0 : 1;
     }
+#pragma warning restore RS0030
 }

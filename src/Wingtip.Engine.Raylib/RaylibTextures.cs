@@ -21,7 +21,7 @@ public static unsafe class RaylibTextures
     static RlTexture white;
 
     /// <summary>Counts uploads: each binds and unbinds a texture on the active unit, which the renderer must know.</summary>
-    internal static int UploadCount;
+    internal static int UploadCount { get; set; }
 
     /// <summary>The uploaded raylib texture of a picture (uploading or re-uploading it when needed).</summary>
     public static RlTexture Get(WtTexture2D texture)

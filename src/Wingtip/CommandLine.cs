@@ -1,9 +1,10 @@
 using System.Globalization;
+using Wingtip.DevTools.Demos;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
-using Wingtip.Demos;
 using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
@@ -19,21 +20,27 @@ public static class CommandLine
     {
         if (Array.IndexOf(args, "--help") >= 0 || Array.IndexOf(args, "-h") >= 0)
         {
+#pragma warning disable RS0030 // the usage text asked for with --help is the command's output
             Console.WriteLine(LaunchOptions.Usage);
+#pragma warning restore RS0030
             return 0;
         }
         var options = LaunchOptions.Parse(args, out var error);
         if (options == null)
         {
             Log.Error(error ?? "bad command line");
+#pragma warning disable RS0030 // after a bad option the usage text goes to standard error, beside the logged error
             Console.Error.WriteLine(LaunchOptions.Usage);
+#pragma warning restore RS0030
             return 2;
         }
         if (options.DataDir != null) Engine.Platform.PlatformPaths.DataDirectoryOverride = options.DataDir;
         GameTheme.Install();
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
-            return Wingtip.Game.Flight.FlightTest.FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory);
+#pragma warning disable RS0030 // the flight-test report is what --flight-test prints for the user
+            return FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory, Console.Out);
+#pragma warning restore RS0030
         if (options.Headless)
         {
             var host = new HeadlessHost();
@@ -60,7 +67,8 @@ public static class CommandLine
     {
         var context = EngineContext.Reset();
         ScreenOverlays.Add(Engine.Raylib.Ui.UiPainter.Default.Paint);
-        DemoOptions.Launch = options;
+        DemoOptions.Launch = new DemoLaunch(options.TimeOfDay, options.Airplane, options.City, options.Airport, options.Runway, options.Weather,
+            options.DataDir, options.Extra);
         DemoSceneCatalog.RegisterAll(context.Scenes);
         GameScene.Register(context.Scenes);
         MainMenuScene.Register(context.Scenes);
@@ -164,7 +172,7 @@ public sealed class LaunchOptions
                 case "--alloc-trace": o.AllocTrace = true; break;
                 case "--window":
                     var size = Next()?.Split('x');
-                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 64 || h < 64)
+                    if (size is not { Length: 2 } || !TryInt(size[0], out var w) || !TryInt(size[1], out var h) || w < 64 || h < 64)
                     { error = "--window needs WxH, for example 1280x720"; return null; }
                     o.Width = w; o.Height = h; break;
                 case "--fps": if (!TryInt(Next(), out var fps) || fps < 0) { error = "--fps needs a number of frames per second (0 = uncapped)"; return null; } o.Fps = fps; break;

@@ -20,8 +20,8 @@ public sealed class ContentBuilder
     /// <summary>Builds into the folder (created when missing).</summary>
     public ContentBuilder(string outRoot) { this.outRoot = Path.GetFullPath(outRoot); }
 
-    /// <summary>Where progress lines go; null is silent.</summary>
-    public Action<string>? Progress { get; set; } = Console.WriteLine;
+    /// <summary>Where progress lines go; null (the default) is silent.</summary>
+    public Action<string>? Progress { get; set; }
 
     /// <summary>Rebuild every job regardless of the manifest.</summary>
     public bool Force { get; set; }

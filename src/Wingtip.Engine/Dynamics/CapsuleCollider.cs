@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
@@ -28,7 +29,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            if (!float.IsFinite(value) || value <= 0f) { Reject(nameof(Radius), value.ToString()); return; }
+            if (!float.IsFinite(value) || value <= 0f) { Reject(nameof(Radius), value.ToString(CultureInfo.InvariantCulture)); return; }
             radius = value;
             Rebuild();
         }
@@ -40,7 +41,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            if (!float.IsFinite(value) || value <= 0f) { Reject(nameof(Height), value.ToString()); return; }
+            if (!float.IsFinite(value) || value <= 0f) { Reject(nameof(Height), value.ToString(CultureInfo.InvariantCulture)); return; }
             height = value;
             Rebuild();
         }
@@ -52,7 +53,7 @@ public sealed class CapsuleCollider : Collider
         get => direction;
         set
         {
-            if (value is < 0 or > 2) { Reject(nameof(Direction), value.ToString()); return; }
+            if (value is < 0 or > 2) { Reject(nameof(Direction), value.ToString(CultureInfo.InvariantCulture)); return; }
             direction = value;
             Rebuild();
         }

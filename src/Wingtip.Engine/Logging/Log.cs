@@ -58,6 +58,8 @@ public static class Log
     static void DefaultSink(LogEntry e)
     {
         var tag = e.Level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" };
+#pragma warning disable RS0030 // the log's default sink: this is where logged lines reach the user
         System.Console.Error.WriteLine($"[{tag}] {e.Message}");
+#pragma warning restore RS0030
     }
 }

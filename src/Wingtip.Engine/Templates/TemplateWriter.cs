@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -142,7 +143,7 @@ public sealed class TemplateWriter
             case Delegate: return null;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || value is decimal) return JsonValue.Create(Convert.ToDecimal(value));
+        if (type.IsPrimitive || value is decimal) return JsonValue.Create(Convert.ToDecimal(value, CultureInfo.InvariantCulture));
         if (type.IsValueType) return WriteComposite(value, type, declared, s);
         // Data that contains itself has no tree form (and would recurse without end).
         if (!s.Visiting.Add(value)) throw Fault(s, $"a {type.Name} contains itself");

@@ -56,7 +56,9 @@ public sealed class CameraManager : Component
     static CameraManager() => EngineContext.ContextReset += () => live = null;
 
     /// <summary>The scene's camera manager, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static CameraManager? instance => live != null && !live.IsDestroyed ? live : null;
+#pragma warning restore IDE1006
 
     /// <summary>Orbit speed per pixel of drag.</summary>
     public float mouseSpeed = 35f;

@@ -29,7 +29,9 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     }
 
     /// <summary>Seconds per move.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public const float delayToChangeView = 8f;
+#pragma warning restore IDE1006
 
     /// <summary>When the camera moves.</summary>
     public CameraManager.UpdateTypes updateType = CameraManager.UpdateTypes.LateUpdate;
@@ -64,7 +66,9 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     public DirectionalInput Inputs => inputs;
 
     /// <summary>The orbit orientation.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public Quaternion rotation { get => qRotation; set => qRotation = value; }
+#pragma warning restore IDE1006
 
     static CameraManager? Manager => CameraManager.instance;
 

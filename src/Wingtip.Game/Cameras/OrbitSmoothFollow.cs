@@ -16,7 +16,9 @@ namespace Wingtip.Game.Cameras;
 public sealed class OrbitSmoothFollow : Component
 {
     /// <summary>Seconds without a touch before the camera returns behind the aircraft.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public const float activeDelay = 3f;
+#pragma warning restore IDE1006
 
     /// <summary>Attitude-following mode (pitch and roll) instead of heading-following.</summary>
     public bool AllowRotationX = true;

@@ -14,7 +14,9 @@ namespace Wingtip.Game.Controls;
 public sealed class Accelerometer : Component
 {
     /// <summary>Weight of the new reading in the smoothing.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public const float kFilterFactor = 0.5f;
+#pragma warning restore IDE1006
 
     /// <summary>Smoothed gravity direction of the last frame.</summary>
     [RuntimeOnly] public Vector3 accel;

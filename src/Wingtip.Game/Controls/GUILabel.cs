@@ -12,7 +12,9 @@ public sealed class GUILabel : Component
     static GUILabel() => EngineContext.ContextReset += () => live = null;
 
     /// <summary>The live instance, if any.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static GUILabel? instance => live;
+#pragma warning restore IDE1006
 
     /// <summary>The text element the overlay draws into (its rect and style).</summary>
     public Text? style;

@@ -12,7 +12,9 @@ public sealed class CheckWaterCollision : Component
     static CheckWaterCollision() => EngineContext.ContextReset += () => current = null;
 
     /// <summary>The scene's water check, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static CheckWaterCollision? instance => current != null && !current.IsDestroyed ? current : null;
+#pragma warning restore IDE1006
 
     /// <summary>The water surface's collision mesh, in this object's space.</summary>
     public Mesh? myMesh;

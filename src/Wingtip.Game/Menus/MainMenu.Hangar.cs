@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
@@ -95,7 +96,7 @@ public sealed partial class MainMenu
         if (LastSkinClicked.Alive() && LastSkinClicked!.button != null) LastSkinClicked.button.Interactable = true;
         if (button.button != null) button.button.Interactable = false;
         LastSkinClicked = button;
-        int index = int.TryParse(skinID, out var parsed) ? parsed : 0;
+        int index = int.TryParse(skinID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
         PreviewSkins?.ChangeSkin(index);
         selectedSkinID = skinID;
         PlayerPrefsManager.SelectedSkin = index;

@@ -141,8 +141,13 @@ public sealed partial class MainMenu
     {
         var copy = new MissionInformation
         {
-            id = m.id, airplane = m.airplane, city = m.city, weather = m.weather, time = m.time,
-            prefabName = m.prefabName, requiredStars = m.requiredStars,
+            id = m.id,
+            airplane = m.airplane,
+            city = m.city,
+            weather = m.weather,
+            time = m.time,
+            prefabName = m.prefabName,
+            requiredStars = m.requiredStars,
         };
         foreach (var (type, reward) in m.rewards) copy.rewards.Add(type, new RewardInformation { type = reward.type, amount = reward.amount });
         return copy;

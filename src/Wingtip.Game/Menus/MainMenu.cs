@@ -94,7 +94,9 @@ public sealed partial class MainMenu : Component
     static MainMenu() => EngineContext.ContextReset += () => live = null;
 
     /// <summary>The menu of the loaded menu scene, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static MainMenu? instance => live.Alive() ? live : null;
+#pragma warning restore IDE1006
 
     /// <inheritdoc/>
     protected override void OnCreated()

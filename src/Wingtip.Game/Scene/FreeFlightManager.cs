@@ -28,7 +28,9 @@ public sealed class FreeFlightManager : Component
     static FreeFlightManager() => EngineContext.ContextReset += () => current = null;
 
     /// <summary>The free-flight manager of the flight scene, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static FreeFlightManager? instance => current;
+#pragma warning restore IDE1006
 
     /// <summary>Template of a star (carries a reward item and a trigger volume).</summary>
     public SceneObject? Star;

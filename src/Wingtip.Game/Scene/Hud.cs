@@ -20,7 +20,9 @@ public sealed partial class Hud : Component
     static Hud() => EngineContext.ContextReset += () => live = null;
 
     /// <summary>The scene's HUD, or null.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static Hud? instance => live != null && !live.IsDestroyed ? live : null;
+#pragma warning restore IDE1006
 
     /// <summary>The revive window object (shown after a crash).</summary>
     public SceneObject? reviveWindow;

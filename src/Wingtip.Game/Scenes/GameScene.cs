@@ -60,8 +60,8 @@ public static class GameScene
 
         var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
         desktop.hud = hud;
-        desktop.elevatorSlider = stick.elevator;
-        desktop.aileronSlider = stick.aileron;
+        desktop.elevatorSlider = stick.Elevator;
+        desktop.aileronSlider = stick.Aileron;
         desktop.helpOverlay = help;
         return manager;
     }

@@ -3,4 +3,4 @@ using Wingtip.Engine.UI;
 namespace Wingtip.Game.Scenes;
 
 /// <summary>The two sliders of the on-screen stick.</summary>
-public readonly record struct StickSliders(Slider? elevator, Slider? aileron);
+public readonly record struct StickSliders(Slider? Elevator, Slider? Aileron);

@@ -28,7 +28,9 @@ public sealed class AirportAssetBundleLoader : Component
     public bool loaded;
 
     /// <summary>Whether the runway-light globals have been set in this process.</summary>
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
     public static bool initialized { get => initializedLights; internal set => initializedLights = value; }
+#pragma warning restore IDE1006
 
     /// <summary>Loads the airport (once).</summary>
     public void LoadAssetBundles()

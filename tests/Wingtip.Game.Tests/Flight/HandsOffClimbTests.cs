@@ -1,4 +1,4 @@
-using Wingtip.Game.Flight.FlightTest;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Game.Flight.Tuning;
 using Xunit;
 

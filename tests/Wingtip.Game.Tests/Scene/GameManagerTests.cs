@@ -10,7 +10,6 @@ using Wingtip.Game.Flight;
 using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;
-using Wingtip.Game.Tests.Data;
 using Wingtip.Game.Tests.Flight;
 using Wingtip.Game.World;
 

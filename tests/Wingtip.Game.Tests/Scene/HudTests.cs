@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
@@ -21,7 +22,7 @@ public sealed class HudTests
         f.Refresh();
         var h = f.Hud;
         Assert.Equal((speedText, speedUnit, heightText, heightUnit), (h.txtSpeed!.Value, h.txtSpeedPrefix!.Value, h.txtAltitude!.Value, h.txtAltitudePrefix!.Value));
-        Assert.Equal(float.Parse(speedText), h.Speed);
+        Assert.Equal(float.Parse(speedText, CultureInfo.InvariantCulture), h.Speed);
     }
 
     [Theory]

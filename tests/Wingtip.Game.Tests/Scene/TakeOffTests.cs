@@ -1,10 +1,10 @@
 using System.Numerics;
+using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Flight.FlightTest;
 using Wingtip.Game.Flight.Tuning;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Scenes;

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using GameAircraft = Wingtip.Game.Flight.Aircraft;
 using Wingtip.Content.Build;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
@@ -8,7 +10,6 @@ using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Flight.Tuning;
-using GameAircraft = Wingtip.Game.Flight.Aircraft;
 
 namespace Wingtip.Content.Aircraft.Export;
 
@@ -79,7 +80,7 @@ public sealed class AircraftGenerator : IContentGenerator
         a.stats = t.stats;
         a.wings = t.wings;
         var sb = new StringBuilder(new TemplateWriter(AircraftAssembler.Registry).Write(o));
-        sb.Append('\n').Append(t.mass.ToString("R")).Append(' ').Append(t.angularDrag.ToString("R")).Append(' ').Append(t.engineType);
+        sb.Append('\n').Append(t.mass.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(t.angularDrag.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(t.engineType);
         foreach (var e in t.engines) sb.Append('\n').Append(e);
         foreach (var w in t.wheels) sb.Append('\n').Append(w);
         foreach (var c in t.colliders) sb.Append('\n').Append(c);

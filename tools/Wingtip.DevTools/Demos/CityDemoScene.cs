@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Logging;
+using Wingtip.Engine.Rendering;
+using Wingtip.Game.World;
+
+namespace Wingtip.DevTools.Demos;
+
+/// <summary>
+/// A city streamed from its archive with view-based tile loading: --city NAME (default atlanta);
+/// with --airport CODE --runway NAME the camera stands 30 m over that threshold looking down the
+/// runway (--height M for another height, --back M for the distance short of the threshold, as on final approach),
+/// otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
+/// --quality N draws it at that quality level (the terrain shader follows it).
+/// </summary>
+public sealed class CityDemoScene : IDemoScene
+{
+    /// <inheritdoc/>
+    public string Name => "city-demo";
+
+    /// <inheritdoc/>
+    public void Build(Scene scene)
+    {
+        var launch = DemoOptions.Launch;
+        string cityId = launch?.City ?? "atlanta";
+        if (launch != null && launch.Extra.TryGetValue("quality", out var q) && int.TryParse(q, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) QualitySettings.Level = level;
+        RenderSettings.Fog = true;
+        RenderSettings.FogStartDistance = 12000f;
+        RenderSettings.FogEndDistance = 60000f;
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        RenderSettings.Sun = sun;
+        var sky = new SceneObject("Sky").AddComponent<SkyRenderer>();
+        sky.SunLight = sun;
+        sky.DriveLightIntensity = true;
+        sky.Timeline = DemoOptions.Hour(10.5f);
+        sky.Recompute();
+
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = camObj.AddComponent<Camera>();
+        cam.FarClipPlane = 40000f;
+        cam.NearClipPlane = 1f;
+        camObj.AddComponent<FrameStats>().Label = "city-demo " + cityId;
+
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var city = CityLoader.Instantiate(cityId);
+        if (city == null) { Log.Error($"city-demo: city '{cityId}' could not be loaded"); return; }
+        float height = Number(launch, "height") ?? 30f;
+        Place(camObj.Transform, city, cityId, launch?.Airport, launch?.Runway, height, Number(launch, "back"));
+        city.AddComponent<TempLoadAll>().SpawnCenario(false);
+        Log.Info($"city-demo: {cityId} instantiated and loaded in {sw.ElapsedMilliseconds} ms");
+        camObj.AddComponent<CityStats>().city = city;
+        if (launch != null && launch.Extra.TryGetValue("fly", out var fly) && fly == "1") camObj.AddComponent<CityFlyer>();
+    }
+
+    static float? Number(DemoLaunch? launch, string key)
+        => launch != null && launch.Extra.TryGetValue(key, out var v) && float.TryParse(v, CultureInfo.InvariantCulture, out var f) ? f : null;
+
+    static void Place(Transform camera, SceneObject city, string cityId, string? airportCode, string? runway, float height, float? back)
+    {
+        var group = city.Transform.Find(cityId + "_airports");
+        if (airportCode != null && group?.Find(airportCode)?.SceneObject.GetComponent<AirportInfo>() is { } info)
+        {
+            foreach (var r in info.runways)
+            {
+                bool first = runway == null || r.threshold1 == runway;
+                if (!first && r.threshold2 != runway) continue;
+                var at = first ? r.Threshold1Position : r.Threshold2Position;
+                var to = first ? r.Threshold2Position : r.Threshold1Position;
+                // 30 m up (or --height), a little short of the threshold so its bars are in the picture.
+                var along = Vector3.Normalize(to - at);
+                camera.Position = at - along * (back ?? MathF.Max(110f, height * 3f)) + new Vector3(0, height, 0);
+                // From far out the view follows the approach path to the touchdown zone; close in it looks down the runway.
+                camera.LookAt(back is > 1000f ? at + along * 300f : Vector3.Lerp(at, to, 0.3f));
+                return;
+            }
+        }
+        // Over the city: 1500 m up, 9 km south of the centre, looking north over it.
+        camera.Position = new Vector3(0, 1500, -9000);
+        camera.LookAt(new Vector3(0, 200, 3000));
+    }
+}

@@ -1,0 +1,69 @@
+using Wingtip.Engine.Logging;
+using Wingtip.Game.Flight.Tuning;
+
+namespace Wingtip.DevTools.FlightTest;
+
+/// <summary>
+/// The headless flight test of one aircraft: take-off, best-rate climb, level acceleration to the
+/// top speed, power-off deceleration to the stall, a full-aileron roll, a coordinated turn and a
+/// hands-off pitch check. Writes a report of every figure beside its target and plots speed, height
+/// and pitch.
+/// </summary>
+public static class FlightTestRunner
+{
+    /// <summary>
+    /// Flies the test and writes the report to the given writer (the user's standard output when run
+    /// from the command line); problems go to the log. 0 when every figure passes, 1 when one fails,
+    /// 2 for an unknown aircraft or an unwritable plot.
+    /// </summary>
+    public static int Run(string airplaneId, string outputDir, TextWriter report)
+    {
+        var tuning = AircraftTuning.For(airplaneId);
+        // An unknown id has been logged with the known ones.
+        if (tuning == null) return 2;
+        var figures = Fly(tuning, out var session);
+        report.WriteLine($"Flight test of {airplaneId} (sea level, step {FlightTestSession.Step:0.#####} s, tolerance {FlightTestFigure.Tolerance * 100f:0} %)");
+        bool passed = true;
+        foreach (var f in figures)
+        {
+            report.WriteLine("  " + f);
+            passed &= f.Passed;
+        }
+        try
+        {
+            Directory.CreateDirectory(outputDir);
+            string path = Path.Combine(outputDir, $"flighttest_{airplaneId}.png");
+            FlightTestPlot.Write(path, session.Samples, $"{airplaneId} flight test");
+            report.WriteLine($"Plot written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Flight test plot for '{airplaneId}' could not be written to '{outputDir}': {e.Message}");
+            return 2;
+        }
+        report.WriteLine(passed ? "All figures pass." : "Some figures fail.");
+        return passed ? 0 : 1;
+    }
+
+    /// <summary>The whole test as one flight; the figures in the order flown.</summary>
+    public static List<FlightTestFigure> Fly(AircraftTuning tuning, out FlightTestSession session)
+    {
+        var t = tuning.targets;
+        var s = session = FlightTestSession.OnRunway(tuning);
+        var figures = new List<FlightTestFigure>();
+        figures.Add(FlightTestFigure.Within("lift-off speed", s.TakeOff(), t.liftOffKnots, "kt"));
+        figures.Add(FlightTestFigure.Within("climb rate", s.Climb(20f, 60f), t.climbFeetPerMinute, "ft/min"));
+        figures.Add(FlightTestFigure.Within("max level speed", s.MaxLevelSpeed(), t.maxLevelKnots, "kt"));
+        figures.Add(FlightTestFigure.Within("stall speed, power off", s.Stall(), t.stallKnots, "kt"));
+        s.Recover(t.manoeuvringKnots);
+        figures.Add(new FlightTestFigure("stall warning ahead of stall", s.StallWarning(), 1f, "s", 1f, float.PositiveInfinity));
+        s.Recover(t.manoeuvringKnots);
+        figures.Add(FlightTestFigure.Within("roll rate, full aileron", s.Roll(), t.rollDegreesPerSecond, "deg/s"));
+        s.Recover(t.manoeuvringKnots, 15f);
+        var (rate, coordinated, slip) = s.Turn();
+        figures.Add(FlightTestFigure.Within("turn rate at 30 deg bank", rate, coordinated, "deg/s"));
+        figures.Add(new FlightTestFigure("sideslip in the turn", slip, 0f, "deg", 0f, 2f));
+        figures.Add(new FlightTestFigure("pitch rate left after nudge", s.PitchStability(t.manoeuvringKnots), 0f, "%", 0f, 50f));
+        return figures;
+    }
+}

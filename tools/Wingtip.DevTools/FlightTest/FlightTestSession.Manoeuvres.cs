@@ -1,0 +1,291 @@
+using Wingtip.Game.Flight;
+
+namespace Wingtip.DevTools.FlightTest;
+
+public sealed partial class FlightTestSession
+{
+    /// <summary>Brakes on, full power, brakes off; rolls with the nose level until the wheels stay off the ground for a second. Lift-off speed, knots (NaN if it never flies).</summary>
+    public float TakeOff(float maxSeconds = 150f)
+    {
+        var a = Aircraft;
+        a.inputs.Brakes = 1f;
+        a.inputs.Throttle = 1f;
+        for (float t = 0f; t < 15f && EngineFraction() < 0.95f; t += Step) Advance();
+        a.inputs.Brakes = 0f;
+        Pilot.Reset();
+        float liftOff = float.NaN, airborne = 0f;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            Pilot.HoldPitch(0f, Step);
+            if (a.stats.wheelsGrounded > 0) Pilot.TrackCentreLine();
+            else Pilot.Coordinate(Step);
+            Advance();
+            if (a.stats.wheelsGrounded == 0)
+            {
+                if (airborne == 0f) liftOff = Knots;
+                airborne += Step;
+                if (airborne >= 1f) return liftOff;
+            }
+            else airborne = 0f;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>Full power at the best-climb speed: settles, then averages the climb rate. Feet per minute.</summary>
+    public float Climb(float settleSeconds, float measureSeconds)
+    {
+        var a = Aircraft;
+        a.inputs.Throttle = 1f;
+        a.inputs.Brakes = 0f;
+        float speed = Tuning.targets.bestClimbKnots * Knot;
+        Pilot.Reset(Pilot.Pitch);
+        // Settles for at least the given time, longer (up to two minutes) until the speed is there.
+        for (float t = 0f; t < 120f && (t < settleSeconds || MathF.Abs(Aircraft.velocityMagnitude - speed) > 0.03f * speed); t += Step)
+            ClimbStep(speed);
+        float h0 = Height;
+        for (float t = 0f; t < measureSeconds; t += Step) ClimbStep(speed);
+        return (Height - h0) / measureSeconds / FootPerMinute;
+    }
+
+    void ClimbStep(float speed)
+    {
+        Pilot.HoldSpeedWithPitch(speed, Step);
+        Pilot.HoldBank(0f, Step);
+        Pilot.Coordinate(Step);
+        Advance();
+    }
+
+    /// <summary>Full power, height held, until the speed stops growing. Knots.</summary>
+    public float MaxLevelSpeed(float maxSeconds = 400f)
+    {
+        var a = Aircraft;
+        a.inputs.Throttle = 1f;
+        float height = Height;
+        Pilot.Reset(Pilot.Pitch);
+        float last = Knots, window = 0f;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            Pilot.HoldHeight(height, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            window += Step;
+            if (window >= 5f)
+            {
+                // Less than a tenth of a knot in five seconds: as good as the top speed.
+                if (t > 20f && Knots - last < 0.1f) return Knots;
+                last = Knots;
+                window = 0f;
+            }
+        }
+        return Knots;
+    }
+
+    /// <summary>
+    /// Slows in level flight to a third above the published stall speed, then power off, height held
+    /// with ever more nose-up until it sinks: the slow, level approach that published stall speeds
+    /// are flown with. Stall speed in knots (NaN if it never gets there).
+    /// </summary>
+    public float Stall(float maxSeconds = 300f)
+    {
+        var a = Aircraft;
+        float entry = 1.3f * Tuning.targets.stallKnots;
+        HoldLevelUntil(entry, 300f);
+        HoldLevel(entry, 10f);
+        a.inputs.Throttle = 0f;
+        float height = Height;
+        Pilot.Reset(Pilot.Pitch);
+        float minimum = float.MaxValue;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            Pilot.HoldHeight(height, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            minimum = MathF.Min(minimum, Knots);
+            if (t > 3f && Pilot.VerticalSpeed < -2.5f) return minimum;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>Share of the published stall speed per second that the stall-warning entry bleeds off.</summary>
+    public const float StallEntryRate = 0.03f;
+
+    /// <summary>
+    /// The stall as a player meets it: from level flight at 1.6 times the published stall speed, power
+    /// off, the nose raised so the speed falls steadily by <see cref="StallEntryRate"/> of the stall speed
+    /// each second until the wing passes its angle of maximum lift. Seconds between the stall warning
+    /// and that moment (negative infinity when no warning came first, NaN when it never stalled).
+    /// </summary>
+    public float StallWarning(float maxSeconds = 120f)
+    {
+        var a = Aircraft;
+        float stallKnots = Tuning.targets.stallKnots;
+        float entry = 1.6f * stallKnots;
+        float peak = AngleOfMaximumLift();
+        HoldLevelUntil(entry, 300f);
+        HoldLevel(entry, 10f);
+        a.inputs.Throttle = 0f;
+        Pilot.Reset(Pilot.Pitch);
+        float warnedAt = float.NaN, wanted = Knots;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            wanted = MathF.Max(wanted - StallEntryRate * stallKnots * Step, 0.5f * stallKnots);
+            Pilot.HoldSpeedWithPitch(wanted * Knot, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            if (a.isStalling && float.IsNaN(warnedAt)) warnedAt = t;
+            if (a.angleOfAttack >= peak) return float.IsNaN(warnedAt) ? float.NegativeInfinity : t - warnedAt;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>The angle of attack at which the tuning's lift curve peaks, degrees.</summary>
+    public float AngleOfMaximumLift()
+    {
+        var curve = Aircraft.stats.angleOfAttack;
+        if (curve == null) return float.NaN;
+        float best = float.MinValue, at = 0f;
+        for (float x = -5f; x <= 40f; x += 0.05f)
+        {
+            float y = curve.Evaluate(x);
+            if (y > best) { best = y; at = x; }
+        }
+        return at;
+    }
+
+    /// <summary>Full power, nose down, wings level until the speed is back and the height held again.</summary>
+    public void Recover(float knots, float seconds = 30f)
+    {
+        var a = Aircraft;
+        a.inputs.Throttle = 1f;
+        Pilot.Reset(-5f);
+        float t = 0f;
+        for (; t < 60f && Knots < knots; t += Step)
+        {
+            Pilot.HoldPitch(-5f, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+        }
+        HoldLevel(knots, seconds);
+    }
+
+    /// <summary>Level flight at a speed for some seconds: the elevator holds the height, the throttle the speed.</summary>
+    public void HoldLevel(float knots, float seconds) => HoldLevel(knots, seconds, false);
+
+    /// <summary>Level flight until the speed is within 2 % of the wanted one.</summary>
+    public void HoldLevelUntil(float knots, float maxSeconds) => HoldLevel(knots, maxSeconds, true);
+
+    void HoldLevel(float knots, float seconds, bool untilThere)
+    {
+        var a = Aircraft;
+        float height = Height;
+        Pilot.Reset(Pilot.Pitch);
+        float speedIntegral = a.inputs.Throttle;
+        for (float t = 0f; t < seconds && !(untilThere && MathF.Abs(Knots - knots) < 0.02f * knots); t += Step)
+        {
+            float error = knots - Knots;
+            speedIntegral = Math.Clamp(speedIntegral + 0.01f * error * Step, 0f, 1f);
+            a.inputs.Throttle = speedIntegral + 0.1f * error;
+            // Far too fast with the power off: the speed brakes help, where there are any.
+            a.inputs.Spoilers = a.stats.isFixedSpoiler ? 0f : Math.Clamp(2f * (-error - 0.05f * knots) / knots, 0f, 1f);
+            Pilot.HoldHeight(height, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+        }
+        a.inputs.Spoilers = 0f;
+    }
+
+    /// <summary>Full aileron from wings level, elevator held, through one full roll. The highest roll rate, degrees per second.</summary>
+    public float Roll()
+    {
+        var a = Aircraft;
+        float elevator = a.inputs.Elevator;
+        a.inputs.Rudder = 0f;
+        a.inputs.Aileron = 1f;
+        float rolled = 0f, best = 0f;
+        for (float t = 0f; t < 20f && rolled < 360f; t += Step)
+        {
+            a.inputs.Elevator = elevator;
+            Advance();
+            float rate = Pilot.RollRate;
+            rolled += rate * Step;
+            best = MathF.Max(best, rate);
+        }
+        a.inputs.Aileron = 0f;
+        return best;
+    }
+
+    /// <summary>A 30° banked turn, height held, sideslip kept out with the rudder. Turn rate, the rate a coordinated turn has at that bank and speed, and the mean sideslip.</summary>
+    public (float rate, float coordinated, float sideslip) Turn(float bank = 30f, float settleSeconds = 10f, float measureSeconds = 10f)
+    {
+        float height = Height;
+        Pilot.Reset(Pilot.Pitch);
+        float turned = 0f, slip = 0f, speed = 0f, previous = Heading;
+        for (float t = 0f; t < settleSeconds + measureSeconds; t += Step)
+        {
+            Pilot.HoldHeight(height, Step);
+            Pilot.HoldBank(bank, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            float heading = Heading;
+            float change = heading - previous;
+            if (change > 180f) change -= 360f;
+            if (change < -180f) change += 360f;
+            previous = heading;
+            if (t < settleSeconds) continue;
+            turned += change;
+            slip += MathF.Abs(Pilot.Sideslip) * Step;
+            speed += Aircraft.velocityMagnitude * Step;
+        }
+        speed /= measureSeconds;
+        float coordinated = 9.81f * MathF.Tan(bank * Engine.Mathematics.MathUtil.Deg2Rad) / speed * Engine.Mathematics.MathUtil.Rad2Deg;
+        return (turned / measureSeconds, coordinated, slip / measureSeconds);
+    }
+
+    /// <summary>
+    /// Trimmed level flight, a one-second nudge of the stick, then hands off (controls fixed at the
+    /// trim). The pitch rate left 12 to 16 s after the nudge as a share of its peak right after it,
+    /// per cent: small when the nose settles, 100 and more when it keeps swinging.
+    /// </summary>
+    public float PitchStability(float knots)
+    {
+        var a = Aircraft;
+        HoldLevel(knots, 20f);
+        // The trim: the stick position of the last seconds of level flight.
+        float trim = 0f;
+        for (float t = 0f; t < 3f; t += Step)
+        {
+            Pilot.HoldVerticalSpeed(0f, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            trim += a.inputs.Elevator * Step;
+        }
+        trim /= 3f;
+        a.inputs.Aileron = 0f;
+        a.inputs.Rudder = 0f;
+        a.inputs.Elevator = trim - 0.1f;
+        float first = 0f, last = 0f;
+        for (float t = 0f; t < 16f; t += Step)
+        {
+            if (t >= 1f) a.inputs.Elevator = trim;
+            Advance();
+            float rate = MathF.Abs(Pilot.PitchRate);
+            if (t < 4f) first = MathF.Max(first, rate);
+            else if (t >= 12f) last = MathF.Max(last, rate);
+        }
+        return first > 0f ? last / first * 100f : 0f;
+    }
+
+    float EngineFraction()
+    {
+        var devices = Aircraft.propulsionDevices!;
+        float n = 1f;
+        for (int i = 0; i < devices.Length; i++) n = MathF.Min(n, devices[i].maxRPS > 0f ? devices[i].rps / devices[i].maxRPS : 1f);
+        return n;
+    }
+}
