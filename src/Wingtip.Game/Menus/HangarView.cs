@@ -9,8 +9,8 @@ namespace Wingtip.Game.Menus;
 
 /// <summary>
 /// The hangar the menu's aircraft stands in: a lit hall with ribbed walls, roof trusses and lamps,
-/// an open door onto the airfield, a polished floor that lets through a mirrored copy of the hall
-/// (and of the aircraft, which the menu adds), glows on the lamps and dust in the air.
+/// an open door onto the airfield, a polished floor that lets through the mirrored copy
+/// of the aircraft (which the menu adds), glows on the lamps and dust in the air.
 /// </summary>
 public static class HangarView
 {
@@ -33,10 +33,6 @@ public static class HangarView
         var look = new Materials();
         var hall = new SceneObject("Hangar");
         Hall(hall.Transform, look);
-        // The floor mirrors the hall: the same hall upside down under it, seen through the polish.
-        var mirror = new SceneObject("HangarReflex");
-        mirror.Transform.LocalScale = new Vector3(1f, -1f, 1f);
-        Hall(mirror.Transform, look);
         Floor();
         Lamps(hall.Transform);
         var dust = Dust();
@@ -131,10 +127,10 @@ public static class HangarView
     static Mesh UnitCube => unitCube ??= Primitives.Cube(Vector3.One, "hangar box");
     static Mesh? unitCube;
 
-    // Polished concrete that lets the mirrored hall show through it.
+    // Polished concrete that lets the mirrored aircraft show through it.
     static void Floor()
     {
-        var floor = new Material("hangar floor", ShaderRegistry.TransparentName) { MainTexture = HangarTextures.Floor(1024, 2 * HalfWidth) };
+        var floor = new Material("hangar floor", ShaderRegistry.TransparentName) { MainTexture = HangarTextures.Floor(512, 2 * HalfWidth) };
         floor.SetFloat("_Alpha", 0.8f);
         floor.SetFloat("_Specular", 0.6f);
         var o = new SceneObject("Floor");
@@ -145,20 +141,9 @@ public static class HangarView
         r.CastShadows = false;
     }
 
-    // Warm lamps overhead: point lights for the aircraft's paint and soft glows on the fittings.
+    // Soft glows on the lamp fittings overhead (point lights per pixel cost more than the hall can spare on software GL).
     static void Lamps(Transform hall)
     {
-        foreach (var (x, z) in new[] { (-14f, -10f), (14f, -10f), (-14f, 12f), (14f, 12f) })
-        {
-            var o = new SceneObject("HangarLamp");
-            o.Transform.SetParent(hall, keepWorld: false);
-            o.Transform.LocalPosition = new Vector3(x, Height - 6f, z);
-            var l = o.AddComponent<Light>();
-            l.Type = LightType.Point;
-            l.Color = new Vector4(1f, 0.92f, 0.8f, 1f);
-            l.Intensity = 1.1f;
-            l.Range = 42f;
-        }
         var glowObj = new SceneObject("HangarLights");
         glowObj.Transform.SetParent(hall, keepWorld: false);
         var ps = glowObj.AddComponent<ParticleSystem>();
