@@ -92,10 +92,7 @@ public sealed partial class MainMenu
             airport.Initialize(this);
             airportButtons.Add(airport);
         }
-        string stored = PlayerPrefsManager.SelectedFreeFlightAirport;
-        var pick = stored.Length > 0 ? airportButtons.Find(b => b.SceneObject.Name == stored) : null;
-        pick ??= airportButtons.Count > 0 ? airportButtons[0] : null;
-        if (pick != null) HandleAirportClick(pick);
+        if (StoredOrFirst(airportButtons, PlayerPrefsManager.SelectedFreeFlightAirport) is { } pick) HandleAirportClick(pick);
     }
 
     /// <summary>Chooses an airport: stores it and lists its runways, keeping the stored runway when the airport has it.</summary>
@@ -118,10 +115,7 @@ public sealed partial class MainMenu
             r.Initialize(this);
             runwayButtons.Add(r);
         }
-        string stored = PlayerPrefsManager.SelectedFreeFlightRunway;
-        var pick = stored.Length > 0 ? runwayButtons.Find(b => b.SceneObject.Name == stored) : null;
-        pick ??= runwayButtons.Count > 0 ? runwayButtons[0] : null;
-        if (pick != null) HandleRunwayClick(pick);
+        if (StoredOrFirst(runwayButtons, PlayerPrefsManager.SelectedFreeFlightRunway) is { } pick) HandleRunwayClick(pick);
     }
 
     /// <summary>Chooses the runway threshold the flight starts from.</summary>
@@ -197,6 +191,13 @@ public sealed partial class MainMenu
         if (selectedAirplaneID.Length == 0 || selectedSkinID.Length == 0 || airplanes == null || airplanes.Count == 0) return;
         GameManager.gameType = GameManager.GameType.FREEFLIGHT;
         LoadGameScene();
+    }
+
+    // The button named by the stored choice, or the list's first when the choice is empty or not in the list.
+    static T? StoredOrFirst<T>(List<T> buttons, string stored) where T : Component
+    {
+        var pick = stored.Length > 0 ? buttons.Find(b => b.SceneObject.Name == stored) : null;
+        return pick ?? (buttons.Count > 0 ? buttons[0] : null);
     }
 
     // Removes a list's buttons, last to first.
