@@ -32,7 +32,7 @@ public class AircraftStepBench
     static FlightTestSession Build(string which)
     {
         Wingtip.Engine.Logging.Log.Sink = null;
-        var tuning = AircraftTuning.For("cesna_172")!;
+        var tuning = Cessna172Tuning.Create();
         FlightTestSession s;
         if (which == "flying")
         {

@@ -2,8 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Platform;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.Bench;
 
@@ -23,8 +23,9 @@ public class FadeBenchmarks
         folder = Path.Combine(Path.GetTempPath(), "wingtip-bench-fade-" + Environment.ProcessId);
         host = new HeadlessHost();
         PlatformPaths.DataDirectoryOverride = folder;
-        BuiltInTemplates.Instantiate(FadeTransitionPrefab.Path);
-        BuiltInTemplates.Instantiate(UISoundsManagerPrefab.Path);
+        ServiceViews.Register();
+        BuiltInTemplates.Instantiate(FadeTransitionView.Path);
+        BuiltInTemplates.Instantiate(UISoundsManagerView.Path);
         MusicManager.PlayMusic(MusicManager.AvailableMusics.Menu1);
         VolumeManager.GeneralVolume = 1f;
         host.Step(2);

@@ -20,7 +20,7 @@ public class FlightBench
     public void Setup()
     {
         Wingtip.Engine.Logging.Log.Sink = null;
-        session = FlightTestSession.InAir(AircraftTuning.For("cesna_172")!, 100f);
+        session = FlightTestSession.InAir(Cessna172Tuning.Create(), 100f);
         session.Aircraft.inputs.Throttle = 0.5f;
         session.Aircraft.inputs.Aileron = 0.1f;
         session.Fly(1f);

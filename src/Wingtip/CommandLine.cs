@@ -7,7 +7,6 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
 using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Services;
 
 namespace Wingtip;

@@ -1,6 +1,5 @@
 using Wingtip.Engine.Logging;
 using Wingtip.Game.Data;
-using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 
 namespace Wingtip;

@@ -3,7 +3,7 @@ using System.Text;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Rendering;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Build;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Xml;
+using Wingtip.Content.Aircraft;
 using Wingtip.Content.Build;
 using Wingtip.Content.World;
 
@@ -19,24 +20,24 @@ public sealed class CatalogueGenerator : IContentGenerator
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
     {
-        plan.AddText(AirplanesOutput, ["Catalogues", "World"], Airplanes);
+        plan.AddText(AirplanesOutput, ["Catalogues", "Aircraft"], Airplanes);
         plan.AddText(CitiesOutput, ["Catalogues", "World", "Cities"], CitiesXml);
         plan.AddText(MissionsOutput, ["Catalogues", "World"], MissionsXml);
     }
 
     static string Airplanes() => Xml("airplanes", w =>
     {
-        foreach (var a in World.Aircraft.All)
+        foreach (var a in AircraftRegistry.All)
         {
             w.WriteStartElement("airplane");
             w.WriteAttributeString("id", a.Id);
             w.WriteAttributeString("name", a.Name);
             w.WriteStartElement("skins");
-            for (int i = 0; i < a.Skins.Length; i++)
+            for (int i = 0; i < a.Liveries.Count; i++)
             {
                 w.WriteStartElement("skin");
                 w.WriteAttributeString("id", i.ToString(CultureInfo.InvariantCulture));
-                w.WriteAttributeString("texname", a.Skins[i].TexName);
+                w.WriteAttributeString("texname", a.Liveries[i].TexName);
                 w.WriteEndElement();
             }
             w.WriteEndElement();

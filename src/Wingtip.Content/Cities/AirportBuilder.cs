@@ -89,7 +89,7 @@ public static class AirportBuilder
         => end == 0 ? Along(r, from, to, across, width) : Along(r, r.Length - to, r.Length - from, -across, width);
 
     static void Rect(MeshBuilder b, OrientedRect rect, Vector2 origin, float height, Color32 color)
-        => b.AddGroundRect(rect with { Center = rect.Center - origin }, height, color);
+        => b.GroundRect(rect with { Center = rect.Center - origin }, height, color);
 
     static void AddMarkings(MeshBuilder b, RunwayLayout r, Vector2 origin)
     {
@@ -234,7 +234,7 @@ public static class AirportBuilder
         var terminal = new OrientedRect(terminalCentre - origin, apron.Direction, apron.HalfLength * 0.75f, depth * 0.5f);
         var wall = new Color32(196, 198, 204, 255);
         var roof = new Color32(150, 152, 158, 255);
-        b.AddBlock(terminal, TaxiwayHeight - 3, height, wall, roof);
+        b.Block(terminal, TaxiwayHeight - 3, height, wall, roof);
         // Piers reaching out into the apron.
         int piers = big ? Math.Clamp((int)(apron.HalfLength * 2 / 450), 2, 7) : 1;
         for (int k = 0; k < piers; k++)
@@ -243,17 +243,17 @@ public static class AirportBuilder
             var root = apron.Center + apron.Direction * (apron.HalfLength * t) + away * apron.HalfWidth;
             var tip = root - away * (apron.HalfWidth * 2 * 0.55f);
             var pier = OrientedRect.FromSegment(root - origin, tip - origin, big ? 40 : 18);
-            b.AddBlock(pier, TaxiwayHeight - 3, height * 0.6f, wall, roof);
+            b.Block(pier, TaxiwayHeight - 3, height * 0.6f, wall, roof);
         }
         // Control tower and hangars at the apron's end.
         var towerBase = apron.Center + apron.Direction * (apron.HalfLength + 60) + away * (apron.HalfWidth * 0.5f) - origin;
         float towerH = big ? 70 : 25;
-        b.AddBlock(new OrientedRect(towerBase, apron.Direction, 5, 5), TaxiwayHeight - 3, towerH, new Color32(210, 210, 206, 255), roof);
-        b.AddBlock(new OrientedRect(towerBase, apron.Direction, 8, 8), towerH, towerH + 6, new Color32(70, 96, 110, 255), new Color32(90, 90, 94, 255));
+        b.Block(new OrientedRect(towerBase, apron.Direction, 5, 5), TaxiwayHeight - 3, towerH, new Color32(210, 210, 206, 255), roof);
+        b.Block(new OrientedRect(towerBase, apron.Direction, 8, 8), towerH, towerH + 6, new Color32(70, 96, 110, 255), new Color32(90, 90, 94, 255));
         for (int k = 0; k < (big ? 3 : 2); k++)
         {
             var hc = apron.Center - apron.Direction * (apron.HalfLength + 80 + k * 90) + away * (apron.HalfWidth * 0.3f) - origin;
-            b.AddBlock(new OrientedRect(hc, apron.Direction, big ? 38 : 22, big ? 34 : 18), TaxiwayHeight - 3, big ? 20 : 10, new Color32(176, 180, 176, 255), new Color32(120, 124, 128, 255));
+            b.Block(new OrientedRect(hc, apron.Direction, big ? 38 : 22, big ? 34 : 18), TaxiwayHeight - 3, big ? 20 : 10, new Color32(176, 180, 176, 255), new Color32(120, 124, 128, 255));
         }
     }
 }

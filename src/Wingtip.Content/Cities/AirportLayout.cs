@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 
@@ -65,6 +66,6 @@ public sealed class AirportLayout
         double d = FlatDistance(x, z);
         if (d <= 0) return 1;
         if (d >= BlendDistance) return 0;
-        return 1 - Shape.SmoothStep(0, BlendDistance, d);
+        return 1 - Falloff.SmoothStep(0, BlendDistance, d);
     }
 }

@@ -1,3 +1,5 @@
+using Wingtip.Content.Kit;
+
 namespace Wingtip.Content.Cities;
 
 /// <summary>Santiago: a dry basin rising gently to the east, island hills inside it, the coast range to the west and the snowy Andes wall to the east.</summary>
@@ -29,30 +31,30 @@ public sealed class ChileTerrain : CityTerrain
 
         // The Andes: a wall starting 12-16 km east of the centre and climbing above 5000 m.
         double front = 13000 + 3500 * shapeNoise.Fbm(0, z, 20000, 3);
-        double ramp = Shape.SmoothStep(front, front + 30000, x);
+        double ramp = Falloff.SmoothStep(front, front + 30000, x);
         double ridges = shapeNoise.Ridged(x, z, 9000, 6);
         h += ramp * (700 + 4300 * ramp) * (0.3 + 0.8 * ridges) - ramp * 500 * Valleys(x, z, 8000);
         // Foothill spurs reaching into the basin.
-        h += Shape.SmoothStep(front - 6000, front + 4000, x) * 500 * shapeNoise.Ridged(x + 300, z, 4000, 4);
+        h += Falloff.SmoothStep(front - 6000, front + 4000, x) * 500 * shapeNoise.Ridged(x + 300, z, 4000, 4);
 
         // The coast range in the west, lower and rounder.
-        double west = Shape.SmoothStep(-32000, -62000, x + 4000 * shapeNoise.Fbm(z, 0, 15000, 2));
+        double west = Falloff.SmoothStep(-32000, -62000, x + 4000 * shapeNoise.Fbm(z, 0, 15000, 2));
         h += west * 1300 * (0.35 + 0.7 * shapeNoise.Ridged(x, z, 7000, 5));
         h -= 25 * Valleys(x, z, 5000) * (1 - ramp);
 
         // Chacabuco range closing the basin in the north, the Angostura hills in the south.
-        h += Shape.SmoothStep(22000, 45000, z + 3000 * shapeNoise.Fbm(x, 0, 12000, 2)) * 1200 * (0.4 + 0.6 * shapeNoise.Ridged(x, z, 6000, 5));
-        h += Shape.SmoothStep(-30000, -50000, z) * 700 * (0.3 + 0.7 * shapeNoise.Ridged(x, z, 5000, 4));
+        h += Falloff.SmoothStep(22000, 45000, z + 3000 * shapeNoise.Fbm(x, 0, 12000, 2)) * 1200 * (0.4 + 0.6 * shapeNoise.Ridged(x, z, 6000, 5));
+        h += Falloff.SmoothStep(-30000, -50000, z) * 700 * (0.3 + 0.7 * shapeNoise.Ridged(x, z, 5000, 4));
 
         // Island hills inside the basin: San Cristobal, Renca, Chena, Calan.
-        h += 300 * Shape.Cone(x, z, 1500, 3800, 2300) + 280 * Shape.Cone(x, z, -7000, 7000, 2500)
-           + 350 * Shape.Cone(x, z, -9000, -16000, 3000) + 150 * Shape.Cone(x, z, 6500, -3000, 1200);
+        h += 300 * Falloff.Cone(x, z, 1500, 3800, 2300) + 280 * Falloff.Cone(x, z, -7000, 7000, 2500)
+           + 350 * Falloff.Cone(x, z, -9000, -16000, 3000) + 150 * Falloff.Cone(x, z, 6500, -3000, 1200);
 
         // Laguna de Aculeo in the south-west hills.
-        double lake = Shape.Ellipse(x, z, -24000, -40000, 3200, 1700, 0.94, 0.34);
-        double rim = Shape.Ellipse(x, z, -24000, -40000, 7000, 5000, 0.94, 0.34);
-        h = Shape.Lerp(h, City.WaterLevel + 18, Shape.SmoothStep(0, 0.6, rim));
-        h = Shape.Lerp(h, City.WaterLevel - 10, Shape.SmoothStep(0.02, 0.35, lake));
+        double lake = Falloff.Ellipse(x, z, -24000, -40000, 3200, 1700, 0.94, 0.34);
+        double rim = Falloff.Ellipse(x, z, -24000, -40000, 7000, 5000, 0.94, 0.34);
+        h = Falloff.Lerp(h, City.WaterLevel + 18, Falloff.SmoothStep(0, 0.6, rim));
+        h = Falloff.Lerp(h, City.WaterLevel - 10, Falloff.SmoothStep(0.02, 0.35, lake));
         if (lake <= 0) h = Math.Max(h, City.WaterLevel + 2);
         return h;
     }
@@ -63,7 +65,7 @@ public sealed class ChileTerrain : CityTerrain
         // Greater Santiago fills most of the basin floor.
         double d = Math.Sqrt((x + 2000) * (x + 2000) + z * z * 0.8);
         double edge = 16000 * (1 + 0.25 * coverNoise.Fbm(x, z, 7000, 3));
-        double city = Shape.SmoothStep(edge, edge * 0.55, d);
+        double city = Falloff.SmoothStep(edge, edge * 0.55, d);
         return city * (0.8 + 0.2 * coverNoise.Fbm(x, z, 800, 3));
     }
 
@@ -71,7 +73,7 @@ public sealed class ChileTerrain : CityTerrain
     public override double ForestDensity(double x, double z, double height)
     {
         // Scrub and orchards: sparse on the floor, thicker on the lower slopes.
-        double slopes = Shape.SmoothStep(700, 1300, height) * Shape.SmoothStep(TreeLine, TreeLine - 500, height);
+        double slopes = Falloff.SmoothStep(700, 1300, height) * Falloff.SmoothStep(TreeLine, TreeLine - 500, height);
         return Math.Clamp(0.25 + 0.6 * coverNoise.Fbm(x, z, 3000, 4) + 0.5 * slopes, 0, 1);
     }
 }

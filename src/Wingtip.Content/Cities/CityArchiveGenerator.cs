@@ -2,6 +2,7 @@ using System.Text;
 using Wingtip.Content.Build;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.World;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 
@@ -24,10 +25,10 @@ public sealed class CityArchiveGenerator : IContentGenerator
         foreach (var city in CityDefinitions.All)
         {
             var c = city;
-            plan.AddArchive(ArchiveOutput(c.Id), ["Cities"], w => FillCity(w, c), layout, cost: 20);
-            plan.AddFile(MinimapOutput(c.Id), ["Cities"], () => PngWriter.Encode(MinimapRenderer.Render(new TerrainField(CityTerrain.Create(c)), CityGenerator.MinimapSize)), "", cost: 3);
+            plan.AddArchive(ArchiveOutput(c.Id), ["Cities", "Kit"], w => FillCity(w, c), layout, cost: 20);
+            plan.AddFile(MinimapOutput(c.Id), ["Cities", "Kit"], () => Png.Encode(MinimapRenderer.Render(new TerrainField(CityTerrain.Create(c)), CityGenerator.MinimapSize)), "", cost: 3);
         }
-        plan.AddArchive(CommonOutput, ["Cities"], FillCommon, layout);
+        plan.AddArchive(CommonOutput, ["Cities", "Kit"], FillCommon, layout);
     }
 
     /// <summary>Fills a city archive: the template named like the city, tile meshes and materials, airport and water meshes.</summary>
@@ -43,7 +44,7 @@ public sealed class CityArchiveGenerator : IContentGenerator
             for (int lod = 0; lod < tile.Lods.Length; lod++) w.AddMesh(tile.Lods[lod].Name, tile.Lods[lod]);
             w.AddMaterial(tile.Material);
         }
-        if (content.DetailTexture != null) w.AddTexture(content.DetailTexture.Name, PngWriter.Encode(content.DetailTexture));
+        if (content.DetailTexture != null) w.AddTexture(content.DetailTexture.Name, Png.Encode(content.DetailTexture));
         foreach (var a in content.Airports)
             foreach (var p in a.Parts) w.AddMesh(p.Mesh.Name, p.Mesh);
         foreach (var (_, m) in content.Water.Chunks) w.AddMesh(m.Name, m);

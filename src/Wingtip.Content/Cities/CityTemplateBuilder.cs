@@ -58,7 +58,7 @@ public static class CityTemplateBuilder
             {
                 var r = a.Runways[k];
                 // Aircraft start a little inside the runway from each threshold, as the catalogue's layout defines.
-                var inset = Vector3.Normalize(r.Threshold2Position - r.Threshold1Position) * World.AirportLayout.StartInset;
+                var inset = Vector3.Normalize(r.Threshold2Position - r.Threshold1Position) * World.AirportEntry.StartInset;
                 records[k] = new RunwayInfo
                 {
                     centerlineLights = r.CenterlineLights,

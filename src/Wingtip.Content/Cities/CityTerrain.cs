@@ -1,3 +1,5 @@
+using Wingtip.Content.Kit;
+
 namespace Wingtip.Content.Cities;
 
 /// <summary>The natural shape and ground cover of one city before airports are cut in: the part that gives each place its character.</summary>
@@ -37,7 +39,7 @@ public abstract class CityTerrain
         double dx = x - City.DowntownX, dz = z - City.DowntownZ;
         double d = Math.Sqrt(dx * dx + dz * dz);
         double edge = City.DowntownRadius * 7 * (1 + 0.45 * coverNoise.Fbm(x, z, 6000, 3) + 0.2 * coverNoise.Fbm(x, z, 1500, 2));
-        return Shape.SmoothStep(edge, edge * 0.3, d) * (0.75 + 0.25 * coverNoise.Fbm(x, z, 900, 3));
+        return Falloff.SmoothStep(edge, edge * 0.3, d) * (0.75 + 0.25 * coverNoise.Fbm(x, z, 900, 3));
     }
 
     /// <summary>A network of valley lines, 1 along the valley floors and falling off to 0 on the ridges between them.</summary>
@@ -52,7 +54,7 @@ public abstract class CityTerrain
     {
         double wx = x + amplitude * detailNoise.Fbm(x, z, wavelength, 3);
         double wz = z + amplitude * detailNoise.Fbm(x + 9100, z - 4400, wavelength, 3);
-        return Shape.PolylineDistance(wx, wz, line);
+        return Falloff.PolylineDistance(wx, wz, line);
     }
 
     /// <summary>Warps a point so straight shapes (coasts, lake outlines) get ragged edges.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 
@@ -28,7 +29,7 @@ public sealed class DubaiTerrain : CityTerrain
     public double CoastDistance(double x, double z)
     {
         double along = (x - CoastX) * CoastDirX + (z - CoastZ) * CoastDirZ;
-        return Shape.SideOfLine(x, z, CoastX, CoastZ, CoastDirX, CoastDirZ) + 350 * shapeNoise.Fbm(along, 0, 9000, 3);
+        return Falloff.SideOfLine(x, z, CoastX, CoastZ, CoastDirX, CoastDirZ) + 350 * shapeNoise.Fbm(along, 0, 9000, 3);
     }
 
     /// <inheritdoc/>
@@ -39,7 +40,7 @@ public sealed class DubaiTerrain : CityTerrain
         if (s > 0)
         {
             // Coastal flats rising slowly inland, then dune fields.
-            double dunes = Shape.SmoothStep(6000, 45000, s);
+            double dunes = Falloff.SmoothStep(6000, 45000, s);
             double along = (x - CoastX) * CoastDirX + (z - CoastZ) * CoastDirZ;
             double across = s;
             double crests = shapeNoise.Ridged(along * 0.45, across * 1.2, 1500, 4);
@@ -54,17 +55,17 @@ public sealed class DubaiTerrain : CityTerrain
         }
 
         // Dubai Creek and the Ras Al Khor lagoon at its head.
-        double dCreek = Shape.PolylineDistance(x, z, creek);
-        double lagoon = Shape.Ellipse(x, z, 4600, -5600, 1400, 900, 0.6, 0.8);
-        double water = Math.Max(1 - Shape.SmoothStep(180, 330, dCreek), Shape.SmoothStep(0.05, 0.3, lagoon));
-        return Shape.Lerp(h, -4, water);
+        double dCreek = Falloff.PolylineDistance(x, z, creek);
+        double lagoon = Falloff.Ellipse(x, z, 4600, -5600, 1400, 900, 0.6, 0.8);
+        double water = Math.Max(1 - Falloff.SmoothStep(180, 330, dCreek), Falloff.SmoothStep(0.05, 0.3, lagoon));
+        return Falloff.Lerp(h, -4, water);
     }
 
     /// <inheritdoc/>
     public override double DesertAmount(double x, double z, double height)
     {
         double s = CoastDistance(x, z);
-        return Shape.SmoothStep(500, 3500, s);
+        return Falloff.SmoothStep(500, 3500, s);
     }
 
     /// <inheritdoc/>
@@ -73,8 +74,8 @@ public sealed class DubaiTerrain : CityTerrain
         double s = CoastDistance(x, z);
         double along = (x - CoastX) * CoastDirX + (z - CoastZ) * CoastDirZ;
         // A long built-up strip along the coast from Deira to Jebel Ali, a few kilometres deep.
-        double strip = Shape.SmoothStep(-200, 300, s) * Shape.SmoothStep(7000 + 2500 * coverNoise.Fbm(along, 0, 8000, 2), 3500, s)
-                     * Shape.SmoothStep(-42000, -36000, along) * Shape.SmoothStep(14000, 8000, along);
+        double strip = Falloff.SmoothStep(-200, 300, s) * Falloff.SmoothStep(7000 + 2500 * coverNoise.Fbm(along, 0, 8000, 2), 3500, s)
+                     * Falloff.SmoothStep(-42000, -36000, along) * Falloff.SmoothStep(14000, 8000, along);
         double centre = base.UrbanDensity(x, z);
         return Math.Max(centre, strip * (0.7 + 0.3 * coverNoise.Fbm(x, z, 700, 3)));
     }
@@ -83,7 +84,7 @@ public sealed class DubaiTerrain : CityTerrain
     public override double ForestDensity(double x, double z, double height)
     {
         // Irrigated parks and golf courses, rare.
-        return Shape.SmoothStep(0.55, 0.75, coverNoise.Fbm(x, z, 1500, 3)) * Shape.SmoothStep(9000, 2000, CoastDistance(x, z));
+        return Falloff.SmoothStep(0.55, 0.75, coverNoise.Fbm(x, z, 1500, 3)) * Falloff.SmoothStep(9000, 2000, CoastDistance(x, z));
     }
 
     static Vector2 CoastPoint(double along, double out_)
@@ -162,9 +163,9 @@ public sealed class DubaiTerrain : CityTerrain
     static bool Continents(double u, double v)
     {
         // A rough world map: the Americas on the left, Europe and Africa in the middle, Asia to the right.
-        bool americas = Shape.Ellipse(u, v, -0.6, 0.35, 0.2, 0.28, 1, 0) > 0 || Shape.Ellipse(u, v, -0.45, -0.35, 0.14, 0.3, 0.95, 0.3) > 0;
-        bool europeAfrica = Shape.Ellipse(u, v, 0.0, 0.45, 0.14, 0.15, 1, 0) > 0 || Shape.Ellipse(u, v, 0.05, -0.2, 0.16, 0.35, 1, 0) > 0;
-        bool asia = Shape.Ellipse(u, v, 0.5, 0.4, 0.3, 0.22, 1, 0) > 0 || Shape.Ellipse(u, v, 0.7, -0.45, 0.12, 0.1, 1, 0) > 0;
+        bool americas = Falloff.Ellipse(u, v, -0.6, 0.35, 0.2, 0.28, 1, 0) > 0 || Falloff.Ellipse(u, v, -0.45, -0.35, 0.14, 0.3, 0.95, 0.3) > 0;
+        bool europeAfrica = Falloff.Ellipse(u, v, 0.0, 0.45, 0.14, 0.15, 1, 0) > 0 || Falloff.Ellipse(u, v, 0.05, -0.2, 0.16, 0.35, 1, 0) > 0;
+        bool asia = Falloff.Ellipse(u, v, 0.5, 0.4, 0.3, 0.22, 1, 0) > 0 || Falloff.Ellipse(u, v, 0.7, -0.45, 0.12, 0.1, 1, 0) > 0;
         return americas || europeAfrica || asia;
     }
 }

@@ -142,10 +142,10 @@ public static class RunwayLightsBuilder
     static void Light(MeshBuilder b, Vector3 centre, Vector3 facing, Color32 color, float phase = LightPointMesh.Steady)
     {
         var n = LightPointMesh.PackNormal(facing, phase);
-        int v0 = b.AddVertex(centre, n, LightPointMesh.Corner(0), color);
-        int v1 = b.AddVertex(centre, n, LightPointMesh.Corner(1), color);
-        int v2 = b.AddVertex(centre, n, LightPointMesh.Corner(2), color);
-        int v3 = b.AddVertex(centre, n, LightPointMesh.Corner(3), color);
-        b.AddQuad(v0, v1, v2, v3);
+        int v0 = b.Vertex(centre, n, LightPointMesh.Corner(0), color);
+        int v1 = b.Vertex(centre, n, LightPointMesh.Corner(1), color);
+        int v2 = b.Vertex(centre, n, LightPointMesh.Corner(2), color);
+        int v3 = b.Vertex(centre, n, LightPointMesh.Corner(3), color);
+        b.Quad(v0, v1, v2, v3);
     }
 }

@@ -1,4 +1,5 @@
 using Wingtip.Engine.Rendering;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 
@@ -34,7 +35,7 @@ public static class TerrainColoring
         Add(p.Snow, w[(int)SurfaceClass.Snow]);
         Add(p.Sand, w[(int)SurfaceClass.Sand]);
         // Suburbs are a patchwork of roofs and streets under trees and lawns; only the core is all grey.
-        double canopy = t.UrbanCanopy * Shape.SmoothStep(0.9, 0.55, t.UrbanDensity(x, z)) * Shape.SmoothStep(-0.35, 0.35, NoiseAt(t, x + 3100, z - 700, 800));
+        double canopy = t.UrbanCanopy * Falloff.SmoothStep(0.9, 0.55, t.UrbanDensity(x, z)) * Falloff.SmoothStep(-0.35, 0.35, NoiseAt(t, x + 3100, z - 700, 800));
         var built = Mix(p.Urban, new Color32(165, 158, 150, 255), plot * 0.6);
         Add(Mix(built, Mix(p.Forest, grass, 0.35), canopy), w[(int)SurfaceClass.Urban]);
         Add(p.WaterBed, w[(int)SurfaceClass.WaterBed]);
@@ -48,7 +49,7 @@ public static class TerrainColoring
     public static double Wetness(TerrainField field, double x, double z, double h, double[] weights)
     {
         double wl = field.Terrain.City.WaterLevel;
-        double damp = 0.55 * Shape.SmoothStep(wl + 2.5, wl + 0.3, h) * (1 - field.AirportWeight(x, z));
+        double damp = 0.55 * Falloff.SmoothStep(wl + 2.5, wl + 0.3, h) * (1 - field.AirportWeight(x, z));
         return Math.Clamp(Math.Max(weights[(int)SurfaceClass.WaterBed], damp), 0, 1);
     }
 
@@ -60,18 +61,18 @@ public static class TerrainColoring
         w = new double[7];
         double n1 = NoiseAt(t, x, z, 700), n2 = NoiseAt(t, z + 999, x, 1300);
 
-        double forest = Shape.SmoothStep(0.42, 0.6, t.ForestDensity(x, z, h) + 0.08 * n1);
-        if (t.TreeLine < double.MaxValue) forest *= Shape.SmoothStep(t.TreeLine + 100, t.TreeLine - 250, h + 150 * n2);
+        double forest = Falloff.SmoothStep(0.42, 0.6, t.ForestDensity(x, z, h) + 0.08 * n1);
+        if (t.TreeLine < double.MaxValue) forest *= Falloff.SmoothStep(t.TreeLine + 100, t.TreeLine - 250, h + 150 * n2);
         // Towns keep to the flat and the low ground.
-        double urban = Shape.SmoothStep(0.3, 0.55, t.UrbanDensity(x, z) + 0.1 * n2)
-                     * Shape.SmoothStep(0.4, 0.18, slope) * Shape.SmoothStep(t.UrbanMaxHeight + 60, t.UrbanMaxHeight - 40, h);
+        double urban = Falloff.SmoothStep(0.3, 0.55, t.UrbanDensity(x, z) + 0.1 * n2)
+                     * Falloff.SmoothStep(0.4, 0.18, slope) * Falloff.SmoothStep(t.UrbanMaxHeight + 60, t.UrbanMaxHeight - 40, h);
         double desert = t.DesertAmount(x, z, h);
-        double rock = Shape.SmoothStep(t.RockSlope * 0.75, t.RockSlope * 1.2, slope + 0.15 * n1);
-        if (t.TreeLine < double.MaxValue) rock = Math.Max(rock, Shape.SmoothStep(t.TreeLine, t.TreeLine + 500, h + 200 * n2) * 0.9);
-        double snow = t.SnowLine < double.MaxValue ? Shape.SmoothStep(t.SnowLine - 150, t.SnowLine + 200, h + 300 * n1) * Shape.SmoothStep(1.6, 1.0, slope) : 0;
+        double rock = Falloff.SmoothStep(t.RockSlope * 0.75, t.RockSlope * 1.2, slope + 0.15 * n1);
+        if (t.TreeLine < double.MaxValue) rock = Math.Max(rock, Falloff.SmoothStep(t.TreeLine, t.TreeLine + 500, h + 200 * n2) * 0.9);
+        double snow = t.SnowLine < double.MaxValue ? Falloff.SmoothStep(t.SnowLine - 150, t.SnowLine + 200, h + 300 * n1) * Falloff.SmoothStep(1.6, 1.0, slope) : 0;
         double airport = field.AirportWeight(x, z);
-        double shore = Shape.SmoothStep(wl + 3.5 + 1.5 * n2, wl + 0.5, h) * Shape.SmoothStep(0.5, 0.15, slope);
-        double under = Shape.SmoothStep(wl - 0.3, wl - 2.5, h);
+        double shore = Falloff.SmoothStep(wl + 3.5 + 1.5 * n2, wl + 0.5, h) * Falloff.SmoothStep(0.5, 0.15, slope);
+        double under = Falloff.SmoothStep(wl - 0.3, wl - 2.5, h);
 
         // Layer the classes: each one covers what lies below it by its weight.
         var weights = w;

@@ -1,4 +1,5 @@
 using Wingtip.Engine.Rendering;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 

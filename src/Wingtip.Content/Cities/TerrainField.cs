@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Cities;
 
@@ -104,7 +105,7 @@ public sealed class TerrainField
         foreach (var a in Airports)
         {
             double w = a.FlatWeight(x, z);
-            if (w > 0) h = Shape.Lerp(h, a.Elevation, w);
+            if (w > 0) h = Falloff.Lerp(h, a.Elevation, w);
         }
         return h;
     }
@@ -113,7 +114,7 @@ public sealed class TerrainField
     public double AirportWeight(double x, double z)
     {
         double w = 0;
-        foreach (var a in Airports) w = Math.Max(w, 1 - Shape.SmoothStep(-50, 250, a.FlatDistance(x, z)));
+        foreach (var a in Airports) w = Math.Max(w, 1 - Falloff.SmoothStep(-50, 250, a.FlatDistance(x, z)));
         return w;
     }
 

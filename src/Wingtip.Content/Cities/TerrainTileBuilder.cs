@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
 using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Cities;
@@ -73,15 +74,15 @@ public static class TerrainTileBuilder
             {
                 int gi = i0 + i * step, gj = j0 + j * step;
                 var p = new Vector3(field.X(gi) - centre.X, field.H(gi, gj), field.Z(gj) - centre.Z);
-                b.AddVertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
+                b.Vertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
             }
         for (int j = 0; j < n; j++)
             for (int i = 0; i < n; i++)
             {
                 int v00 = first + j * (n + 1) + i, v10 = v00 + 1, v01 = v00 + n + 1, v11 = v01 + 1;
                 // Clockwise from above: south-west, north-west, north-east; then south-west, north-east, south-east.
-                b.AddTriangle(v00, v01, v11);
-                b.AddTriangle(v00, v11, v10);
+                b.Triangle(v00, v01, v11);
+                b.Triangle(v00, v11, v10);
             }
         if (skirt <= 0) return;
         // Skirts: each edge gets a strip hanging straight down, facing out of the tile.
@@ -98,15 +99,15 @@ public static class TerrainTileBuilder
         for (int k = 0; k <= n; k++)
         {
             src[k] = first + edgeIndex(k);
-            var top = b.Position(src[k]);
+            var top = b.Positions[src[k]];
             // The skirt keeps the edge's normal and colour, so a gap it fills looks like the ground around it.
-            b.AddVertex(top - new Vector3(0, depth, 0), b.NormalOf(src[k]), Vector2.Zero, b.ColorOf(src[k]));
+            b.Vertex(top - new Vector3(0, depth, 0), b.Normals[src[k]], Vector2.Zero, b.Colors[src[k]]);
         }
         for (int k = 0; k < n; k++)
         {
             int a = src[k], c = src[k + 1], lowA = start + k, lowC = start + k + 1;
-            b.AddTriangleFacing(a, c, lowA, outward);
-            b.AddTriangleFacing(c, lowC, lowA, outward);
+            b.TriangleFacing(a, c, lowA, outward);
+            b.TriangleFacing(c, lowC, lowA, outward);
         }
     }
 
@@ -169,7 +170,7 @@ public static class TerrainTileBuilder
             var urban = palette.Urban;
             float t = s.Built * 0.6f;
             var top = new Color32((byte)(sand.R + (urban.R - sand.R) * t), (byte)(sand.G + (urban.G - sand.G) * t), (byte)(sand.B + (urban.B - sand.B) * t), 255);
-            b.AddBlock(local, waterLevel - 6, waterLevel + s.Top, sand, top);
+            b.Block(local, waterLevel - 6, waterLevel + s.Top, sand, top);
         }
     }
 
@@ -179,7 +180,7 @@ public static class TerrainTileBuilder
         {
             if (s.Top - s.Bottom < minHeight) continue;
             var local = s.Footprint with { Center = s.Footprint.Center - new Vector2(centre.X, centre.Z) };
-            b.AddBlock(local, s.Bottom, s.Top, s.Wall, s.Roof);
+            b.Block(local, s.Bottom, s.Top, s.Wall, s.Roof);
         }
     }
 }

@@ -94,12 +94,12 @@ public static class WaterBuilder
     static void AddSurface(MeshBuilder b, float x0, float x1, float z0, float z1, float y, Color32 colour)
     {
         var up = Vector3.UnitY;
-        int a = b.AddVertex(new Vector3(x0, y, z0), up, new Vector2(x0, z0) / 500f, colour);
-        int n = b.AddVertex(new Vector3(x0, y, z1), up, new Vector2(x0, z1) / 500f, colour);
-        int c = b.AddVertex(new Vector3(x1, y, z1), up, new Vector2(x1, z1) / 500f, colour);
-        int d = b.AddVertex(new Vector3(x1, y, z0), up, new Vector2(x1, z0) / 500f, colour);
+        int a = b.Vertex(new Vector3(x0, y, z0), up, new Vector2(x0, z0) / 500f, colour);
+        int n = b.Vertex(new Vector3(x0, y, z1), up, new Vector2(x0, z1) / 500f, colour);
+        int c = b.Vertex(new Vector3(x1, y, z1), up, new Vector2(x1, z1) / 500f, colour);
+        int d = b.Vertex(new Vector3(x1, y, z0), up, new Vector2(x1, z0) / 500f, colour);
         // South-west, north-west, north-east, south-east: clockwise from above, facing up.
-        b.AddQuad(a, n, c, d);
+        b.Quad(a, n, c, d);
     }
 
     static void AddOuterSea(TerrainField field, MeshBuilder b, int column, int row, Vector3 centre, float wl, Color32 colour)

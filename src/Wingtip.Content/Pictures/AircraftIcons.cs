@@ -1,6 +1,7 @@
 using System.Numerics;
-using Wingtip.Content.Raster;
-using Wingtip.Content.World;
+using Wingtip.Content.Aircraft;
+using Wingtip.Content.Aircraft.Paint;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Pictures;
 
@@ -13,7 +14,7 @@ public static class AircraftIcons
     public const int Height = 160;
 
     /// <summary>Draws the icon of a livery of an aircraft.</summary>
-    public static Canvas Draw(AircraftEntry plane, SkinColors skin)
+    public static Canvas Draw(AircraftDefinition plane, SkinColors skin)
     {
         var c = new Canvas(Width, Height);
         var tile = Shape.RoundedRect(4, 4, Width - 8, Height - 8, 18);

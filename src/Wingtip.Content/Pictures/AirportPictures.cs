@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using Wingtip.Content.World;
 
 namespace Wingtip.Content.Pictures;
@@ -9,11 +9,19 @@ public static class AirportPictures
 {
     const float F = 420, EyeHeight = 28, HorizonY = 112, Cx = 256, Back = 85; // the eye is Back metres before the threshold
 
+    // string.GetHashCode changes from run to run, so the seed is a hash of our own (FNV-1a) and a build gives the same picture every time.
+    static int Seed(string code)
+    {
+        uint h = 2166136261;
+        foreach (char ch in code) h = (h ^ ch) * 16777619;
+        return (int)(h & 0xFFFF) ^ 0x5A5A;
+    }
+
     /// <summary>Draws the picture of an airport of a city.</summary>
-    public static Canvas Draw(CityLayout city, AirportLayout airport)
+    public static Canvas Draw(CityEntry city, AirportEntry airport)
     {
         var runway = airport.Runways[0];
-        var s = new Scenery(512, 288, airport.Code.GetHashCode(StringComparison.Ordinal) & 0xFFFF ^ 0x5A5A);
+        var s = new Scenery(512, 288, Seed(airport.Code));
         var (zenith, horizon, ground1, ground2, far) = Palette(city.Id);
         s.Sky(zenith, horizon, HorizonY, 400, 40, Col.Rgba(255, 240, 210), 12);
         s.Clouds(5, 20, 80, Col.White, Col.Rgba(200, 210, 225), 0.8f);

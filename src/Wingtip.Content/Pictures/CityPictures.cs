@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Pictures;
 
@@ -107,8 +107,8 @@ public static class CityPictures
         // Terracotta town with a great dome.
         for (int i = 0; i < 60; i++)
         {
-            float x = 120 + Noise.Hash(i, 1, 5) * 280, w = 10 + Noise.Hash(i, 2, 5) * 14, h = 8 + Noise.Hash(i, 3, 5) * 18;
-            var wall = Col.Mix(Col.Rgba(222, 170, 110), Col.Rgba(236, 206, 160), Noise.Hash(i, 4, 5));
+            float x = 120 + Noise.LatticeValue(i, 1, 5) * 280, w = 10 + Noise.LatticeValue(i, 2, 5) * 14, h = 8 + Noise.LatticeValue(i, 3, 5) * 18;
+            var wall = Col.Mix(Col.Rgba(222, 170, 110), Col.Rgba(236, 206, 160), Noise.LatticeValue(i, 4, 5));
             s.C.Fill(Shape.Rect(x, 204 - h, w, h), Paint.Solid(s.Haze(wall, 0.15f)));
             s.C.Fill(Shape.Polygon(new[] { new Vector2(x - 1, 204 - h), new Vector2(x + w / 2, 200 - h - 4), new Vector2(x + w + 1, 204 - h) }), Paint.Solid(s.Haze(Col.Rgba(178, 84, 50), 0.15f)));
         }
@@ -119,7 +119,7 @@ public static class CityPictures
         // Cypresses.
         for (int i = 0; i < 26; i++)
         {
-            float x = Noise.Hash(i, 7, 9) * Width, h = 18 + Noise.Hash(i, 8, 9) * 22;
+            float x = Noise.LatticeValue(i, 7, 9) * Width, h = 18 + Noise.LatticeValue(i, 8, 9) * 22;
             float y = hills(x) + 4;
             s.C.Fill(Shape.Ellipse(x, y - h / 2, 3.5f + h * 0.06f, h / 2), Paint.Linear(x - 4, 0, x + 4, 0, (0, Col.Rgba(40, 70, 34)), (1, Col.Rgba(16, 40, 20))));
         }
@@ -145,7 +145,7 @@ public static class CityPictures
         // Sailing boats.
         for (int i = 0; i < 7; i++)
         {
-            float x = 40 + Noise.Hash(i, 3, 17) * 430, y = 210 + Noise.Hash(i, 4, 17) * 40;
+            float x = 40 + Noise.LatticeValue(i, 3, 17) * 430, y = 210 + Noise.LatticeValue(i, 4, 17) * 40;
             s.C.Fill(Shape.Polygon(new[] { new Vector2(x, y - 12), new Vector2(x + 7, y - 1), new Vector2(x, y - 1) }), Paint.Solid(Col.White));
             s.C.Fill(Shape.Rect(x - 5, y - 1, 14, 2.5f), Paint.Solid(Col.Rgba(40, 50, 60)));
         }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Pictures;
 

@@ -1,5 +1,6 @@
+using Wingtip.Content.Aircraft;
 using Wingtip.Content.Build;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using Wingtip.Content.World;
 
 namespace Wingtip.Content.Pictures;
@@ -7,8 +8,8 @@ namespace Wingtip.Content.Pictures;
 /// <summary>Adds every menu, interface and map picture to the plan (PNG files under Resources/).</summary>
 public sealed class PictureGenerator : IContentGenerator
 {
-    static readonly string[] Sources = ["Pictures", "Raster"];
-    static readonly string[] WorldSources = ["Pictures", "Raster", "World"];
+    static readonly string[] Sources = ["Pictures", "Kit"];
+    static readonly string[] AircraftSources = ["Pictures", "Kit", "Aircraft"];
 
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
@@ -20,14 +21,14 @@ public sealed class PictureGenerator : IContentGenerator
             foreach (var airport in city.Airports)
             {
                 var a = airport;
-                plan.AddFile($"Resources/Images/Airports/{a.Code}.png", ["Pictures", "Raster", "World", "Cities"], () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
+                plan.AddFile($"Resources/Images/Airports/{a.Code}.png", ["Pictures", "Kit", "World", "Cities"], () => Png.Encode(AirportPictures.Draw(city, a)), cost: 3);
             }
         }
-        foreach (var plane in World.Aircraft.All)
-            foreach (var skin in plane.Skins)
+        foreach (var plane in AircraftRegistry.All)
+            foreach (var skin in plane.Liveries)
             {
                 var (p, s) = (plane, skin);
-                plan.AddFile($"Resources/Images/Skins/{s.TexName}.png", WorldSources, () => Png.Encode(AircraftIcons.Draw(p, s)));
+                plan.AddFile($"Resources/Images/Skins/{s.TexName}.png", AircraftSources, () => Png.Encode(AircraftIcons.Draw(p, s)));
             }
         for (int r = 0; r < 4; r++)
         {

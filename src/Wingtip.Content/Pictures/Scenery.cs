@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Pictures;
 
@@ -36,12 +36,12 @@ public sealed class Scenery
         var layer = new Canvas(W, H);
         for (int i = 0; i < count; i++)
         {
-            float cx = Noise.Hash(i, 1, Seed) * W, cy = y0 + Noise.Hash(i, 2, Seed) * (y1 - y0);
-            float size = (18 + Noise.Hash(i, 3, Seed) * 30) * scale;
+            float cx = Noise.LatticeValue(i, 1, Seed) * W, cy = y0 + Noise.LatticeValue(i, 2, Seed) * (y1 - y0);
+            float size = (18 + Noise.LatticeValue(i, 3, Seed) * 30) * scale;
             for (int b = 0; b < 6; b++)
             {
-                float bx = cx + (b - 2.5f) * size * 0.55f + (Noise.Hash(i, 10 + b, Seed) - 0.5f) * size * 0.4f;
-                float r = size * (0.45f + Noise.Hash(i, 20 + b, Seed) * 0.45f) * (1 - MathF.Abs(b - 2.5f) * 0.12f);
+                float bx = cx + (b - 2.5f) * size * 0.55f + (Noise.LatticeValue(i, 10 + b, Seed) - 0.5f) * size * 0.4f;
+                float r = size * (0.45f + Noise.LatticeValue(i, 20 + b, Seed) * 0.45f) * (1 - MathF.Abs(b - 2.5f) * 0.12f);
                 float by = cy - r * 0.35f;
                 layer.Fill(Shape.Circle(bx, by, r), Paint.Linear(0, by - r, 0, by + r, (0, light), (1, shade)));
             }
@@ -83,9 +83,9 @@ public sealed class Scenery
         C.FillBelow(_ => y0, Paint.Linear(0, y0, 0, H, (0, far), (1, near)));
         for (int i = 0; i < 260; i++)
         {
-            float t = Noise.Hash(i, 5, Seed);
+            float t = Noise.LatticeValue(i, 5, Seed);
             float y = y0 + 2 + t * t * (H - y0 - 2);
-            float x = Noise.Hash(i, 6, Seed) * W;
+            float x = Noise.LatticeValue(i, 6, Seed) * W;
             float len = 6 + t * 26;
             float nearSun = MathF.Exp(-MathF.Pow((x - sunX) / (W * 0.12f), 2));
             float a = 0.08f + 0.55f * nearSun;
@@ -98,17 +98,17 @@ public sealed class Scenery
     {
         for (int i = 0; i < count; i++)
         {
-            float t = Noise.Hash(i, 31, Seed + seed);
-            float x = x0 + Noise.Hash(i, 32, Seed + seed) * (x1 - x0);
+            float t = Noise.LatticeValue(i, 31, Seed + seed);
+            float x = x0 + Noise.LatticeValue(i, 32, Seed + seed) * (x1 - x0);
             float centre = 1 - MathF.Abs((x - (x0 + x1) / 2) / ((x1 - x0) / 2));
             float h = maxHeight * (0.2f + 0.8f * t * t) * (0.35f + 0.65f * centre);
-            float w = 8 + Noise.Hash(i, 33, Seed + seed) * 16;
-            var c = Haze(Col.Shade(wall, (Noise.Hash(i, 34, Seed + seed) - 0.5f) * 0.35f), haze);
+            float w = 8 + Noise.LatticeValue(i, 33, Seed + seed) * 16;
+            var c = Haze(Col.Shade(wall, (Noise.LatticeValue(i, 34, Seed + seed) - 0.5f) * 0.35f), haze);
             var lit = Col.Shade(c, 0.12f);
             C.Fill(Shape.Rect(x, groundY - h, w, h + 2), Paint.Linear(x, 0, x + w, 0, (0, lit), (0.55f, lit), (0.56f, Col.Shade(c, -0.1f)), (1, Col.Shade(c, -0.15f))));
             for (float wy = groundY - h + 3; wy < groundY - 3; wy += 4)
                 for (float wx = x + 2; wx < x + w - 2; wx += 3)
-                    if (Noise.Hash((int)(wx * 7), (int)(wy * 13), Seed + seed) < litShare)
+                    if (Noise.LatticeValue((int)(wx * 7), (int)(wy * 13), Seed + seed) < litShare)
                         C.Blend((int)wx, (int)wy, Haze(window, haze * 0.8f), 0.9f);
         }
     }
@@ -119,8 +119,8 @@ public sealed class Scenery
         int n = (int)((x1 - x0) / (size * 0.7f) * density);
         for (int i = 0; i < n; i++)
         {
-            float x = x0 + Noise.Hash(i, 41, Seed + seed) * (x1 - x0);
-            float r = size * (0.6f + Noise.Hash(i, 42, Seed + seed) * 0.6f);
+            float x = x0 + Noise.LatticeValue(i, 41, Seed + seed) * (x1 - x0);
+            float r = size * (0.6f + Noise.LatticeValue(i, 42, Seed + seed) * 0.6f);
             float y = groundY(x) - r * 0.6f;
             C.Fill(Shape.Circle(x, y, r), Paint.Linear(x - r, y - r, x + r, y + r, (0, light), (1, dark)));
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Wingtip.Content.Build;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Rendering;
@@ -16,7 +16,7 @@ namespace Wingtip.Content.Sky;
 /// </summary>
 public sealed class SkyGenerator : IContentGenerator
 {
-    static readonly string[] Sources = ["Sky", "Raster"];
+    static readonly string[] Sources = ["Sky", "Kit"];
 
     /// <summary>Resource path of the cloud picture.</summary>
     public const string CloudTexturePath = "Sky/cloud_puff";

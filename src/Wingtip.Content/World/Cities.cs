@@ -32,34 +32,34 @@ public static class Cities
     };
 
     /// <summary>Every city, in catalogue order: derived from the city generator's definitions, which place the terrain, runways and markings.</summary>
-    public static readonly CityLayout[] All = Derive();
+    public static readonly CityEntry[] All = Derive();
 
-    static CityLayout[] Derive()
+    static CityEntry[] Derive()
     {
-        var list = new List<CityLayout>();
+        var list = new List<CityEntry>();
         foreach (var c in Wingtip.Content.Cities.CityDefinitions.All)
         {
-            var airports = new List<AirportLayout>();
+            var airports = new List<AirportEntry>();
             foreach (var a in c.Airports)
             {
-                var runways = new List<RunwayLayout>();
+                var runways = new List<RunwayEntry>();
                 foreach (var r in a.Runways)
                 {
                     // The generator gives runway centres as east/north offsets; here they are across (left) and along the first heading.
-                    var d = RunwayLayout.HeadingVector(r.Heading1);
+                    var d = RunwayEntry.HeadingVector(r.Heading1);
                     float lateral = -d.Z * r.OffsetX + d.X * r.OffsetZ;
                     float along = d.X * r.OffsetX + d.Z * r.OffsetZ;
-                    runways.Add(new RunwayLayout(r.Designator1, r.Designator2, r.Length, r.Width, lateral, along));
+                    runways.Add(new RunwayEntry(r.Designator1, r.Designator2, r.Length, r.Width, lateral, along));
                 }
-                airports.Add(new AirportLayout(a.Code, names.GetValueOrDefault(a.Code, a.Code), a.X, a.Z, a.Elevation, runways.ToArray()));
+                airports.Add(new AirportEntry(a.Code, names.GetValueOrDefault(a.Code, a.Code), a.X, a.Z, a.Elevation, runways.ToArray()));
             }
-            list.Add(new CityLayout(c.Id, names.GetValueOrDefault(c.Id, c.Id), c.WorldSizeX, c.WorldSizeZ, airports.ToArray()));
+            list.Add(new CityEntry(c.Id, names.GetValueOrDefault(c.Id, c.Id), c.WorldSizeX, c.WorldSizeZ, airports.ToArray()));
         }
         return list.ToArray();
     }
 
     /// <summary>The city with the id, or null.</summary>
-    public static CityLayout? Find(string id)
+    public static CityEntry? Find(string id)
     {
         foreach (var c in All) if (c.Id == id) return c;
         return null;

@@ -17,7 +17,7 @@ public static class Primitives
         Face(b, new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), new(h.X, -h.Y, h.Z), Vector3.UnitX, new(size.Z, size.Y));
         Face(b, new(-h.X, h.Y, -h.Z), new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), Vector3.UnitY, new(size.X, size.Z));
         Face(b, new(-h.X, -h.Y, h.Z), new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), -Vector3.UnitY, new(size.X, size.Z));
-        return b.Build(name);
+        return b.ToMesh(name);
     }
 
     /// <summary>A unit cube.</summary>
@@ -44,7 +44,7 @@ public static class Primitives
                 b.Quad(new(x0, 0, z0), new(x0, 0, z1), new(x1, 0, z1), new(x1, 0, z0), Vector3.UnitY,
                     new(u0, v0), new(u0, v1), new(u1, v1), new(u1, v0));
             }
-        return b.Build(name);
+        return b.ToMesh(name);
     }
 
     /// <summary>A unit quad in the x-y plane facing -z (towards a camera looking along +z).</summary>
@@ -53,7 +53,7 @@ public static class Primitives
         var b = new MeshBuilder();
         b.Quad(new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0), -Vector3.UnitZ,
             new(0, 0), new(0, 1), new(1, 1), new(1, 0));
-        return b.Build(name);
+        return b.ToMesh(name);
     }
 
     /// <summary>A UV sphere of a radius.</summary>
@@ -81,7 +81,7 @@ public static class Primitives
                 b.Triangle(a, a + 1, c + 1);
                 b.Triangle(a, c + 1, c);
             }
-        return b.Build(name);
+        return b.ToMesh(name);
     }
 
     /// <summary>A capped cylinder along y, centred on the origin.</summary>
@@ -118,6 +118,6 @@ public static class Primitives
             b.Triangle(top, a, a + 2);
             b.Triangle(bottom, a + 3, a + 1);
         }
-        return b.Build(name);
+        return b.ToMesh(name);
     }
 }

@@ -325,8 +325,8 @@ internal sealed class TemplateReader
     Vector4 ReadHex(JsonElement json)
     {
         var s = json.GetString()!;
-        if (!HexColor.TryParse(s, out var c)) throw Fault($"'{s}' is not a colour (#RRGGBB or #RRGGBBAA)");
-        return c;
+        if (!Rendering.HexColor.TryParse(s, out var c)) throw Fault($"'{s}' is not a colour (#RRGGBB or #RRGGBBAA)");
+        return new Vector4(c.R, c.G, c.B, c.A) / 255f;
     }
 
     Rendering.Color32 ReadColor32(JsonElement json)
@@ -334,8 +334,8 @@ internal sealed class TemplateReader
         if (json.ValueKind == JsonValueKind.String)
         {
             var s = json.GetString()!;
-            if (!HexColor.TryParseBytes(s, out var r, out var g, out var b, out var a)) throw Fault($"'{s}' is not a colour (#RRGGBB or #RRGGBBAA)");
-            return new Rendering.Color32(r, g, b, a);
+            if (!Rendering.HexColor.TryParse(s, out var c)) throw Fault($"'{s}' is not a colour (#RRGGBB or #RRGGBBAA)");
+            return c;
         }
         if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() is not (3 or 4)) throw Fault($"expected \"#RRGGBB\" or [r, g, b, a] in 0..255, got {Describe(json)}");
         var bytes = new byte[] { 0, 0, 0, 255 };

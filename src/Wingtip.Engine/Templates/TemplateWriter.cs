@@ -127,7 +127,7 @@ public sealed class TemplateWriter
             case Vector3 v: return Floats(v.X, v.Y, v.Z);
             case Vector4 v: return Floats(v.X, v.Y, v.Z, v.W);
             case Quaternion q: return Euler(q);
-            case Rendering.Color32 c: return JsonValue.Create(HexColor.Format(c.R, c.G, c.B, c.A));
+            case Rendering.Color32 c: return JsonValue.Create(Rendering.HexColor.Format(c));
             case Curve curve: return WriteCurve(curve);
             case Gradient g: return WriteGradient(g);
             case SceneObject o: return Reference(o, null, s);

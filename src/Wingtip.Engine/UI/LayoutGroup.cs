@@ -17,15 +17,13 @@ public abstract class LayoutGroup : Component
     /// <summary>Sets the children's anchors, positions and sizes inside the element's rectangle.</summary>
     internal abstract void Arrange(RectTransform self, in UiRect rect);
 
-    /// <summary>The children taking part: active, with a rect transform, not ignoring layout.</summary>
+    /// <summary>The children taking part: active (or keeping their place while hidden), with a rect transform, not ignoring layout.</summary>
     protected static RectTransform? LayoutChild(RectTransform self, int index)
     {
         var obj = self.Transform.GetChild(index).SceneObject;
-        if (!obj.ActiveSelf) return null;
-        var rt = obj.GetComponent<RectTransform>();
-        if (rt == null) return null;
         var le = obj.GetComponent<LayoutElement>();
-        return le != null && le.Enabled && le.IgnoreLayout ? null : rt;
+        bool takesPart = le != null && le.Enabled ? !le.IgnoreLayout && (obj.ActiveSelf || le.KeepsPlaceHidden) : obj.ActiveSelf;
+        return takesPart ? obj.GetComponent<RectTransform>() : null;
     }
 
     /// <summary>A child's own size: its layout element's preference, its fitted content, or its size delta.</summary>

@@ -137,7 +137,7 @@ public sealed class TextLayout
         if (tag.StartsWith("color="))
         {
             var v = Unquote(tag[6..]);
-            if (!UiColor.TryParseHex(v, out var c) && !NamedColor(v, out c)) return false;
+            if (!HexColor.TryParseDigits(v.StartsWith('#') ? v[1..] : v, out var c) && !NamedColor(v, out c)) return false;
             if (colorDepth < colors.Length) colors[colorDepth++] = c;
             return true;
         }

@@ -25,30 +25,4 @@ public static class UiColor
 
     /// <summary>The same colour with another alpha (0..255).</summary>
     public static Color32 WithAlpha(Color32 c, byte alpha) => new(c.R, c.G, c.B, alpha);
-
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; false for anything else.</summary>
-    public static bool TryParseHex(ReadOnlySpan<char> s, out Color32 color)
-    {
-        color = White;
-        if (s.Length > 0 && s[0] == '#') s = s[1..];
-        if (s.Length != 6 && s.Length != 8) return false;
-        Span<byte> b = stackalloc byte[4];
-        b[3] = 255;
-        for (int i = 0; i < s.Length / 2; i++)
-        {
-            int hi = Hex(s[2 * i]), lo = Hex(s[2 * i + 1]);
-            if (hi < 0 || lo < 0) return false;
-            b[i] = (byte)(hi * 16 + lo);
-        }
-        color = new Color32(b[0], b[1], b[2], b[3]);
-        return true;
-    }
-
-    static int Hex(char c) => c switch
-    {
-        >= '0' and <= '9' => c - '0',
-        >= 'a' and <= 'f' => c - 'a' + 10,
-        >= 'A' and <= 'F' => c - 'A' + 10,
-        _ => -1,
-    };
 }

@@ -6,6 +6,7 @@ using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Cameras;
@@ -141,7 +142,8 @@ public sealed class CockpitCam : Component
     void CollectEngineSounds(Aircraft main)
     {
         engineSounds.Clear();
-        foreach (var fx in main.engineFx)
+        if (AircraftFX.Of(main) is not { } effects) return;
+        foreach (var fx in effects.engineFx)
             if (fx != null && fx.GetComponent<AudioSource>() is { } source) engineSounds.Add(source);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Cameras;
@@ -49,7 +50,7 @@ public sealed class FixedCamera : Component
         switch (desiredCam)
         {
             case CameraModes.Engine:
-                parent = Pick(main.engineFx, a, "engine");
+                parent = Pick(AircraftFX.Of(main)?.engineFx, a, "engine");
                 anchor = parent.Position;
                 offset = 1.5f * a.Up + 5f * a.Forward;
                 lookAt = parent;
@@ -62,7 +63,7 @@ public sealed class FixedCamera : Component
                 lookAt = wheelTurn;
                 break;
             case CameraModes.Wing:
-                parent = Pick(main.wingTrail, a, "wing trail");
+                parent = Pick(AircraftFX.Of(main)?.wingTrail, a, "wing trail");
                 anchor = parent.Position;
                 offset = a.Up + 5f * a.Forward;
                 angles = Vector3.Zero;
@@ -88,8 +89,9 @@ public sealed class FixedCamera : Component
         if (lookAt != null) cam.LookAt(lookAt.Position);
     }
 
-    static Transform Pick<T>(T[] parts, Transform fallback, string what) where T : Component
+    static Transform Pick<T>(T[]? parts, Transform fallback, string what) where T : Component
     {
+        parts ??= Array.Empty<T>();
         int count = 0;
         for (int i = 0; i < parts.Length; i++) if (parts[i] != null && !parts[i].IsDestroyed) count++;
         if (count == 0)

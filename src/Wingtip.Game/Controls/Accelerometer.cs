@@ -3,7 +3,6 @@ using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Scene;
 
 namespace Wingtip.Game.Controls;
 
@@ -27,6 +26,9 @@ public sealed class Accelerometer : Component
     /// <summary>The rest direction captured by the last calibration.</summary>
     [RuntimeOnly] public Vector3 accelerationSnapshot;
 
+    /// <summary>Raised by every calibration (the HUD then skips its own first one).</summary>
+    public event Action? Calibrated;
+
     static readonly Vector3 Reference = new(0f, 0f, -1f);
 
     /// <inheritdoc/>
@@ -49,12 +51,11 @@ public sealed class Accelerometer : Component
     /// <summary>Takes the current holding attitude as neutral for the elevator.</summary>
     public void Calibrate()
     {
-        var hud = Hud.instance;
-        if (hud != null) hud.rearyFirstCalibrate = true;
         var g = Reading();
         accel = g;
         accelerationSnapshot = g;
         var q = MathUtil.FromToRotation(Reference, g);
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(q), out calibrationMatrix);
+        Calibrated?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Mathematics;
@@ -7,22 +8,12 @@ using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Effects;
 
-/// <summary>Coordinates the main aircraft's engine effects and devices by index (-1 = all) and plays the wind.</summary>
-public sealed class AircraftFX : Component
+/// <summary>
+/// The aircraft's effects: holds them and runs them as the flight asks, coordinates the engine
+/// effects and devices by index (-1 = all), plays the wind and puffs dust and splashes.
+/// </summary>
+public sealed class AircraftFX : Component, IAircraftEffects
 {
-    /// <summary>The aircraft's kind of engine.</summary>
-    public enum EngineType
-    {
-        /// <summary>Piston engine with a propeller.</summary>
-        PROPELLER = 0,
-        /// <summary>Jet.</summary>
-        TURBINE = 1,
-        /// <summary>Turboprop.</summary>
-        TURBO_PROPELLER = 2,
-        /// <summary>Unset.</summary>
-        DEFAULT = 3,
-    }
-
     /// <summary>Whether the engines stay off at start (the first flight's tutorial starts them); the player data decides.</summary>
     public static Func<bool> EnginesWaitForTutorial { get; set; } = () => false;
 
@@ -40,24 +31,79 @@ public sealed class AircraftFX : Component
     public EngineType engineType = EngineType.DEFAULT;
     /// <summary>Wind loudness 0..1.</summary>
     public float volumeBySpeed;
+    /// <summary>Wheel particles and screech.</summary>
+    public WheelFX? wheelFx;
+    /// <summary>Crash explosion; optional.</summary>
+    public ExplosionFX? explosionFx;
+    /// <summary>Water sprays.</summary>
+    public WaterSpreadFX[] waterSpread = Array.Empty<WaterSpreadFX>();
+    /// <summary>Wing trails.</summary>
+    public WingTrailFX[] wingTrail = Array.Empty<WingTrailFX>();
+    /// <summary>Engine effects in the order of the propulsion devices.</summary>
+    public EngineFX[] engineFx = Array.Empty<EngineFX>();
+    /// <summary>Light effects for the hangar display.</summary>
+    public LightFX[] Lights = Array.Empty<LightFX>();
+    /// <summary>Dust puffs, used in array order.</summary>
+    public EffectParticles[] groundParticles = Array.Empty<EffectParticles>();
+    /// <summary>Splashes, used in array order.</summary>
+    public EffectParticles[] waterParticle = Array.Empty<EffectParticles>();
+
+    /// <summary>The effects of an aircraft, or null when it has none.</summary>
+    public static AircraftFX? Of(Aircraft? aircraft) => aircraft?.Effects as AircraftFX;
+
+    /// <inheritdoc/>
+    public EngineType EngineKind => engineType;
+
+    /// <inheritdoc/>
+    public void StartEffects()
+    {
+        wheelFx?.StartCustom();
+        explosionFx?.StartCustom();
+        foreach (var fx in engineFx) fx?.StartCustom();
+        StartCustom();
+        foreach (var spray in waterSpread) spray?.StartCustom();
+    }
+
+    /// <inheritdoc/>
+    public void UpdateEffects()
+    {
+        wheelFx?.UpdateCustom();
+        UpdateWindEffect();
+        for (int i = 0; i < engineFx.Length; i++) engineFx[i]?.UpdateCustom();
+        for (int i = 0; i < wingTrail.Length; i++) wingTrail[i]?.UpdateCustom();
+        for (int i = 0; i < waterSpread.Length; i++) waterSpread[i]?.UpdateCustom();
+    }
+
+    /// <inheritdoc/>
+    public void ConfigureLightsForMenu()
+    {
+        foreach (var light in Lights) light?.StartCustom();
+    }
+
+    /// <inheritdoc/>
+    public void RestoreEngines() => UnbrokenEngine(-1);
+
+    /// <inheritdoc/>
+    public void ShowGroundParticles(Vector3 pos) => ShowFromPool(groundParticles, pos);
+
+    /// <inheritdoc/>
+    public void ShowWaterParticles(Vector3 pos) => ShowFromPool(waterParticle, pos);
 
     /// <summary>Loads the wind, hands the engine type to every engine effect and starts the engines.</summary>
     public void StartCustom()
     {
         windSound ??= LoadClip("wind01");
         audioSource ??= GetComponent<EffectAudio>();
-        var main = Aircraft.Main;
-        if (main != null)
-            foreach (var fx in main.engineFx)
-            {
-                if (fx == null) continue;
-                fx.engineType = engineType;
-                // An engine without its own sounds gets the built-in ones of its kind.
-                string kind = engineType == EngineType.TURBINE ? "turbine" : "piston";
-                fx.startupClip ??= LoadClip(kind + "_start");
-                fx.idleClip ??= LoadClip(kind + "_idle");
-                fx.shutdownClip ??= LoadClip(kind + "_stop");
-            }
+        foreach (var fx in engineFx)
+        {
+            if (fx == null) continue;
+            fx.engineType = engineType;
+            // An engine without its own sounds gets the built-in ones of its kind.
+            string kind = engineType == EngineType.TURBINE ? "turbine" : "piston";
+            fx.startupClip ??= LoadClip(kind + "_start");
+            fx.idleClip ??= LoadClip(kind + "_idle");
+            fx.shutdownClip ??= LoadClip(kind + "_stop");
+        }
         if (!EnginesWaitForTutorial()) StartEngine(-1, false);
     }
 
@@ -128,16 +174,15 @@ public sealed class AircraftFX : Component
     {
         var main = Aircraft.Main;
         if (main == null) return;
-        main.explosionFx?.StartExplosion(inWater);
+        explosionFx?.StartExplosion(inWater);
         main.aircraftDestroyed = true;
         BrokenEngine(-1);
     }
 
-    static void ForEach(int index, Action<EngineFX> action)
+    void ForEach(int index, Action<EngineFX> action)
     {
-        var main = Aircraft.Main;
-        if (main == null) return;
-        var list = main.engineFx;
+        if (Aircraft.Main == null) return;
+        var list = engineFx;
         if (index == -1) { foreach (var fx in list) if (fx != null) action(fx); }
         else if (index >= 0 && index < list.Length && list[index] != null) action(list[index]);
     }
@@ -148,5 +193,17 @@ public sealed class AircraftFX : Component
         if (devices == null) return;
         if (index == -1) { foreach (var d in devices) d.isBroken = broken; }
         else if (index >= 0 && index < devices.Length) devices[index].isBroken = broken;
+    }
+
+    static void ShowFromPool(EffectParticles[] pool, Vector3 pos)
+    {
+        for (int i = 0; i < pool.Length; i++)
+        {
+            var ps = pool[i];
+            if (ps == null || ps.IsPlaying) continue;
+            ps.Transform.Position = pos;
+            ps.Puff();
+            return;
+        }
     }
 }

@@ -45,7 +45,7 @@ public sealed class EngineFX : Component
     /// <summary>Last aircraft speed read, m/s.</summary>
     public float vel;
     /// <summary>The aircraft's engine type.</summary>
-    public AircraftFX.EngineType engineType = AircraftFX.EngineType.DEFAULT;
+    public EngineType engineType = EngineType.DEFAULT;
     /// <summary>Current state.</summary>
     public EngineState engineState = EngineState.DEFAULT;
     /// <summary>State before the last change.</summary>
@@ -98,7 +98,7 @@ public sealed class EngineFX : Component
             vel = main.velocityMagnitude;
             if (!main.aircraftDestroyed) EnginePitch = throttle;
         }
-        if (engineType == AircraftFX.EngineType.TURBINE && engineState == EngineState.WORKING && idlePS != null)
+        if (engineType == EngineType.TURBINE && engineState == EngineState.WORKING && idlePS != null)
             idlePS.StartLifetime = throttle;
         if (brokenPS != null)
         {

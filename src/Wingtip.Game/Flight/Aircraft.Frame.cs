@@ -32,12 +32,8 @@ public sealed partial class Aircraft
         UpdateGroundContact();
         UpdateBrakes();
 
-        wheelFx?.UpdateCustom();
-        aircraftFx?.UpdateWindEffect();
+        Effects?.UpdateEffects();
         aircraftAnimationController?.UpdateCustom();
-        for (int i = 0; i < engineFx.Length; i++) engineFx[i]?.UpdateCustom();
-        for (int i = 0; i < wingTrail.Length; i++) wingTrail[i]?.UpdateCustom();
-        for (int i = 0; i < waterSpread.Length; i++) waterSpread[i]?.UpdateCustom();
         for (int i = 0; i < wheels.Length; i++) wheels[i]?.UpdateCustom(deltaTime);
 
         bool probeNow = raycastSkip;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
-using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight;
 
@@ -31,7 +30,7 @@ public sealed partial class Aircraft
         if (rigidbody != null) centerOfMass?.Init(rigidbody);
 
         CompleteEngines();
-        bool animated = aircraftFx == null || aircraftFx.engineType != AircraftFX.EngineType.TURBINE;
+        bool animated = Effects == null || Effects.EngineKind != EngineType.TURBINE;
         foreach (var device in propulsionDevices!)
             device.Init(stats.maxRPM, stats.maxEnginePower, stats.maxEngineSpeed, stats.rpmDamping, stats.engineFadeCurve, animated, stats.powerCurve);
 
@@ -39,13 +38,9 @@ public sealed partial class Aircraft
 
         if (aircraftAnimationController != null) aircraftAnimationController.StartCustom();
         else Log.Error($"Aircraft '{Name}' has no animation controller");
-        wheelFx?.StartCustom();
-        explosionFx?.StartCustom();
-        foreach (var fx in engineFx) fx?.StartCustom();
-        if (aircraftFx != null) aircraftFx.StartCustom();
+        if (Effects != null) Effects.StartEffects();
         else Log.Error($"Aircraft '{Name}' has no aircraft effects");
         foreach (var wheel in wheels) wheel?.StartCustom();
-        foreach (var spray in waterSpread) spray?.StartCustom();
 
         FixShaders();
 

@@ -3,7 +3,6 @@ using Wingtip.Engine;
 using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
-using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight;
 
@@ -37,24 +36,13 @@ public sealed partial class Aircraft : Component
     public AircraftSkins? Skins;
     /// <summary>Crash handling.</summary>
     public AircraftCollisionHandler? CollisionHandler;
-    /// <summary>Wheel particles and screech.</summary>
-    public WheelFX? wheelFx;
-    /// <summary>Engine and wind effect coordinator.</summary>
-    public AircraftFX? aircraftFx;
     /// <summary>Control-surface, gear and cockpit animation.</summary>
     public AircraftAnimationController? aircraftAnimationController;
-    /// <summary>Crash explosion; optional.</summary>
-    public ExplosionFX? explosionFx;
-    /// <summary>Water sprays.</summary>
-    public WaterSpreadFX[] waterSpread = Array.Empty<WaterSpreadFX>();
-    /// <summary>Wing trails.</summary>
-    public WingTrailFX[] wingTrail = Array.Empty<WingTrailFX>();
     /// <summary>The physics wheels.</summary>
     public WheelInit[] wheels = Array.Empty<WheelInit>();
-    /// <summary>Engine effects in the order of the propulsion devices.</summary>
-    public EngineFX[] engineFx = Array.Empty<EngineFX>();
-    /// <summary>Light effects for the hangar display.</summary>
-    public LightFX[] Lights = Array.Empty<LightFX>();
+    /// <summary>The effects on the aircraft's tree (sounds, smoke, trails), or null when it has none.</summary>
+    public IAircraftEffects? Effects => effects ??= GetComponentInChildren<IAircraftEffects>(true);
+    IAircraftEffects? effects;
 
     /// <summary>Air density, kg/m³.</summary>
     public float airDensity = 1.225f;

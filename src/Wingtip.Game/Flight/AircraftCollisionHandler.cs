@@ -1,18 +1,12 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Dynamics;
-using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight;
 
-/// <summary>The aircraft's contact handling: dust and splash pools, crash and restore.</summary>
+/// <summary>The aircraft's contact handling: dust and splashes, crash and restore.</summary>
 public sealed class AircraftCollisionHandler : Component
 {
-    /// <summary>Dust puffs, used in array order.</summary>
-    public EffectParticles[] groundParticles = Array.Empty<EffectParticles>();
-    /// <summary>Splashes, used in array order.</summary>
-    public EffectParticles[] waterParticle = Array.Empty<EffectParticles>();
-
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision) => HandleCollision(collision);
 
@@ -36,11 +30,11 @@ public sealed class AircraftCollisionHandler : Component
         }
     }
 
-    /// <summary>Dust at a point, from the first idle effect of the pool.</summary>
-    public void ShowGroundParticles(Vector3 pos) => ShowFromPool(groundParticles, pos);
+    /// <summary>Dust at a point, from the aircraft's effects.</summary>
+    public void ShowGroundParticles(Vector3 pos) => GetComponentInParent<Aircraft>()?.Effects?.ShowGroundParticles(pos);
 
-    /// <summary>A splash at a point, from the first idle effect of the pool.</summary>
-    public void ShowWaterParticles(Vector3 pos) => ShowFromPool(waterParticle, pos);
+    /// <summary>A splash at a point, from the aircraft's effects.</summary>
+    public void ShowWaterParticles(Vector3 pos) => GetComponentInParent<Aircraft>()?.Effects?.ShowWaterParticles(pos);
 
     /// <summary>The crash: destroyed flag, explosion and broken engines, burnt look.</summary>
     public void DestroyAirplane(bool inWater)
@@ -48,7 +42,7 @@ public sealed class AircraftCollisionHandler : Component
         var main = Aircraft.Main;
         if (main == null) return;
         main.aircraftDestroyed = true;
-        main.aircraftFx?.ExplodeAircraft(inWater);
+        main.Effects?.ExplodeAircraft(inWater);
         main.Skins?.ChangeMaterialToDestroyed();
     }
 
@@ -58,19 +52,7 @@ public sealed class AircraftCollisionHandler : Component
         var main = Aircraft.Main;
         if (main == null) return;
         main.aircraftDestroyed = false;
-        main.aircraftFx?.UnbrokenEngine(-1);
+        main.Effects?.RestoreEngines();
         main.Skins?.RestoreMaterial();
-    }
-
-    static void ShowFromPool(EffectParticles[] pool, Vector3 pos)
-    {
-        for (int i = 0; i < pool.Length; i++)
-        {
-            var ps = pool[i];
-            if (ps == null || ps.IsPlaying) continue;
-            ps.Transform.Position = pos;
-            ps.Puff();
-            return;
-        }
     }
 }

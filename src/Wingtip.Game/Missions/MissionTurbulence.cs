@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
+using Wingtip.Game.World;
 
 namespace Wingtip.Game.Missions;
 
@@ -30,6 +31,18 @@ public sealed class MissionTurbulence : Component
     public float windTimer;
     /// <summary>The wind this turbulence blows now, m/s, world space.</summary>
     public Vector3 windVelocity;
+
+    /// <summary>Makes rain and snow gusty: wind force 7 in light, 25 in heavy; other weather leaves the turbulence as it is.</summary>
+    public void FollowWeather(Weather.WeatherState state)
+    {
+        switch (state)
+        {
+            case Weather.WeatherState.LIGHT_RAIN:
+            case Weather.WeatherState.LIGHT_SNOW: WindForce = 7f; Enabled = true; break;
+            case Weather.WeatherState.HEAVY_RAIN:
+            case Weather.WeatherState.HEAVY_SNOW: WindForce = 25f; Enabled = true; break;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void OnStart()

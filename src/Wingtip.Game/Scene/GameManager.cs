@@ -8,7 +8,7 @@ using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -100,7 +100,7 @@ public sealed partial class GameManager : Component
     /// </summary>
     internal static void KeepAirportInCity(string cityId)
     {
-        var cities = Menus.CatalogueReader.LoadCities();
+        var cities = CatalogueReader.LoadCities();
         if (cities == null || !cities.TryGetValue(cityId, out var city) || city.airports.Count == 0) return;
         if (city.airports.TryGetValue(PlayerPrefsManager.SelectedFreeFlightAirport, out var kept)
             && Array.IndexOf(kept.runways, PlayerPrefsManager.SelectedFreeFlightRunway) >= 0) return;
@@ -180,7 +180,7 @@ public sealed partial class GameManager : Component
     /// <summary>Starts the guided first flight from its built-in template; false (logged) while the game has none.</summary>
     bool SpawnFirstFlightTutorial()
     {
-        var tutorial = Scenes.Prefabs.BuiltInTemplates.Instantiate("FirstFlightTutorial");
+        var tutorial = BuiltInTemplates.Instantiate("FirstFlightTutorial");
         if (tutorial != null) return true;
         Log.Warning("The first-flight course \"FirstFlightTutorial\" is not available; the first flight is an ordinary free flight.");
         return false;
@@ -205,7 +205,8 @@ public sealed partial class GameManager : Component
         var main = Aircraft.Main;
         if (sky == null || main == null) return;
         // Missions bring their own weather and hour with them; every flight is a free flight for now.
-        World.SkySetup.ConfigureFreeFlight(sky, main.Transform, missionTurbulence);
+        var weather = World.SkySetup.ConfigureFreeFlight(sky, main.Transform);
+        missionTurbulence?.FollowWeather(weather);
         if (hud != null) hud.sky = sky;
     }
 

@@ -11,7 +11,9 @@ using Wingtip.Engine.Timing;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -158,7 +160,7 @@ public sealed partial class Hud
     public void EngineState(bool engineOn)
     {
         var main = Alive(aircraft) ? aircraft : Aircraft.Main;
-        var fx = main?.aircraftFx;
+        var fx = AircraftFX.Of(main);
         if (main == null || fx == null) return;
         if (engineOn || !FirstEngineOn()) fx.StartEngine(-1, false);
         else fx.StopEngine(-1);
@@ -273,7 +275,8 @@ public sealed partial class Hud
         var main = Alive(aircraft) ? aircraft : Aircraft.Main;
         if (main == null) return;
         bool running = FirstEngineOn();
-        foreach (var fx in main.engineFx)
+        if (AircraftFX.Of(main) is not { } effects) return;
+        foreach (var fx in effects.engineFx)
         {
             if (fx == null) continue;
             soundScratch.Clear();
@@ -368,7 +371,7 @@ public sealed partial class Hud
         main.Transform.LookAt(lookAt);
         DefineVelocity(main, body);
         if (throttleSlider != null) throttleSlider.Value = 1f;
-        main.aircraftFx?.InstWorkingEngineLoop(-1);
+        AircraftFX.Of(main)?.InstWorkingEngineLoop(-1);
         if (body != null) body.IsKinematic = false;
     }
 

@@ -5,7 +5,9 @@ using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -241,7 +243,8 @@ public sealed partial class Hud : Component
     bool FirstEngineOn()
     {
         var main = aircraft ?? Aircraft.Main;
-        return main != null && main.engineFx.Length > 0 && main.engineFx[0] != null && main.engineFx[0].engineOn;
+        var engines = AircraftFX.Of(main)?.engineFx;
+        return engines != null && engines.Length > 0 && engines[0] != null && engines[0].engineOn;
     }
 
     static void SetText(Text? t, string value)

@@ -6,7 +6,6 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
-using Wingtip.Game.Scenes.Prefabs;
 
 namespace Wingtip.Game.Services;
 
@@ -62,11 +61,11 @@ public sealed class MusicManager : Component
     {
         if (!instance.Alive())
         {
-            var created = BuiltInTemplates.Instantiate(MusicManagerPrefab.Path);
+            var created = BuiltInTemplates.Instantiate(MusicManagerView.Path);
             var player = created?.GetComponent<MusicManager>();
             if (created == null || player == null)
             {
-                Log.Error($"The music player template \"{MusicManagerPrefab.Path}\" is missing; no music plays.");
+                Log.Error($"The music player template \"{MusicManagerView.Path}\" is missing; no music plays.");
                 if (created != null) SceneObject.Destroy(created);
                 return;
             }

@@ -3,7 +3,6 @@ using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Game.Data;
-using Wingtip.Game.Missions;
 
 namespace Wingtip.Game.World;
 
@@ -66,21 +65,13 @@ public static class SkySetup
     /// <summary>
     /// The free-flight side of the flight set-up: activates the sky, gives it and its weather the
     /// aircraft, the stored quality, the stored weather state and the stored time of day (8:30 is
-    /// 8.5), and makes rain and snow gusty (wind force 7 light, 25 heavy; other states leave the
-    /// turbulence as it is).
+    /// 8.5); returns the weather state, for the turbulence to follow.
     /// </summary>
-    public static void ConfigureFreeFlight(Sky sky, Transform aircraft, MissionTurbulence? turbulence)
+    public static Weather.WeatherState ConfigureFreeFlight(Sky sky, Transform aircraft)
     {
         var state = (Weather.WeatherState)PlayerPrefsManager.FreeFlightWeatherState;
         Configure(sky, aircraft, state, (float)PlayerPrefsManager.FreeFlightTime.TotalHours);
-        if (turbulence == null) return;
-        switch (state)
-        {
-            case Weather.WeatherState.LIGHT_RAIN:
-            case Weather.WeatherState.LIGHT_SNOW: turbulence.WindForce = 7f; turbulence.Enabled = true; break;
-            case Weather.WeatherState.HEAVY_RAIN:
-            case Weather.WeatherState.HEAVY_SNOW: turbulence.WindForce = 25f; turbulence.Enabled = true; break;
-        }
+        return state;
     }
 
     /// <summary>The common part of the set-up: sky active, aircraft, quality, weather state and timeline.</summary>

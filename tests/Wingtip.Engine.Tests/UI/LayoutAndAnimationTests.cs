@@ -23,6 +23,22 @@ public class LayoutAndAnimationTests
     }
 
     [Theory]
+    [InlineData(false, 4f + 80f)]
+    [InlineData(true, 4f + 2 * 80f)]
+    public void A_hidden_item_keeps_its_place_in_a_column_only_when_asked(bool keepsPlace, float thirdY)
+    {
+        var s = new UiScreen();
+        var content = Ui.Node(s.Root, "Content").TopBand(0, 0).Column(10f, new UiPadding(5, 5, 4, 12), fitHeight: true);
+        for (int i = 0; i < 3; i++) Ui.Node(content, $"{i:00}").Size(123, 70);
+        var second = content.Rect.Transform.GetChild(1).SceneObject;
+        second.AddComponent<LayoutElement>().KeepsPlaceHidden = keepsPlace;
+        second.SetActive(false);
+        s.Frame();
+        Assert.Equal(thirdY, content.Rect.Transform.GetChild(2).SceneObject.GetComponent<RectTransform>()!.ScreenRect.Y, 2);
+        Assert.Equal(4 + (keepsPlace ? 3 : 2) * 80 - 10 + 12, content.Rect.Size.Y, 2);
+    }
+
+    [Theory]
     [InlineData(TextAnchor.MiddleLeft, 7f, 3f + (86f - 40f) / 2f)]
     [InlineData(TextAnchor.UpperRight, 500f - 7f - 290f, 3f)]
     [InlineData(TextAnchor.LowerCenter, 7f + (500f - 14f - 290f) / 2f, 100f - 11f - 40f)]

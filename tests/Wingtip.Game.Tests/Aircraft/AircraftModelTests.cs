@@ -1,12 +1,14 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Models;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Game.Tests.AircraftModels;
 
 public class AircraftModelTests
 {
-    static readonly Lazy<AircraftModel[]> models = new(() => new[] { Cessna172.Build(), SlingsbyT67.Build(), Edge540.Build(), Embraer195.Build(), F15.Build() });
+    static readonly Lazy<AircraftModel[]> models = new(() => AircraftRegistry.All.Select(a => a.Build()).ToArray());
 
     public static TheoryData<string> Ids()
     {
@@ -16,6 +18,15 @@ public class AircraftModelTests
     }
 
     static AircraftModel Model(string id) => models.Value.Single(m => m.Id == id);
+
+    [Fact]
+    public void Each_registered_aircraft_builds_and_flies_under_its_own_id()
+    {
+        var ids = AircraftRegistry.All.Select(a => a.Id).ToArray();
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.Equal(ids, models.Value.Select(m => m.Id));
+        Assert.Equal(ids, AircraftRegistry.All.Select(a => a.Tuning().id));
+    }
 
     static IEnumerable<(ModelPart Part, Matrix4x4 ToRoot)> Exterior(AircraftModel m) =>
         m.Root.Walk().Where(x => x.Part.Mesh != null && !Under(m.Root, "CockpitHigh", x.Part));
@@ -156,8 +167,8 @@ public class AircraftModelTests
     public void Skins_paint_every_body_texel_and_match_the_catalogue_names(string id)
     {
         var m = Model(id);
-        var entry = Wingtip.Content.World.Aircraft.All.Single(a => a.Id == id);
-        Assert.Equal(entry.Skins.Select(s => s.TexName), m.Skins.Select(s => s.TextureName));
+        var entry = AircraftRegistry.Find(id)!;
+        Assert.Equal(entry.Liveries.Select(s => s.TexName), m.Skins.Select(s => s.TextureName));
         Assert.True(m.Skins[0].TrueSkin);
         var painter = m.CreatePainter();
         var tex = painter.Paint(m.Skins[0].Paint);

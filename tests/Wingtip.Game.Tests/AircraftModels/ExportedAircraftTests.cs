@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Export;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Hosting;
@@ -16,13 +15,6 @@ namespace Wingtip.Game.Tests.AircraftModels;
 public class ExportedAircraftTests
 {
     static string StreamingAssets => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-
-    public static TheoryData<string> Ids()
-    {
-        var d = new TheoryData<string>();
-        foreach (var e in AircraftExports.All) d.Add(e.Id);
-        return d;
-    }
 
     static (HeadlessHost Host, Aircraft Aircraft, AssetArchive Archive) Spawn(string id)
     {
@@ -45,7 +37,7 @@ public class ExportedAircraftTests
         return (host, aircraft, archive);
     }
 
-    [Theory, MemberData(nameof(Ids))]
+    [Theory, MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void Loads_starts_and_stands_on_its_wheels_without_sinking_or_tipping(string id)
     {
         var (host, a, archive) = Spawn(id);
@@ -90,7 +82,7 @@ public class ExportedAircraftTests
         return a.wheels.Where(w => w.wheel != steer[0]).All(w => a.Transform.InverseTransformPoint(w.wheel!.Transform.Position).Z > z);
     }
 
-    [Theory, MemberData(nameof(Ids))]
+    [Theory, MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void Every_skin_paints_the_body_and_a_crash_burns_it_until_the_revive(string id)
     {
         var (host, a, archive) = Spawn(id);
@@ -130,7 +122,7 @@ public class ExportedAircraftTests
         Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    [Theory, MemberData(nameof(Ids))]
+    [Theory, MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void Controls_move_the_surfaces_and_the_propeller_fades_into_its_blur(string id)
     {
         var (host, a, archive) = Spawn(id);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Game.Tests.Flight;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
@@ -87,7 +88,7 @@ public sealed class CameraManagerTests
         var expected = rig.Aircraft.stats.wheelTurn!.Position + new Vector3(-6f * 0.75f, -0.75f, -2f * 0.75f);
         Assert.True(Vector3.Distance(expected, cam.Position) < 1e-3f);
         rig.Manager.SkipToCamera(CameraManager.AvailableCams.Wing);
-        Assert.Same(rig.Aircraft.wingTrail[0].Transform, cam.Parent);
+        Assert.Same(rig.Aircraft.Fx().wingTrail[0].Transform, cam.Parent);
         rig.Manager.SkipToCamera(CameraManager.AvailableCams.Follow);
         rig.Host.Step();
         Assert.Null(cam.Parent);

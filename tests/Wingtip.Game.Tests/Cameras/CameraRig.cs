@@ -29,7 +29,7 @@ sealed class CameraRig
         Aircraft.stats.airplaneSizeHeightMeters = height;
         Aircraft.stats.wheelTurn = Aircraft.wheels[0].Transform;
         var trail = FlightFixture.Child(Aircraft.SceneObject, "WingTrail", new Vector3(5f, 0f, 0f)).AddComponent<WingTrailFX>();
-        Aircraft.wingTrail = new[] { trail };
+        Aircraft.Fx().wingTrail = new[] { trail };
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         Camera = cam.AddComponent<Camera>();

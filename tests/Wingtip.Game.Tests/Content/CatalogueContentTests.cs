@@ -1,5 +1,6 @@
+using Wingtip.Content.Aircraft;
 using Wingtip.Content.Catalogues;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Tests.Content;
 
@@ -18,10 +19,10 @@ public class CatalogueContentTests
     };
 
     [Fact]
-    public void AircraftCatalogueListsTheFiveAircraftWithIconsForEverySkin()
+    public void AircraftCatalogueListsTheRegisteredAircraftWithIconsForEverySkin()
     {
         var planes = CatalogueReader.ReadAirplanes(ContentFixture.Make(CatalogueGenerator.AirplanesOutput));
-        Assert.Equal(new[] { "cesna_172", "slingsby_t67", "edge_540", "embraer_195", "f_15" }, planes.Keys);
+        Assert.Equal(AircraftRegistry.All.Select(a => (a.Id, a.Name)), planes.Select(p => (p.Key, p.Value.name)));
         var texnames = new HashSet<string>();
         foreach (var p in planes.Values)
         {

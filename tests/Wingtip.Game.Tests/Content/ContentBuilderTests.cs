@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using Wingtip.Content;
 using Wingtip.Content.Build;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Kit;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Rendering;

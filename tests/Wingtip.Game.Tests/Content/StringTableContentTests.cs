@@ -1,6 +1,6 @@
 using System.Xml;
 using Wingtip.Content.Strings;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Tests.Content;
 

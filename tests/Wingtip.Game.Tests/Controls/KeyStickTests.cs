@@ -1,4 +1,4 @@
-using Wingtip.Game.Controls;
+using Wingtip.Game.Scene;
 using Xunit;
 
 namespace Wingtip.Game.Tests.Controls;

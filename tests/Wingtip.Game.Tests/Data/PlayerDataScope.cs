@@ -2,6 +2,7 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Platform;
 using Wingtip.Game.Data;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Tests.Data;
 
@@ -17,6 +18,8 @@ public sealed class PlayerDataScope : IDisposable
     public PlayerDataScope()
     {
         Host = new HeadlessHost();
+        // What every scene's composer serves: the shared music, sound, fade and dialog templates.
+        ServiceViews.Register();
         Log.Clear();
         PlayerPrefsManager.CloudSaveHandler = () => Journal.Add("cloud save");
         PlayerPrefsManager.AchievementHandler = id => Journal.Add("achievement " + id);

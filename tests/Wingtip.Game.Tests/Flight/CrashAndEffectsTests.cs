@@ -31,10 +31,10 @@ public class CrashAndEffectsTests
         var boom = boomObject.AddComponent<ExplosionFX>();
         boom.crashGround = new AudioClip("crash_ground", 8000, 1, new float[8000]);
         boom.crashWater = new AudioClip("crash_water", 8000, 1, new float[8000]);
-        a.explosionFx = boom;
+        a.Fx().explosionFx = boom;
         EffectParticles[] Pool(string n) => Enumerable.Range(0, 2).Select(i => FlightFixture.Child(a.SceneObject, n + i, Vector3.Zero).AddComponent<EffectParticles>()).ToArray();
-        handler.groundParticles = Pool("Dust");
-        handler.waterParticle = Pool("Splash");
+        a.Fx().groundParticles = Pool("Dust");
+        a.Fx().waterParticle = Pool("Splash");
         var wing = FlightFixture.Child(a.SceneObject, "WingCollider", new Vector3(4, 0, 0));
         var collider = wing.AddComponent<AircraftCollider>();
         a.StartCustom();
@@ -43,7 +43,7 @@ public class CrashAndEffectsTests
         var mesh = new Mesh("sea") { Vertices = new[] { new Vector3(-500, 0, -500), new Vector3(-500, 0, 500), new Vector3(500, 0, 500), new Vector3(500, 0, -500) }, Indices = new[] { 0, 1, 2, 0, 2, 3 } };
         water.AddComponent<CheckWaterCollision>().myMesh = mesh;
         host.Step();
-        return new Crash(host, a, collider, handler, handler.groundParticles, handler.waterParticle, boom);
+        return new Crash(host, a, collider, handler, a.Fx().groundParticles, a.Fx().waterParticle, boom);
     }
 
     [Theory]
@@ -77,13 +77,13 @@ public class CrashAndEffectsTests
         Assert.True(c.a.aircraftDestroyed);
         Assert.Equal("crash_water", c.boom.mainAS!.clip!.Name);
         Assert.True(c.a.propulsionDevices!.All(d => d.isBroken));
-        Assert.Equal(EngineFX.EngineState.BROKEN, c.a.engineFx[0].engineState);
+        Assert.Equal(EngineFX.EngineState.BROKEN, c.a.Fx().engineFx[0].engineState);
         c.collider.CollisionHandle(null, 0.2f, Vector3.Zero);
         Assert.False(c.splash[1].IsPlaying, "contacts of a wreck are ignored");
 
         c.handler.RestoreAirplane();
         Assert.False(c.a.aircraftDestroyed || c.a.Skins!.airplaneBody!.SharedMaterial!.Name == "CorrodedMaterial");
-        Assert.Equal(EngineFX.EngineState.WORKING, c.a.engineFx[0].engineState);
+        Assert.Equal(EngineFX.EngineState.WORKING, c.a.Fx().engineFx[0].engineState);
         Assert.True(c.a.propulsionDevices!.All(d => !d.isBroken));
     }
 
@@ -112,7 +112,7 @@ public class CrashAndEffectsTests
     {
         var host = new HeadlessHost();
         var a = FlightFixture.Build(start: false);
-        var fx = a.engineFx[0];
+        var fx = a.Fx().engineFx[0];
         fx.startupClip = new AudioClip("start", 1000, 1, new float[(int)(1000 * startupSeconds)]);
         fx.idleClip = new AudioClip("idle", 1000, 1, new float[1000]);
         fx.shutdownClip = new AudioClip("stop", 1000, 1, new float[1000]);
@@ -125,7 +125,7 @@ public class CrashAndEffectsTests
     {
         var (host, a, fx) = Engine(4f);
         Assert.Equal(EngineFX.EngineState.STARTING, fx.engineState);
-        a.aircraftFx!.StopEngine(-1);
+        a.Fx().StopEngine(-1);
         Assert.True(a.propulsionDevices![0].isBroken);
         Assert.Equal("start", fx.mainAS!.clip!.Name);
         host.RunFor(2.6f);
@@ -157,11 +157,11 @@ public class CrashAndEffectsTests
         host.Step();
         fx.ShutdownEngine();
         Assert.Equal(EngineFX.EngineState.DEFAULT, fx.engineState);
-        a.aircraftFx!.BrokenEngine(0);
+        a.Fx().BrokenEngine(0);
         Assert.Equal(EngineFX.EngineState.BROKEN, fx.engineState);
-        a.aircraftFx.UnbrokenEngine(0);
+        a.Fx().UnbrokenEngine(0);
         Assert.Equal(EngineFX.EngineState.DEFAULT, fx.engineState);
-        a.aircraftFx.BrokenEngine(0);
+        a.Fx().BrokenEngine(0);
         fx.ChangeEngineState(EngineFX.EngineState.WORKING);
         host.Step();
         Assert.Equal(EngineFX.EngineState.WORKING, fx.engineState);
@@ -174,21 +174,21 @@ public class CrashAndEffectsTests
     public void Wind_is_off_up_to_100_kmh_and_tends_to_half_then_full_volume(float speed, float target, bool plays)
     {
         var (host, a, _) = Engine(1f);
-        a.aircraftFx!.audioSource = a.SceneObject.AddComponent<EffectAudio>();
-        a.aircraftFx.windSound = new AudioClip("wind01", 1000, 1, new float[100]);
+        a.Fx().audioSource = a.SceneObject.AddComponent<EffectAudio>();
+        a.Fx().windSound = new AudioClip("wind01", 1000, 1, new float[100]);
         a.stats.wheelsGrounded = 0;
         a.Body().IsKinematic = true;
         a.Body().Velocity = new Vector3(0, 0, speed);
         host.Step(600);
-        Assert.Equal(plays, a.aircraftFx.audioSource.IsPlaying);
-        Assert.Equal(target, a.aircraftFx.volumeBySpeed, 2);
+        Assert.Equal(plays, a.Fx().audioSource!.IsPlaying);
+        Assert.Equal(target, a.Fx().volumeBySpeed, 2);
     }
 
     [Fact]
     public void Tyre_puff_needs_more_than_two_seconds_in_the_air_before_the_next_one()
     {
         var (host, a, _) = Engine(1f);
-        var wheelFx = a.wheelFx!;
+        var wheelFx = a.Fx().wheelFx!;
         // No surfaces, no torques: the aircraft stays level between touches.
         a.wings = Array.Empty<AircraftWings>();
         // One wheel, so the puffs of the other wheels do not take the only particle effect.

@@ -17,12 +17,12 @@ public class EffectForwardingTests
 {
     static AudioClip Clip(string name, float seconds) => new(name, 1000, 1, new float[(int)(1000 * seconds)]);
 
-    static (HeadlessHost host, Aircraft a, EngineFX fx, EffectParticles exhaust, EffectParticles smoke) Engine(AircraftFX.EngineType type = AircraftFX.EngineType.PROPELLER)
+    static (HeadlessHost host, Aircraft a, EngineFX fx, EffectParticles exhaust, EffectParticles smoke) Engine(EngineType type = EngineType.PROPELLER)
     {
         var host = new HeadlessHost();
         var a = FlightFixture.Build(start: false);
-        a.aircraftFx!.engineType = type;
-        var fx = a.engineFx[0];
+        a.Fx().engineType = type;
+        var fx = a.Fx().engineFx[0];
         fx.startupClip = Clip("start", 1f);
         fx.idleClip = Clip("idle", 1f);
         fx.shutdownClip = Clip("stop", 1f);
@@ -66,7 +66,7 @@ public class EffectForwardingTests
     {
         var (host, a, fx, _, _) = Engine();
         host.RunFor(0.6f);
-        a.aircraftFx!.InstWorkingEngineLoop(-1);
+        a.Fx().InstWorkingEngineLoop(-1);
         Assert.Equal(2f, Source(fx).Pitch);
         Assert.Equal("idle", Source(fx).Clip!.Name);
 
@@ -84,7 +84,7 @@ public class EffectForwardingTests
     public void A_broken_engine_falls_silent_and_smokes_in_a_wide_slow_plume_at_rest_and_a_short_dense_trail_in_flight()
     {
         var (host, a, fx, exhaust, smoke) = Engine();
-        a.aircraftFx!.BrokenEngine(-1);
+        a.Fx().BrokenEngine(-1);
         host.RunFor(1f);
         Assert.False(Source(fx).IsPlaying);
         Assert.False(exhaust.System.IsEmitting);
@@ -105,7 +105,7 @@ public class EffectForwardingTests
     [Fact]
     public void Jet_exhaust_lives_as_long_as_the_throttle_says()
     {
-        var (host, a, _, exhaust, _) = Engine(AircraftFX.EngineType.TURBINE);
+        var (host, a, _, exhaust, _) = Engine(EngineType.TURBINE);
         a.inputs.Throttle = 0.7f;
         host.RunFor(1f);
         Assert.Equal(0.7f, exhaust.System.StartLifetime.Max, 4);
@@ -120,11 +120,11 @@ public class EffectForwardingTests
         {
             new HeadlessHost();
             var a = FlightFixture.Build(start: false);
-            a.aircraftFx!.engineType = AircraftFX.EngineType.TURBINE;
+            a.Fx().engineType = EngineType.TURBINE;
             a.StartCustom();
-            var fx = a.engineFx[0];
+            var fx = a.Fx().engineFx[0];
             Assert.Equal(new[] { "turbine_start", "turbine_idle", "turbine_stop" }, new[] { fx.startupClip!.Name, fx.idleClip!.Name, fx.shutdownClip!.Name });
-            Assert.Equal("wind01", a.aircraftFx.windSound!.Name);
+            Assert.Equal("wind01", a.Fx().windSound!.Name);
         }
         finally { AircraftFX.LoadClip = previous; }
     }
@@ -144,11 +144,11 @@ public class EffectForwardingTests
         var boom = o.AddComponent<ExplosionFX>();
         boom.crashGround = Clip("crash_ground", 0.5f);
         boom.crashWater = Clip("crash_water", 0.5f);
-        a.explosionFx = boom;
+        a.Fx().explosionFx = boom;
         a.StartCustom();
         host.Step();
 
-        a.aircraftFx!.ExplodeAircraft(false);
+        a.Fx().ExplodeAircraft(false);
         host.RunFor(1f);
         var s = o.GetComponent<AudioSource>()!;
         Assert.Equal("crash_ground", s.Clip!.Name);
@@ -166,7 +166,7 @@ public class EffectForwardingTests
         var host = new HeadlessHost();
         var a = FlightFixture.Build(start: false);
         var trail = FlightFixture.Child(a.SceneObject, "Trail_L", new Vector3(-5, 0, 0)).AddComponent<WingTrailFX>();
-        a.wingTrail = new[] { trail };
+        a.Fx().wingTrail = new[] { trail };
         a.StartCustom();
         a.Body().IsKinematic = true;
         a.Body().Velocity = new Vector3(0, 0, 600f / 3.6f);

@@ -1,5 +1,6 @@
+using Wingtip.Content.Aircraft;
 using Wingtip.DevTools.FlightTest;
-using Wingtip.Game.Flight.Tuning;
+using Wingtip.Game.Tests.AircraftModels;
 using Xunit;
 
 namespace Wingtip.Game.Tests.Flight;
@@ -9,14 +10,10 @@ namespace Wingtip.Game.Tests.Flight;
 public class FlightFiguresTests
 {
     [Theory]
-    [InlineData("cesna_172")]
-    [InlineData("slingsby_t67")]
-    [InlineData("edge_540")]
-    [InlineData("embraer_195")]
-    [InlineData("f_15")]
+    [MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void Every_figure_of_the_flight_test_is_within_tolerance(string id)
     {
-        var figures = FlightTestRunner.Fly(AircraftTuning.For(id)!, out var session);
+        var figures = FlightTestRunner.Fly(AircraftRegistry.TuningFor(id)!, out var session);
 
         Assert.Equal(9, figures.Count);
         Assert.True(figures.TrueForAll(f => f.Passed), id + "\n" + string.Join("\n", figures));

@@ -40,9 +40,9 @@ static class FlightFixture
             new AircraftWings { WingType = AircraftWings.WingTypes.VerticalStabilizer, area = 1.5f, length = 0, distance = 4, cl = 0, modifierEffect = 5 },
         };
         a.aircraftAnimationController = root.AddComponent<AircraftAnimationController>();
-        a.aircraftFx = root.AddComponent<AircraftFX>();
-        a.aircraftFx.engineType = AircraftFX.EngineType.PROPELLER;
-        a.wheelFx = root.AddComponent<WheelFX>();
+        var effects = root.AddComponent<AircraftFX>();
+        effects.engineType = EngineType.PROPELLER;
+        effects.wheelFx = root.AddComponent<WheelFX>();
         var wheels = new List<WheelInit>();
         foreach (var (n, p) in new[] { ("WheelFront", new Vector3(0, -1, 2)), ("WheelLeft", new Vector3(-1, -1, 0)), ("WheelRight", new Vector3(1, -1, 0)) })
         {
@@ -57,10 +57,13 @@ static class FlightFixture
         a.wheels = wheels.ToArray();
         var fx = Child(root, "Engine0", new Vector3(0, 0, 2));
         fx.AddComponent<EffectAudio>();
-        a.engineFx = new[] { fx.AddComponent<EngineFX>() };
+        effects.engineFx = new[] { fx.AddComponent<EngineFX>() };
         if (start) a.StartCustom();
         return a;
     }
+
+    /// <summary>The aircraft's effects.</summary>
+    public static AircraftFX Fx(this Aircraft a) => AircraftFX.Of(a)!;
 
     public static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
     {

@@ -1,5 +1,5 @@
+using Wingtip.Content.Aircraft;
 using Wingtip.DevTools.FlightTest;
-using Wingtip.Game.Flight.Tuning;
 using Xunit;
 
 namespace Wingtip.Game.Tests.Flight;
@@ -18,7 +18,7 @@ public class HandsOffClimbTests
     [InlineData("cesna_172", 0.5f)]
     public void The_speed_swing_after_lift_off_dies_out_without_a_stall_warning(string id, float flaps)
     {
-        var s = FlightTestSession.OnRunway(AircraftTuning.For(id)!);
+        var s = FlightTestSession.OnRunway(AircraftRegistry.TuningFor(id)!);
         s.Aircraft.inputs.Flaps = flaps;
         Assert.False(float.IsNaN(s.TakeOff()), id + " took off");
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wingtip.Engine.Input;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Menus;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
 using Wingtip.Game.Tests.Services;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.Game.Tests.Menus;
 
@@ -17,7 +16,7 @@ public sealed class ButtonBehaviourTests
         using var audio = new AudioScope();
         var host = audio.Data.Host;
         host.Input.ScreenSize = new Vector2(1920, 1080);
-        BuiltInTemplates.Instantiate(UISoundsManagerPrefab.Path);
+        BuiltInTemplates.Instantiate(UISoundsManagerView.Path);
         UISoundsManager.MuteUISounds = false;
         var canvas = Ui.Canvas("Canvas");
         var button = Ui.Button(canvas, "Play", "Play").Center(0, 0, 300, 100);

@@ -1,5 +1,5 @@
 using System.Text;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Tests.Menus;
 

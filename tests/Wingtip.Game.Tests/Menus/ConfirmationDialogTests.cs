@@ -3,9 +3,10 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Menus;
-using Wingtip.Game.Scenes.Prefabs;
-using D = Wingtip.Game.Menus.ConfirmationDialog;
+using D = Wingtip.Game.Services.ConfirmationDialog;
+using Wingtip.Engine.Templates;
+using Wingtip.Game.Data;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Tests.Menus;
 
@@ -145,7 +146,7 @@ public sealed class ConfirmationDialogTests
         using var screen = new DialogScreen();
         var high = Ui.Canvas("High", 5);
         Ui.Canvas("AlsoHigh", 5);
-        BuiltInTemplates.Instantiate(FadeTransitionPrefab.Path);
+        BuiltInTemplates.Instantiate(FadeTransitionView.Path);
         D.ShowDialog("Welcome", "Ok");
         Assert.Same(high.Rect.Transform, Dialog.myRectTransform!.Transform.Parent);
     }
@@ -167,7 +168,7 @@ public sealed class ConfirmationDialogTests
     public void A_missing_template_is_logged_by_path_and_answers_yes_else_no(bool withYes, bool withNo, string? ran)
     {
         using var screen = new DialogScreen();
-        BuiltInTemplates.Remove(ConfirmationWindowPrefab.Path);
+        BuiltInTemplates.Remove(ConfirmationDialogView.Path);
         D.ShowDialog("Welcome", "Yes", "No", null, withYes ? screen.Note("yes") : null, withNo ? screen.Note("no") : null);
         Assert.True(Log.Contains(LogLevel.Error, "\"Prefabs/ConfirmationWindow\""));
         Assert.Equal(ran == null ? Array.Empty<string>() : new[] { ran }, screen.Journal);
@@ -180,7 +181,7 @@ public sealed class ConfirmationDialogTests
         using var screen = new DialogScreen();
         var scenes = screen.Host.Context.Scenes;
         scenes.Register("Next", _ => Ui.Canvas("NextCanvas"));
-        var made = D.CreateFromTemplate(BuiltInTemplates.Load(ConfirmationWindowPrefab.Path));
+        var made = D.CreateFromTemplate(BuiltInTemplates.Load(ConfirmationDialogView.Path));
         Assert.False(D.IsShown);
         scenes.LoadScene("Next");
         Assert.Same(made, D.confirmationDialog);

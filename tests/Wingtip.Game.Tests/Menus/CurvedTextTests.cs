@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Tests.Menus;
 

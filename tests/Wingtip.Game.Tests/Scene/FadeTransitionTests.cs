@@ -4,9 +4,9 @@ using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
 using Wingtip.Game.Tests.Data;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.Game.Tests.Scene;
 
@@ -102,7 +102,7 @@ public sealed class FadeTransitionTests
     public void The_built_in_veil_is_a_black_image_on_the_topmost_canvas_that_lets_clicks_through()
     {
         using var scope = new PlayerDataScope();
-        var created = BuiltInTemplates.Instantiate(FadeTransitionPrefab.Path)!;
+        var created = BuiltInTemplates.Instantiate(FadeTransitionView.Path)!;
         var fade = FadeTransition.instance!;
         Assert.Same(created, fade.SceneObject);
         Assert.Equal(short.MaxValue, created.GetComponent<Canvas>()!.SortingOrder);

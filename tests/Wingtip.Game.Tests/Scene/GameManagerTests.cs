@@ -7,11 +7,12 @@ using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
+using Wingtip.Game.Tests.Data;
 using Wingtip.Game.Tests.Flight;
 using Wingtip.Game.World;
+using Wingtip.Engine.UI;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Tests.Scene;
 
@@ -228,6 +229,7 @@ public sealed class GameManagerTests
     public void A_second_game_initialisation_creates_no_second_fade_or_sound_object()
     {
         _ = new HeadlessHost();
+        ServiceViews.Register();
         TarvolenUtils.InitializeGame();
         TarvolenUtils.InitializeGame();
         Assert.True(TarvolenUtils.gameInitialized);

@@ -3,7 +3,6 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.Tests.Flight;
 
 namespace Wingtip.Game.Tests.Scene;
@@ -23,7 +22,7 @@ sealed class HudFlight
             Aircraft.stopUpdate = true;
             Aircraft.Main = Aircraft;
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
-            Hud = GameSceneHud.Build(tilt, out _, out _);
+            Hud = HudView.Build(tilt, out _, out _);
             if (withKeys) new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = Hud;
         });
         Host.Context.Scenes.LoadScene(GameManager.SceneName);

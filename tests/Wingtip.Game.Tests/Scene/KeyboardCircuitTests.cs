@@ -5,7 +5,6 @@ using Wingtip.Engine.Input;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.World;
 using Xunit.Abstractions;
 

@@ -3,7 +3,6 @@ using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Game.Data;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.Scene;

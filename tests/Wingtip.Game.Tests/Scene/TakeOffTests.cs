@@ -1,13 +1,13 @@
 using System.Numerics;
+using Wingtip.Content.Aircraft;
 using Wingtip.DevTools.FlightTest;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
-using Wingtip.Game.Flight.Tuning;
 using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes;
+using Wingtip.Game.Tests.AircraftModels;
 using Wingtip.Game.World;
 using Xunit.Abstractions;
 
@@ -24,10 +24,8 @@ public sealed class TakeOffTests
 
     public TakeOffTests(ITestOutputHelper output) => this.output = output;
 
-    public static IEnumerable<object[]> Aircraft => AircraftTuning.Ids.Select(id => new object[] { id });
-
     [Theory]
-    [MemberData(nameof(Aircraft))]
+    [MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
     public void Takes_off_from_KATL_and_climbs_to_300_m_through_the_HUD(string id)
     {
         // The shipped archives: the aircraft's own template and atlanta, set up as the game does.
@@ -38,13 +36,13 @@ public sealed class TakeOffTests
         var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
         Assert.Equal(id, aircraft.Name);
         var hud = manager.hud!;
-        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Controls.DesktopFlightControls>()!;
+        var stick = SceneObject.FindObjectOfType<Wingtip.Game.Scene.DesktopFlightControls>()!;
         host.Step(90);
         Assert.False(aircraft.aircraftDestroyed);
         Assert.True(aircraft.stats.wheelsGrounded > 0, "the aircraft stands on the runway");
         float runwayHeight = aircraft.Transform.Position.Y;
 
-        var tuning = AircraftTuning.For(id)!;
+        var tuning = AircraftRegistry.TuningFor(id)!;
         var pilot = new FlightTestPilot(aircraft, tuning.targets.bestClimbKnots * FlightTestSession.Knot);
         if (!aircraft.stats.isFixedFlaps) hud.ChangeFlaps();
         hud.throttleSlider!.Value = 1f;

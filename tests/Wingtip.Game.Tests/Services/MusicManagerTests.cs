@@ -2,9 +2,9 @@ using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Timing;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
 using M = Wingtip.Game.Services.MusicManager.AvailableMusics;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.Game.Tests.Services;
 
@@ -152,12 +152,13 @@ public sealed class MusicManagerTests
     public void Missing_template_or_clip_is_logged_and_nothing_plays()
     {
         using var audio = new AudioScope(withClips: false);
-        BuiltInTemplates.Remove(MusicManagerPrefab.Path);
+        BuiltInTemplates.Remove(MusicManagerView.Path);
         MusicManager.PlayMusic(M.Menu1);
         Assert.Null(MusicManager.instance);
         Assert.True(Log.Contains(LogLevel.Error, "\"Prefabs/MusicManager\""));
 
-        EngineContext.Reset(); // brings the built-in template back
+        EngineContext.Reset();
+        ServiceViews.Register(); // the next context's composer serves the template again
         MusicManager.PlayMusic(M.Menu1);
         Assert.NotNull(MusicManager.instance);
         Assert.Null(Playing);

@@ -1,6 +1,6 @@
 using Wingtip.Engine.Audio;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.Game.Tests.Services;
 
@@ -12,7 +12,7 @@ public sealed class UISoundsManagerTests
     {
         using var audio = new AudioScope();
         VolumeManager.EffectsVolume = 0.5f;
-        var created = BuiltInTemplates.Instantiate(UISoundsManagerPrefab.Path);
+        var created = BuiltInTemplates.Instantiate(UISoundsManagerView.Path);
         var sounds = UISoundsManager.instance!;
         Assert.Same(created!.GetComponent<UISoundsManager>(), sounds);
         var source = sounds.UISoundsAudioSource!;
@@ -35,7 +35,7 @@ public sealed class UISoundsManagerTests
     public void The_effects_volume_and_the_screen_fade_set_the_interface_sounds_but_not_the_music()
     {
         using var audio = new AudioScope();
-        BuiltInTemplates.Instantiate(UISoundsManagerPrefab.Path);
+        BuiltInTemplates.Instantiate(UISoundsManagerView.Path);
         MusicManager.PlayMusic(MusicManager.AvailableMusics.Menu1);
         var ui = UISoundsManager.instance!.UISoundsAudioSource!;
         VolumeManager.EffectsVolume = 0f;
@@ -54,7 +54,7 @@ public sealed class UISoundsManagerTests
         using var audio = new AudioScope(withClips: false);
         UISoundsManager.PlayButtonClickSound();
         UISoundsManager.UpdateVolume();
-        BuiltInTemplates.Instantiate(UISoundsManagerPrefab.Path);
+        BuiltInTemplates.Instantiate(UISoundsManagerView.Path);
         UISoundsManager.MuteUISounds = false;
         UISoundsManager.PlayButtonClickSound();
         Assert.Equal(0, UISoundsManager.instance!.UISoundsAudioSource!.OneShotCount);

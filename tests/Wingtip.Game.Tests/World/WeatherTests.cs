@@ -208,7 +208,7 @@ public sealed class FreeFlightSkySetupTests : IDisposable
         turbulence.Enabled = false;
         turbulence.WindForce = 3f;
 
-        SkySetup.ConfigureFreeFlight(sky, plane, turbulence);
+        turbulence.FollowWeather(SkySetup.ConfigureFreeFlight(sky, plane));
         Assert.True(sky.SceneObject.ActiveSelf);
         Assert.Equal(17.5f, sky.skyRenderer!.Timeline);
         Assert.Equal(state, sky.currentWeatherState);

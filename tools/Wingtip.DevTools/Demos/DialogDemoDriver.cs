@@ -2,10 +2,8 @@ using System.Collections;
 using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Menus;
-using Wingtip.Game.Scene;
-using Wingtip.Game.Scenes.Prefabs;
 using Wingtip.Game.Services;
+using Wingtip.Engine.Templates;
 
 namespace Wingtip.DevTools.Demos;
 
@@ -19,10 +17,10 @@ public sealed class DialogDemoDriver : Component
     protected override void OnStart()
     {
         VolumeManager.LoadVolumes();
-        Keep(UISoundsManagerPrefab.Path);
-        Keep(FadeTransitionPrefab.Path);
+        Keep(UISoundsManagerView.Path);
+        Keep(FadeTransitionView.Path);
         UISoundsManager.MuteUISounds = false;
-        if (Resources.Exists(MusicManager.MusicFolder + MusicManagerPrefab.MenuMusic)) MusicManager.PlayMusic(MusicManager.AvailableMusics.Menu1);
+        if (Resources.Exists(MusicManager.MusicFolder + MusicManagerView.MenuMusic)) MusicManager.PlayMusic(MusicManager.AvailableMusics.Menu1);
         FadeTransition.FadeIN(2f);
         switch (first)
         {

@@ -6,7 +6,7 @@ using Wingtip.Engine.Raylib.Ui;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
-using Wingtip.Game.Menus;
+using Wingtip.Game.Services;
 
 namespace Wingtip.DevTools.Demos;
 
@@ -30,6 +30,7 @@ public sealed class DialogDemoScene : IDemoScene
 
         // Adding the same painter again is a no-op, so this holds once the host paints the UI itself.
         ScreenOverlays.Add(UiPainter.Default.Paint);
+        ServiceViews.Register();
 
         var canvas = Ui.Canvas("MenuCanvas");
         Ui.Image(canvas, "Sky", UiColor.White, UiSprites.VerticalGradient(new Color32(78, 128, 178, 255), new Color32(214, 186, 150, 255)))

@@ -55,21 +55,22 @@ public static class FlightTestAircraft
         }
         a.wheels = wheels;
 
-        bool propeller = tuning.engineType != AircraftFX.EngineType.TURBINE;
+        bool propeller = tuning.engineType != EngineType.TURBINE;
         a.propulsionDevices = new PropulsionDevice[tuning.engines.Length];
-        a.engineFx = new EngineFX[tuning.engines.Length];
+        var engineFx = new EngineFX[tuning.engines.Length];
         for (int i = 0; i < tuning.engines.Length; i++)
         {
             var o = Child(root, "Engine" + i, tuning.engines[i]);
             o.AddComponent<EffectAudio>();
-            a.engineFx[i] = o.AddComponent<EngineFX>();
+            engineFx[i] = o.AddComponent<EngineFX>();
             a.propulsionDevices[i] = new PropulsionDevice { rootBone = propeller ? Child(o, "Propeller", Vector3.Zero).Transform : null };
         }
 
         a.aircraftAnimationController = root.AddComponent<AircraftAnimationController>();
-        a.aircraftFx = root.AddComponent<AircraftFX>();
-        a.aircraftFx.engineType = tuning.engineType;
-        a.wheelFx = root.AddComponent<WheelFX>();
+        var effects = root.AddComponent<AircraftFX>();
+        effects.engineType = tuning.engineType;
+        effects.engineFx = engineFx;
+        effects.wheelFx = root.AddComponent<WheelFX>();
         a.CollisionHandler = root.AddComponent<AircraftCollisionHandler>();
         a.StartCustom();
         return a;

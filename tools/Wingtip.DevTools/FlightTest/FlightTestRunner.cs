@@ -1,3 +1,4 @@
+using Wingtip.Content.Aircraft;
 using Wingtip.Engine.Logging;
 using Wingtip.Game.Flight.Tuning;
 
@@ -18,7 +19,7 @@ public static class FlightTestRunner
     /// </summary>
     public static int Run(string airplaneId, string outputDir, TextWriter report)
     {
-        var tuning = AircraftTuning.For(airplaneId);
+        var tuning = AircraftRegistry.TuningFor(airplaneId);
         // An unknown id has been logged with the known ones.
         if (tuning == null) return 2;
         var figures = Fly(tuning, out var session);

@@ -1,4 +1,4 @@
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Engine.Animation;
 using Wingtip.Game.Flight;
 

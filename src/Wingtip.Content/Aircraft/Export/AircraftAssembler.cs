@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Aircraft.Modelling;
+using Wingtip.Content.Kit;
 using Wingtip.Engine;
 using Wingtip.Engine.Animation;
 using Wingtip.Engine.Audio;
@@ -426,14 +426,13 @@ public static class AircraftAssembler
         void Effects(GameAircraft aircraft, AircraftCollisionHandler handler, Vector3 com, List<string> clips)
         {
             var fx = Child(root, "Effects", Vector3.Zero);
-            bool turbine = tuning.engineType == AircraftFX.EngineType.TURBINE;
+            bool turbine = tuning.engineType == EngineType.TURBINE;
             float size = MathF.Max(tuning.length, tuning.span);
 
             var wind = Child(fx, "Wind", com);
             wind.AddComponent<EffectAudio>().loop = true;
             var afx = wind.AddComponent<AircraftFX>();
             afx.engineType = tuning.engineType;
-            aircraft.aircraftFx = afx;
 
             // Engines: at the propeller hubs, or where the tuning puts the nozzles (relative to the centre of mass).
             var props = new List<SceneObject>();
@@ -464,7 +463,7 @@ public static class AircraftAssembler
                 engineFx[i] = efx;
                 devices[i] = new PropulsionDevice { rootBone = !turbine && i < props.Count ? props[i].Transform : null };
             }
-            aircraft.engineFx = engineFx;
+            afx.engineFx = engineFx;
             aircraft.propulsionDevices = devices;
 
             var tyres = Child(fx, "Tyres", Vector3.Zero);
@@ -473,7 +472,7 @@ public static class AircraftAssembler
             var wheelFx = tyres.AddComponent<WheelFX>();
             wheelFx.myAudioSource = screech;
             wheelFx.myParticle = Pool(tyres, "TyreSmoke", 3, 0.8f, 0.6f);
-            aircraft.wheelFx = wheelFx;
+            afx.wheelFx = wheelFx;
 
             var explosion = Child(fx, "Explosion", com);
             var blast = explosion.AddComponent<EffectParticles>();
@@ -489,22 +488,22 @@ public static class AircraftAssembler
                 var sub = Child(explosion, n, Vector3.Zero).AddComponent<EffectParticles>();
                 sub.startLifetime = life; sub.startSize = s;
             }
-            aircraft.explosionFx = efxBlast;
+            afx.explosionFx = efxBlast;
 
-            handler.groundParticles = Pool(fx, "Dust", 3, 1.5f, 1.2f);
-            handler.waterParticle = Pool(fx, "Splash", 3, 1.2f, 1.5f);
+            afx.groundParticles = Pool(fx, "Dust", 3, 1.5f, 1.2f);
+            afx.waterParticle = Pool(fx, "Splash", 3, 1.2f, 1.5f);
 
             var spray = Child(root, "WaterSpray", new Vector3(0, 0, com.Z));
             var sprayPs = spray.AddComponent<EffectParticles>();
             sprayPs.startLifetime = 1.2f; sprayPs.startSize = 2f; sprayPs.emissionRate = 40f;
             spray.AddComponent<WaterSpreadFX>().particle = sprayPs;
-            aircraft.waterSpread = new[] { spray.GetComponent<WaterSpreadFX>()! };
+            afx.waterSpread = new[] { spray.GetComponent<WaterSpreadFX>()! };
 
             var tip = WingTip();
             var trails = new List<WingTrailFX>();
             foreach (var (n, x) in new[] { ("Trail_L", -tip.X), ("Trail_R", tip.X) })
                 trails.Add(Child(fx, n, new Vector3(x, tip.Y, tip.Z)).AddComponent<WingTrailFX>());
-            aircraft.wingTrail = trails.ToArray();
+            afx.wingTrail = trails.ToArray();
 
             var lights = new List<LightFX>();
             var finTop = FinTop();
@@ -523,7 +522,7 @@ public static class AircraftAssembler
                 sprite.CastShadows = false;
                 lights.Add(o.AddComponent<LightFX>());
             }
-            aircraft.Lights = lights.ToArray();
+            afx.Lights = lights.ToArray();
         }
 
         EffectParticles[] Pool(SceneObject parent, string name, int count, float life, float size)

@@ -21,7 +21,7 @@ namespace Wingtip.Content.Aircraft.Export;
 /// </summary>
 public sealed class AircraftGenerator : IContentGenerator
 {
-    static readonly string[] Sources = ["Aircraft/Kit", "Aircraft/Paint", "Aircraft/Export", "Aircraft/Models", "World", "Audio"];
+    static readonly string[] Sources = ["Aircraft", "Kit", "Audio"];
 
     /// <inheritdoc/>
     public void Register(ContentPlan plan)
@@ -29,11 +29,11 @@ public sealed class AircraftGenerator : IContentGenerator
         // The materials' queues are written from their shaders, so the names must be known before any archive is.
         AircraftShaders.EnsureRegistered();
         string schema = GameSchema.Value;
-        foreach (var export in AircraftExports.All)
+        foreach (var aircraft in AircraftRegistry.All)
         {
-            var e = export;
+            var e = aircraft;
             var package = new Lazy<AircraftPackage>(() => Package(e), LazyThreadSafetyMode.ExecutionAndPublication);
-            string parameters = "tuning=" + TuningDigest(e.Id) + "\nschema=" + schema;
+            string parameters = "tuning=" + TuningDigest(e) + "\nschema=" + schema;
             plan.AddArchive(ExportNames.AircraftArchiveFile(e.Id), Sources, w => package.Value.WriteAircraft(w), parameters, cost: 40);
             plan.AddArchive(ExportNames.SkinArchiveFile(e.Id), Sources, w => package.Value.WriteSkins(w), parameters, cost: 40);
         }
@@ -43,11 +43,7 @@ public sealed class AircraftGenerator : IContentGenerator
     }
 
     /// <summary>The package of one aircraft: its model with its tuning.</summary>
-    public static AircraftPackage Package(AircraftExport export)
-    {
-        var tuning = AircraftTuning.For(export.Id) ?? throw new InvalidOperationException($"aircraft {export.Id} has no tuning");
-        return AircraftAssembler.Assemble(export.Build(), tuning);
-    }
+    public static AircraftPackage Package(AircraftDefinition aircraft) => AircraftAssembler.Assemble(aircraft.Build(), aircraft.Tuning());
 
     /// <summary>The burnt body: charred paint tiled over the body, on the aircraft shader.</summary>
     public static Material CorrodedMaterial()
@@ -71,11 +67,10 @@ public sealed class AircraftGenerator : IContentGenerator
     }
 
     /// <summary>A digest of what the tuning puts into the template (its stats and surfaces as the template writes them, mass, wheels, engines).</summary>
-    public static string TuningDigest(string id)
+    public static string TuningDigest(AircraftDefinition aircraft)
     {
-        var t = AircraftTuning.For(id);
-        if (t == null) return "none";
-        var o = SceneObject.CreateDetached(id);
+        var t = aircraft.Tuning();
+        var o = SceneObject.CreateDetached(aircraft.Id);
         var a = o.AddComponent<GameAircraft>();
         a.stats = t.stats;
         a.wings = t.wings;

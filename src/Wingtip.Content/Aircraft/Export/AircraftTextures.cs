@@ -1,6 +1,6 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
-using Wingtip.Content.Raster;
+using Wingtip.Content.Aircraft.Modelling;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Aircraft.Export;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 using static Wingtip.Content.Aircraft.Paint.Livery;
-using WorldAircraft = Wingtip.Content.World.Aircraft;
 
 namespace Wingtip.Content.Aircraft.Models;
 
@@ -12,6 +12,16 @@ public static class Cessna172
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "cesna_172";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_cesna_172_0", "Classic", "#F4F6F8", "#1F4E9C", "#C8102E", "N172WT", "#1F4E9C"),
+        new("skin_cesna_172_1", "Sunset", "#FBF7EF", "#D9531E", "#F2A541", "N58SK", "#7A2E12"),
+        new("skin_cesna_172_2", "Club Yellow", "#F7C948", "#222831", "#FFFFFF", "N20CY", "#222831"),
+        new("skin_cesna_172_3", "Navy Gold", "#1B2A4A", "#D4AF37", "#F4F6F8", "N7NG", "#D4AF37"),
+        new("skin_cesna_172_4", "Forest", "#EEF2EA", "#2E6B3F", "#9BC53D", "N44FR", "#2E6B3F"),
+    };
 
     static readonly Loft Fuselage = new(
         new Section(-5.72f, 1.58f, 0.05f, 0.07f, 0.05f, 2.2f),
@@ -40,7 +50,7 @@ public static class Cessna172
         var ab = new AircraftBuilder(Id);
         var fuseRegion = ab.Atlas.Request("fuselage", Fuselage.MaxZ - Fuselage.MinZ, Fuselage.MaxGirth());
         Fuselage.Build(ab.Body, Fuselage.MinZ, Fuselage.MaxZ, 26, 0, 360, 20, 0, fuseRegion, ab.Atlas);
-        CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
+        Kits.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
 
         // Wing on the cabin roof: constant chord inboard, tapered outboard, 1.7 degrees dihedral.
         var wing = new Wing("wing",
@@ -120,7 +130,7 @@ public static class Cessna172
             ThrottleX = 0.27f,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 1.35f, -0.05f), new Vector3(0, 1.1f, -0.05f));
-        NavLights(ab, new Vector3(5.5f, 2.13f, 0.1f));
+        Kits.NavLights(ab, new Vector3(5.5f, 2.13f, 0.1f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
@@ -128,29 +138,10 @@ public static class Cessna172
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Skins(),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels.ToArray(),
             RealSize = (8.3f, 11.0f, 2.7f),
         };
-    }
-
-    /// <summary>Closes the front of a loft with a flat cap (behind the spinner).</summary>
-    internal static void CloseNose(MeshBuilder mb, Loft loft, UvRegion region, UvAtlas atlas)
-    {
-        var s = loft.At(loft.MaxZ);
-        var pts = new List<Vector3>();
-        for (int j = 0; j < 20; j++) pts.Add(Loft.Point(s, j * 18f));
-        int start = mb.VertexCount;
-        mb.FacingPolygon(pts, _ => new Vector2(1f, 0.5f), Vector3.UnitZ);
-        atlas.Bind(mb, start, mb.VertexCount, region);
-    }
-
-    internal static void NavLights(AircraftBuilder ab, Vector3 rightTip)
-    {
-        var r = new MeshBuilder();
-        Parts.Box(r, rightTip + new Vector3(0.03f, 0, 0), new Vector3(0.03f, 0.03f, 0.06f), Parts.Uv(Swatch.Green));
-        Parts.Box(r, new Vector3(-rightTip.X - 0.03f, rightTip.Y, rightTip.Z), new Vector3(0.03f, 0.03f, 0.06f), Parts.Uv(Swatch.Red));
-        ab.Root.Add("NavLights", Vector3.Zero, r, "parts");
     }
 
     static bool IsWindow(BodyPainter.Sample s)
@@ -165,7 +156,7 @@ public static class Cessna172
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = Hex(k.Base), trim = Hex(k.Trim), stripe = Hex(k.Stripe), letters = Hex(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         var accent = Vector3.Lerp(body, new Vector3(0.75f), 0.5f);
         return s =>
         {
@@ -198,19 +189,4 @@ public static class Cessna172
         };
     }
 
-    static Vector3 Hex(string h) => Rgb(Convert.ToInt32(h.Substring(1, 2), 16), Convert.ToInt32(h.Substring(3, 2), 16), Convert.ToInt32(h.Substring(5, 2), 16));
-
-    /// <summary>The catalogue's liveries: near-white schemes become decals over the base paint, the rest full paints.</summary>
-    internal static SkinDefinition[] FromCatalogue(string id, Func<SkinColors, bool, Func<BodyPainter.Sample, Vector4>> paint)
-    {
-        var entry = WorldAircraft.All.Single(a => a.Id == id);
-        var baseColour = Hex(entry.Skins[0].Base);
-        return entry.Skins.Select((k, i) =>
-        {
-            bool decal = i > 0 && Vector3.Distance(Hex(k.Base), baseColour) < 0.08f;
-            return new SkinDefinition(k.TexName, !decal, paint(k, decal));
-        }).ToArray();
-    }
-
-    static SkinDefinition[] Skins() => FromCatalogue(Id, Paint);
 }

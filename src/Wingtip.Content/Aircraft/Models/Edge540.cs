@@ -1,7 +1,8 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -11,7 +12,7 @@ namespace Wingtip.Content.Aircraft.Models;
 /// ailerons, bubble canopy, fixed tailwheel gear with spats, three-blade propeller.
 /// </summary>
 /// <remarks>
-/// Built like every model of the kit, in flight attitude (fuselage datum along z) with the main
+/// Built like every model, in flight attitude (fuselage datum along z) with the main
 /// wheels on the root's ground plane; the tail wheel rests higher, so on the ground the aircraft
 /// settles back onto it at the three-point angle (about 13 degrees), the centre of mass behind the mains. Parts: "Body" (painted), "Glass" (canopy),
 /// "Aileron_R/L", "Elevator_R/L", "Rudder" hinged on their hinge lines (local x along the line),
@@ -24,6 +25,15 @@ public static class Edge540
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "edge_540";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_edge_540_0", "Starburst", "#FFFFFF", "#E10600", "#FFB000", "N540WT", "#E10600"),
+        new("skin_edge_540_1", "Black Gold", "#121212", "#E0B000", "#FFFFFF", "N540BG", "#E0B000"),
+        new("skin_edge_540_2", "Sky Racer", "#1565C0", "#FFFFFF", "#FFD600", "N540SR", "#FFFFFF"),
+        new("skin_edge_540_3", "Tangerine", "#FF7A00", "#1B1B1B", "#FFFFFF", "N540TG", "#1B1B1B"),
+    };
 
     static readonly Loft Fuselage = new(
         new Section(-3.95f, 1.27f, 0.03f, 0.05f, 0.05f, 2.2f),
@@ -50,7 +60,7 @@ public static class Edge540
         var ab = new AircraftBuilder(Id);
         var fuseRegion = ab.Atlas.Request("fuselage", Fuselage.MaxZ - Fuselage.MinZ, Fuselage.MaxGirth());
         Fuselage.Build(ab.Body, Fuselage.MinZ, Fuselage.MaxZ, 30, 0, 360, 22, 0, fuseRegion, ab.Atlas);
-        Cessna172.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
+        Kits.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
         Cowl(ab);
 
         // Mid wing, symmetric section, straight trailing edge; big ailerons over most of the span.
@@ -136,7 +146,7 @@ public static class Edge540
         // Behind the main axles (z 0.15), so it sits back on its tail wheel and stays there; with the tail
         // up the mains still lead it by some 15 degrees.
         Kits.CentreOfMass(ab, new Vector3(0, 1.0f, -0.12f), new Vector3(0, 0.7f, -0.12f));
-        Cessna172.NavLights(ab, new Vector3(3.7f, 0.95f, -0.3f));
+        Kits.NavLights(ab, new Vector3(3.7f, 0.95f, -0.3f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
@@ -144,7 +154,7 @@ public static class Edge540
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels.ToArray(),
             RealSize = (6.3f, 7.4f, 2.6f),
             SteeringPivot = "TailWheelTurn",
@@ -182,7 +192,7 @@ public static class Edge540
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = HexColor.Parse(k.Base), trim = HexColor.Parse(k.Trim), stripe = HexColor.Parse(k.Stripe), letters = HexColor.Parse(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         return s =>
         {
             var p = s.Position;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -27,6 +28,16 @@ public static class Embraer195
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "embraer_195";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_embraer_195_0", "Wingtip Air", "#FFFFFF", "#0A3D7A", "#2BB3E6", "PR-WTA", "#0A3D7A"),
+        new("skin_embraer_195_1", "Coral", "#FFFFFF", "#D7263D", "#F46036", "PR-WTB", "#D7263D"),
+        new("skin_embraer_195_2", "Evergreen", "#F7F9F7", "#1B7F4C", "#8BC34A", "PR-WTC", "#1B7F4C"),
+        new("skin_embraer_195_3", "Twilight", "#F5F3FA", "#4B2C83", "#E0A526", "PR-WTD", "#4B2C83"),
+        new("skin_embraer_195_4", "Silver Line", "#D9DDE1", "#2F3A45", "#C62828", "PR-WTE", "#2F3A45"),
+    };
 
     const float EngineX = 5.05f, EngineY = 1.3f, GearX = 2.95f, GearZ = -2.75f, NoseGearZ = 14.0f;
     const float MainRadius = 0.565f, NoseRadius = 0.3f;
@@ -144,7 +155,7 @@ public static class Embraer195
         });
         FirstOfficerPanel(ab);
         Kits.CentreOfMass(ab, new Vector3(0, 2.6f, -1.5f), new Vector3(0, 2.3f, -1.5f));
-        Cessna172.NavLights(ab, new Vector3(13.75f, 3.15f, -4.9f));
+        Kits.NavLights(ab, new Vector3(13.75f, 3.15f, -4.9f));
 
         ab.Atlas.Pack(2048, 2048);
         return new AircraftModel
@@ -153,7 +164,7 @@ public static class Embraer195
             Root = ab.Root,
             Atlas = ab.Atlas,
             TextureSize = 2048,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels,
             RealSize = (38.65f, 28.72f, 10.55f),
             RetractableGear = true,
@@ -345,7 +356,7 @@ public static class Embraer195
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = HexColor.Parse(k.Base), trim = HexColor.Parse(k.Trim), stripe = HexColor.Parse(k.Stripe), letters = HexColor.Parse(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         var grey = new Vector3(0.74f, 0.76f, 0.79f);
         var belly = Vector3.Lerp(body, grey, 0.6f);
         string title = k.Title.ToUpperInvariant();

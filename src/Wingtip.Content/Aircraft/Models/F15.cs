@@ -1,7 +1,8 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -25,6 +26,14 @@ public static class F15
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "f_15";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_f_15_0", "Air Superiority", "#8E99A4", "#6E7A86", "#B4BEC8", "AF 78-0515", "#3B444C"),
+        new("skin_f_15_1", "Desert", "#C9B38A", "#8F7A52", "#E2D3B3", "AF 86-0172", "#4A3F2A"),
+        new("skin_f_15_2", "Night Blue", "#2E3B4E", "#1C2533", "#4D6A8A", "AF 90-0233", "#C9D3DD"),
+    };
 
     const float MainRadius = 0.44f, NoseRadius = 0.28f, MainX = 1.38f, MainZ = -2.6f, NoseZ = 2.8f;
 
@@ -138,7 +147,7 @@ public static class F15
             FlapLever = true,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 2.3f, -1.95f), new Vector3(0, 2.0f, -1.95f));
-        Cessna172.NavLights(ab, new Vector3(6.52f, 2.51f, -4.9f));
+        Kits.NavLights(ab, new Vector3(6.52f, 2.51f, -4.9f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
@@ -146,7 +155,7 @@ public static class F15
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels,
             RealSize = (19.43f, 13.05f, 5.63f),
             RetractableGear = true,
@@ -286,7 +295,7 @@ public static class F15
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = HexColor.Parse(k.Base), trim = HexColor.Parse(k.Trim), stripe = HexColor.Parse(k.Stripe), letters = HexColor.Parse(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         string unit = k.Registration.Length > 3 ? k.Registration[..2] : k.Registration;
         string serial = k.Registration.Length > 3 ? k.Registration[3..] : "";
         return s =>

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 using Wingtip.Content.Aircraft.Paint;
-using Wingtip.Content.World;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 using static Wingtip.Content.Aircraft.Paint.Livery;
 
 namespace Wingtip.Content.Aircraft.Models;
@@ -15,6 +16,15 @@ public static class SlingsbyT67
 {
     /// <summary>Aircraft id.</summary>
     public const string Id = "slingsby_t67";
+
+    /// <summary>The liveries in hangar order (skin id = position): colours as "#RRGGBB"; the model paints them and the icons show them.</summary>
+    public static readonly SkinColors[] Liveries =
+    {
+        new("skin_slingsby_t67_0", "Trainer", "#F2F2F2", "#0B3D91", "#D21F3C", "G-WTFA", "#0B3D91"),
+        new("skin_slingsby_t67_1", "Display Red", "#C8102E", "#FFFFFF", "#101820", "G-WTFB", "#FFFFFF"),
+        new("skin_slingsby_t67_2", "Ocean", "#E8F1F8", "#0077B6", "#00B4D8", "G-WTFC", "#03045E"),
+        new("skin_slingsby_t67_3", "Graphite", "#3A3F44", "#F28C28", "#D9D9D9", "G-WTFD", "#F28C28"),
+    };
 
     // Tail first; the sill of the cockpit is the fuselage top between the firewall and the turtle deck.
     static readonly Loft Fuselage = new(
@@ -54,7 +64,7 @@ public static class SlingsbyT67
         var ab = new AircraftBuilder(Id);
         var fuseRegion = ab.Atlas.Request("fuselage", Fuselage.MaxZ - Fuselage.MinZ, Fuselage.MaxGirth());
         Fuselage.Build(ab.Body, Fuselage.MinZ, Fuselage.MaxZ, 30, 0, 360, 22, 0, fuseRegion, ab.Atlas);
-        Cessna172.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
+        Kits.CloseNose(ab.Body, Fuselage, fuseRegion, ab.Atlas);
 
         // Turtle deck over the top half only (its lower edge is buried in the fuselage), closed by a bulkhead behind the seats.
         var deckRegion = ab.Atlas.Request("deck", TurtleDeck.MaxZ - TurtleDeck.MinZ, 1.6f);
@@ -104,7 +114,7 @@ public static class SlingsbyT67
             ThrottleX = 0.3f,
         });
         Kits.CentreOfMass(ab, new Vector3(0, 1.0f, -0.1f), new Vector3(0, 0.72f, -0.1f));
-        Cessna172.NavLights(ab, new Vector3(5.3f, 0.98f, -0.2f));
+        Kits.NavLights(ab, new Vector3(5.3f, 0.98f, -0.2f));
 
         ab.Atlas.Pack(1024, 1024);
         return new AircraftModel
@@ -112,7 +122,7 @@ public static class SlingsbyT67
             Id = Id,
             Root = ab.Root,
             Atlas = ab.Atlas,
-            Skins = Cessna172.FromCatalogue(Id, Paint),
+            Skins = SkinDefinition.FromLiveries(Liveries, Paint),
             Wheels = wheels,
             RealSize = (7.6f, 10.6f, 2.4f),
         };
@@ -198,7 +208,7 @@ public static class SlingsbyT67
 
     static Func<BodyPainter.Sample, Vector4> Paint(SkinColors k, bool decal)
     {
-        Vector3 body = Hex(k.Base), trim = Hex(k.Trim), stripe = Hex(k.Stripe), letters = Hex(k.Letters);
+        Vector3 body = Col.Rgb(k.Base), trim = Col.Rgb(k.Trim), stripe = Col.Rgb(k.Stripe), letters = Col.Rgb(k.Letters);
         var dark = Vector3.Lerp(trim, Vector3.Zero, 0.35f);
         return s =>
         {
@@ -243,5 +253,4 @@ public static class SlingsbyT67
 
     static float RegistrationHalfWidth(string text) => StrokeGlyphs.Width(text) * (0.2f / StrokeGlyphs.GlyphHeight) * 0.5f + 0.06f;
 
-    static Vector3 Hex(string h) => Rgb(Convert.ToInt32(h.Substring(1, 2), 16), Convert.ToInt32(h.Substring(3, 2), 16), Convert.ToInt32(h.Substring(5, 2), 16));
 }

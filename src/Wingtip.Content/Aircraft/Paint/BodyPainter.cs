@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
 
 namespace Wingtip.Content.Aircraft.Paint;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
 
 namespace Wingtip.Content.Aircraft.Paint;
 
@@ -17,4 +18,15 @@ public sealed record SkinDefinition(string TextureName, bool TrueSkin, Func<Body
 
     /// <summary>Decal texture offset.</summary>
     public Vector2 Offset { get; init; } = Vector2.Zero;
+
+    /// <summary>An aircraft's skins from its liveries: near-white schemes become decals over the first (base) paint, the rest full paints.</summary>
+    public static SkinDefinition[] FromLiveries(IReadOnlyList<SkinColors> liveries, Func<SkinColors, bool, Func<BodyPainter.Sample, Vector4>> paint)
+    {
+        var baseColour = Col.Rgb(liveries[0].Base);
+        return liveries.Select((k, i) =>
+        {
+            bool decal = i > 0 && Vector3.Distance(Col.Rgb(k.Base), baseColour) < 0.08f;
+            return new SkinDefinition(k.TexName, !decal, paint(k, decal));
+        }).ToArray();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using StbImageWriteSharp;
-using Wingtip.Content.Aircraft.Kit;
+using Wingtip.Content.Aircraft.Modelling;
+using Wingtip.Content.Kit;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Aircraft.Preview;
 
@@ -78,9 +79,5 @@ public static class ModelPreview
     }
 
     /// <summary>Writes a picture as PNG.</summary>
-    public static void Save(string path, PreviewImage image)
-    {
-        using var fs = File.Create(path);
-        new ImageWriter().WritePng(image.ToRgba(), image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, fs);
-    }
+    public static void Save(string path, PreviewImage image) => File.WriteAllBytes(path, Png.Encode(image.ToRgba(), image.Width, image.Height));
 }

@@ -5,7 +5,7 @@ namespace Wingtip.Content.Aircraft.Preview;
 /// <summary>
 /// A small z-buffered triangle rasterizer for looking at generated models without a window:
 /// perspective-correct texture coordinates, Lambert light with a sky term, back faces culled by
-/// the kit's winding rule (a triangle faces where cross(b - a, c - a) points).
+/// the mesh builder's winding rule (a triangle faces where cross(b - a, c - a) points).
 /// </summary>
 public sealed class SoftwareRasterizer
 {

@@ -37,9 +37,5 @@ public sealed partial class Aircraft
     }
 
     /// <summary>Starts each light effect so it sizes itself for the hangar.</summary>
-    public void ConfigureLightsForMenu()
-    {
-        if (Lights == null) return;
-        foreach (var light in Lights) light?.StartCustom();
-    }
+    public void ConfigureLightsForMenu() => Effects?.ConfigureLightsForMenu();
 }

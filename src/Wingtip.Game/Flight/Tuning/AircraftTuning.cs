@@ -1,6 +1,4 @@
 using System.Numerics;
-using Wingtip.Engine.Logging;
-using Wingtip.Game.Effects;
 
 namespace Wingtip.Game.Flight.Tuning;
 
@@ -12,9 +10,6 @@ namespace Wingtip.Game.Flight.Tuning;
 /// </summary>
 public sealed class AircraftTuning
 {
-    /// <summary>The aircraft ids that have a tuning.</summary>
-    public static readonly IReadOnlyList<string> Ids = new[] { "slingsby_t67", "cesna_172", "edge_540", "embraer_195", "f_15" };
-
     /// <summary>Aircraft id.</summary>
     public string id = "";
     /// <summary>The tuning record for <see cref="Aircraft.stats"/>.</summary>
@@ -26,7 +21,7 @@ public sealed class AircraftTuning
     /// <summary>Angular drag of the rigid body per second: the small structural damping the surfaces do not give.</summary>
     public float angularDrag;
     /// <summary>Engine kind for <see cref="AircraftFX.engineType"/>.</summary>
-    public AircraftFX.EngineType engineType;
+    public EngineType engineType;
     /// <summary>Propeller root or nozzle of each engine, in the order of the engines.</summary>
     public Vector3[] engines = Array.Empty<Vector3>();
     /// <summary>The physics wheels; the steering one has <see cref="WheelPlacement.Steers"/>.</summary>
@@ -45,22 +40,6 @@ public sealed class AircraftTuning
     public float height;
     /// <summary>What the flight test checks.</summary>
     public FlightTargets targets = new();
-
-    /// <summary>The tuning of an aircraft id, or null (logged) when there is none.</summary>
-    public static AircraftTuning? For(string id)
-    {
-        switch (id)
-        {
-            case "slingsby_t67": return SlingsbyT67Tuning.Create();
-            case "cesna_172": return Cesna172Tuning.Create();
-            case "edge_540": return Edge540Tuning.Create();
-            case "embraer_195": return Embraer195Tuning.Create();
-            case "f_15": return F15Tuning.Create();
-            default:
-                Log.Error($"No tuning for aircraft '{id}'; known: {string.Join(", ", Ids)}");
-                return null;
-        }
-    }
 
     /// <summary>The four surfaces, mirrored wings first. Positive arms and effects give the usual control senses.</summary>
     /// <param name="wingArea">Area of both wings together, m².</param>

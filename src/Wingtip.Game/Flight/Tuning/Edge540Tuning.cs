@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wingtip.Game.Effects;
 using static Wingtip.Game.Flight.Tuning.TuningCurves;
 
 namespace Wingtip.Game.Flight.Tuning;
@@ -18,7 +17,7 @@ public static class Edge540Tuning
             // Pitch damping that holds the nose to the flight path: the steep full-power climb's phugoid
             // would grow from swing to swing without it.
             angularDrag = 3f,
-            engineType = AircraftFX.EngineType.PROPELLER,
+            engineType = EngineType.PROPELLER,
             length = 6.3f,
             span = 7.4f,
             height = 2.6f,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wingtip.Game.Effects;
 using static Wingtip.Game.Flight.Tuning.TuningCurves;
 
 namespace Wingtip.Game.Flight.Tuning;
@@ -16,7 +15,7 @@ public static class Embraer195Tuning
             id = "embraer_195",
             mass = mass,
             angularDrag = 0.5f,
-            engineType = AircraftFX.EngineType.TURBINE,
+            engineType = EngineType.TURBINE,
             length = 38.7f,
             span = 28.7f,
             height = 10.6f,

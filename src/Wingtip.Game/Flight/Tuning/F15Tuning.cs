@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wingtip.Game.Effects;
 using static Wingtip.Game.Flight.Tuning.TuningCurves;
 
 namespace Wingtip.Game.Flight.Tuning;
@@ -16,7 +15,7 @@ public static class F15Tuning
             id = "f_15",
             mass = mass,
             angularDrag = 0.5f,
-            engineType = AircraftFX.EngineType.TURBINE,
+            engineType = EngineType.TURBINE,
             length = 19.4f,
             span = 13.1f,
             height = 5.6f,

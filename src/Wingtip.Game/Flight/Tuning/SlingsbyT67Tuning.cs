@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wingtip.Game.Effects;
 using static Wingtip.Game.Flight.Tuning.TuningCurves;
 
 namespace Wingtip.Game.Flight.Tuning;
@@ -18,7 +17,7 @@ public static class SlingsbyT67Tuning
             // Pitch damping that holds the nose to the flight path: without it the full-power climb's
             // phugoid grows from swing to swing (the slipstream thrust rises with airspeed).
             angularDrag = 2.5f,
-            engineType = AircraftFX.EngineType.PROPELLER,
+            engineType = EngineType.PROPELLER,
             length = 7.6f,
             span = 10.6f,
             height = 2.4f,

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Audio;
+using Wingtip.Engine.Dynamics;
+using Wingtip.Engine.Rendering;
+using Wingtip.Engine.Scenes;
+using Wingtip.Game.Cameras;
+using Wingtip.Game.Controls;
+using Wingtip.Game.Data;
+using Wingtip.Game.Services;
+
+namespace Wingtip.Game.Scene;
+
+/// <summary>
+/// Builds the flight scene: sky and light, the scene camera with the camera manager and its four
+/// views, tilt steering, the HUD canvas, the desktop controls and the game manager that sets the
+/// flight up when the scene starts.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The layer of the aircraft's visible parts (hidden by the view from the nose).</summary>
+    public const int AirplaneLayer = GameManager.AirplaneLayer;
+    /// <summary>The layer of the cockpit copy.</summary>
+    public const int CockpitLayer = 13;
+
+    /// <summary>Adds the flight scene to the scene registry.</summary>
+    public static void Register(SceneManager scenes) => scenes.Register(GameManager.SceneName, scene => Build());
+
+    /// <summary>Creates every object of the flight scene in the scene being built and returns its manager.</summary>
+    public static GameManager Build()
+    {
+        ServiceViews.Register();
+        PhysicsLayers.SetLayerName(AirplaneLayer, "Airplane");
+        PhysicsLayers.SetLayerName(CockpitLayer, "Cockpit");
+        var sky = BuildSky();
+        var camera = BuildCamera();
+        var cameras = BuildCameraManager(camera);
+
+        var steeringObject = new SceneObject("TiltSteering");
+        var tilt = steeringObject.AddComponent<Accelerometer>();
+        tilt.Enabled = PlayerPrefsManager.ControlMethod == ControlMethod.Accelerometer;
+
+        var hud = HudView.Build(tilt, out var stick, out var help);
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        manager.cameraManager = cameras;
+        manager.hud = hud;
+        manager.accelerometer = tilt;
+        manager.mainCanvasTransform = hud.mainCanvasTransform;
+        manager.sky = sky;
+        var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
+        turbulence.Enabled = false;
+        manager.missionTurbulence = turbulence;
+        hud.gameManager = manager;
+
+        var freeFlight = FreeFlightSetup.Build();
+        manager.freeFlightManager = freeFlight;
+        if (hud.objFreeFlight?.GetComponent<Engine.UI.RectTransform>() is { } freeFlightArea)
+            FreeFlightPanel.Build(freeFlightArea, freeFlight, top: 0f);
+        if (hud.mainCanvasTransform != null)
+            Missions.MissionObjectiveMarkerView.Build(hud.mainCanvasTransform).Transform.SetAsFirstSibling();
+
+        var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
+        desktop.hud = hud;
+        desktop.elevatorSlider = stick.Elevator;
+        desktop.aileronSlider = stick.Aileron;
+        desktop.helpOverlay = help;
+        return manager;
+    }
+
+    // The sky starts inactive: the flight set-up activates it once the aircraft is there to follow.
+    static World.Sky BuildSky() => World.SkySetup.Build(active: false);
+
+    static Camera BuildCamera()
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClipPlane = 0.3f;
+        cam.FarClipPlane = 35000f;
+        cam.ClearFlags = CameraClearFlags.Sky;
+        cam.CullingMask = ~(1 << CockpitLayer);
+        obj.AddComponent<AudioListener>();
+        obj.Transform.Position = new Vector3(0f, 10f, -20f);
+        return cam;
+    }
+
+    static CameraManager BuildCameraManager(Camera camera)
+    {
+        var obj = new SceneObject("CameraManager");
+        var m = obj.AddComponent<CameraManager>();
+        m.mainCamera = camera.Transform;
+        m.cameraComponent = camera;
+        m.updateType = CameraManager.UpdateTypes.LateUpdate;
+        m.cullingWithAirplane = ~(1 << CockpitLayer);
+        m.cullingWithoutAirplane = ~((1 << CockpitLayer) | (1 << AirplaneLayer));
+        m.followCam = obj.AddComponent<OrbitSmoothFollow>();
+        m.followCam.AllowRotationX = false;
+        m.cinematicCam = obj.AddComponent<OrbitCamFollow>();
+        m.cinematicCam.updateType = CameraManager.UpdateTypes.LateUpdate;
+        m.cinematicCam.axis = new Vector3(10f, 30f, 0f);
+        m.cinematicCam.Enabled = false;
+        m.fixedCamera = obj.AddComponent<FixedCamera>();
+        m.fixedCamera.Enabled = false;
+        m.cockpitCam = obj.AddComponent<CockpitCam>();
+        m.cockpitCam.cockpitLayer = CockpitLayer;
+        m.cockpitCam.Enabled = false;
+        return m;
+    }
+}

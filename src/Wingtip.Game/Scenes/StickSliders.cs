@@ -1,6 +1,0 @@
-using Wingtip.Engine.UI;
-
-namespace Wingtip.Game.Scenes;
-
-/// <summary>The two sliders of the on-screen stick.</summary>
-public readonly record struct StickSliders(Slider? Elevator, Slider? Aileron);
