@@ -28,6 +28,7 @@ public sealed class MenuNavigator : Component
     [RuntimeOnly] Selectable? focused;
     [RuntimeOnly] Vector2 heldDirection;
     [RuntimeOnly] float holdTimer;
+    [RuntimeOnly] bool keysInUse;
 
     /// <summary>The control that has the focus, if any.</summary>
     public Selectable? Focused => focused.Alive() ? focused : null;
@@ -38,10 +39,17 @@ public sealed class MenuNavigator : Component
         var input = EngineContext.Current.Input;
         Collect();
         if (focused != null && !candidates.Contains(focused)) focused = null;
-        if (input.GetKeyDown(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        // Once the keys are in use, a screen that opens (or a control that goes away) hands the focus on at once.
+        if (focused == null && keysInUse && candidates.Count > 0) focused = candidates[0];
+        if (input.GetKeyDown(Key.Tab))
+        {
+            keysInUse = true;
+            Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        }
         var dir = Direction(input);
         if (dir != Vector2.Zero && Repeat(dir))
         {
+            keysInUse = true;
             if (focused is Slider slider && dir.Y == 0f) Nudge(slider, dir.X);
             else Move(dir);
         }
