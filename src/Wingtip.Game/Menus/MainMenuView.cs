@@ -23,9 +23,10 @@ public static class MainMenuView
         PlayerHeaderView.Build(safe, menu);
         BuildMainButtons(safe, menu);
         BuildAircraftList(safe, menu, templates);
-        BuildSkinBar(safe, menu, templates);
         MissionPanelView.Build(safe, menu, templates);
         FreeFlightPanelView.Build(safe, menu, templates);
+        // After the panels, so that the keys reach a panel's own controls first.
+        BuildSkinBar(safe, menu, templates);
 
         var ring = Ui.Image(safe, "FocusRing", UiStyle.Highlight, UiSprites.RoundedOutline(16f, 4f)).Raycast(false).Active(false);
         var nav = canvas.Object.AddComponent<MenuNavigator>();
