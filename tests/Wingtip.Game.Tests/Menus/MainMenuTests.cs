@@ -257,4 +257,28 @@ public sealed class MainMenuTests
         screen.Tap(Key.Enter);
         Assert.Equal(1, screen.FlightLoads);
     }
+
+    [Fact]
+    public void The_preview_look_follows_the_graphics_quality_without_reselecting_the_aircraft()
+    {
+        using var screen = new MenuScreen(() =>
+        {
+            PlayerPrefsManager.SelectedAirplane = "cesna_172";
+            PlayerPrefsManager.GraphicsQuality = GraphicsQuality.Low;
+        });
+        var menu = screen.Menu;
+        var preview = menu.airplaneOnScene!;
+        var body = preview.GetComponent<Aircraft>()!.Skins!.airplaneBody!.SharedMaterial!;
+        Assert.False(menu.reflexParent!.ActiveSelf);
+        Assert.False(menu.dustParticle!.ActiveSelf);
+        Assert.EndsWith("Low", body.ShaderName);
+        Assert.Equal(0.9f, menu.sunLight!.Intensity);
+
+        Wingtip.Engine.Rendering.QualitySettings.Level = (int)GraphicsQuality.High;
+        Assert.Same(preview, menu.airplaneOnScene);
+        Assert.True(menu.reflexParent.ActiveSelf);
+        Assert.True(menu.dustParticle.ActiveSelf);
+        Assert.EndsWith("High", body.ShaderName);
+        Assert.Equal(0.5f, menu.sunLight.Intensity);
+    }
 }
