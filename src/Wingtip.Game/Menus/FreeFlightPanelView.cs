@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Services;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Menus;
@@ -22,13 +23,13 @@ public static class FreeFlightPanelView
 
         var city = Card(panel, menu, "CityCard", "City", 40, 520);
         menu.cityImage = Picture(city, 456);
-        menu.citySprites = MenuPictures.All("Cities");
+        menu.citySprites = GamePictures.All("Cities");
         menu.citiesContainer = List(city, 298, 1);
         menu.cityButtonTemplate = CityButtonView.Build(templates, 456);
 
         var airport = Card(panel, menu, "AirportCard", "Airport", 580, 480);
         menu.airportImage = Picture(airport, 416);
-        menu.airportSprites = MenuPictures.All("Airports");
+        menu.airportSprites = GamePictures.All("Airports");
         menu.airportsContainer = List(airport, 298, 1);
         menu.airportButtonTemplate = AirportButtonView.Build(templates, 416);
 
@@ -77,7 +78,7 @@ public static class FreeFlightPanelView
     {
         var card = Card(panel, menu, "ConditionsCard", "Weather", 1400, 480);
         menu.weatherIcon = Ui.Image(card, "WeatherIcon", UiColor.White).TopLeft(32, 66, 96, 96).Raycast(false).Image;
-        menu.weatherSprites = MenuPictures.All("Weather");
+        menu.weatherSprites = GamePictures.All("Weather");
         menu.weatherText = Ui.Text(card, "WeatherText", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopLeft(144, 66, 310, 96).Text;
         var bars = Ui.Node(card, "WeatherBars").TopLeft(32, 178, 416, 16).Row(6f);
         int states = (int)Weather.WeatherState.CLOUDY;
@@ -93,7 +94,7 @@ public static class FreeFlightPanelView
 
         var timeTitle = Ui.Text(card, "TimeTitle", "Time", UiStyle.BodySize, UiStyle.Label, TextAnchor.MiddleLeft, bold: true).TopLeft(24, 300, 200, 46).Text!;
         menu.translatableTextsList.Add(timeTitle);
-        if (MenuPictures.Get("Icons", "clock") is { } clock)
+        if (GamePictures.Get("Icons", "clock") is { } clock)
             Ui.Image(card, "Clock", UiColor.White, clock).TopLeft(32, 360, 72, 72).Raycast(false);
         menu.timeText = Ui.Text(card, "TimeText", "", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopLeft(124, 352, 320, 88).Text;
         var time = Ui.Slider(card, "TimeSlider", 0f, 23.75f, 8f).TopLeft(32, 460, 416, 52);

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Menus;
 
@@ -71,6 +72,6 @@ public static class MainMenuView
         menu.skinButtonsContainer = row.Rect.Transform;
         menu.skinButtonTemplate = SkinButtonView.Build(templates);
         menu.skinsAnimator = bar.Object.GetComponent<PanelAnimator>();
-        menu.airplaneSkinIcons = MenuPictures.All("Skins");
+        menu.airplaneSkinIcons = GamePictures.All("Skins");
     }
 }

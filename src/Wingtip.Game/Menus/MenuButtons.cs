@@ -25,7 +25,7 @@ public static class MenuButtons
         button.TargetGraphic = e.Image;
         if (onClick != null) button.OnClick.AddListener(onClick);
         e.Object.AddComponent<ButtonBehaviour>();
-        var picture = icon == null ? null : MenuPictures.Get("Icons", icon);
+        var picture = icon == null ? null : GamePictures.Get("Icons", icon);
         float left = 16f;
         if (picture != null)
         {

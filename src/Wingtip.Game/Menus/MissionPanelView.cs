@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Menus;
 
@@ -26,10 +27,10 @@ public static class MissionPanelView
         menu.missionAnimators.Add(list.Object.GetComponent<PanelAnimator>()!);
         var title = Ui.Text(list, "Title", "Missions", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(10, 56, 24, 24).Text!;
         menu.translatableTextsList.Add(title);
-        menu.missionButtonTemplate = MissionButtonView.Build(templates, MenuPictures.Get("UI", "glow")?.Texture);
+        menu.missionButtonTemplate = MissionButtonView.Build(templates, GamePictures.Get("UI", "glow")?.Texture);
         menu.missionCitiesContainer = Ui.Node(list, "Cities").Stretch(20, 20, 68, 10).Column(5f).Rect.Transform;
         menu.missionCityRowTemplate = MissionCityRowView.Build(templates);
-        menu.missionRankSprites = MenuPictures.All("MissionStates");
+        menu.missionRankSprites = GamePictures.All("MissionStates");
     }
 
     static void BuildCard(RectTransform panel, MainMenu menu)

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Menus;
 
@@ -13,7 +14,7 @@ public static class PlayerHeaderView
         var panel = Ui.Panel(canvas, "PlayerHeader").TopLeft(40, 32, 640, 172);
         menu.playerLevelImage = Ui.Image(panel, "Badge", UiColor.White).TopLeft(14, 14, 144, 144).Raycast(false).Image;
         menu.playerLevelImage!.PreserveAspect = true;
-        menu.playerRankSprites = MenuPictures.All("Ranks");
+        menu.playerRankSprites = GamePictures.All("Ranks");
         menu.playerName = Ui.Text(panel, "Name", "", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopLeft(172, 14, 440, 58).Text;
         menu.playerName!.Wrap = false;
 
@@ -32,7 +33,7 @@ public static class PlayerHeaderView
         menu.playerXPTextWhite = Ui.Text(bar, "XPTextWhite", "", UiStyle.SmallSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Stretch().Text;
 
         var stars = Ui.Node(panel, "Stars").TopLeft(172, 126, 440, 36);
-        if (MenuPictures.Get("Icons", "star") is { } star)
+        if (GamePictures.Get("Icons", "star") is { } star)
             Ui.Image(stars, "Star", UiStyle.Gold, star).AnchorPoint(0f, 0.5f).Size(32, 32).Raycast(false);
         menu.playerStarsText = Ui.Text(stars, "Count", "0", UiStyle.BodySize, UiStyle.Gold, TextAnchor.MiddleLeft, bold: true).Stretch(42, 0, 0, 0).Text;
     }

@@ -2,14 +2,14 @@ using Wingtip.Engine;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.UI;
 
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Services;
 
-/// <summary>The content's menu pictures as sprites named by their file name ("city_dubai", "KATL", "rank_2"), loaded once; null when a picture is missing.</summary>
-public static class MenuPictures
+/// <summary>The content's pictures under "Images/" as sprites named by their file name ("gear", "city_dubai", "KATL"), loaded once; null when a picture is missing.</summary>
+public static class GamePictures
 {
     static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
 
-    static MenuPictures() => EngineContext.ContextReset += cache.Clear;
+    static GamePictures() => EngineContext.ContextReset += cache.Clear;
 
     /// <summary>The picture of a folder under "Images/" by its name.</summary>
     public static Sprite? Get(string folder, string name)
