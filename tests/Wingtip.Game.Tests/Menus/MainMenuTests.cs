@@ -281,4 +281,35 @@ public sealed class MainMenuTests
         Assert.EndsWith("High", body.ShaderName);
         Assert.Equal(0.5f, menu.sunLight.Intensity);
     }
+
+    [Fact]
+    public void A_sign_in_that_never_answers_gives_up_after_30_seconds_and_the_menu_goes_on_locally()
+    {
+        Action<bool, string>? answer = null;
+        MainMenu.SignInHandler = a => answer = a;
+        try
+        {
+            using var screen = new MenuScreen();
+            Assert.NotNull(answer);
+            Assert.True(ConfirmationDialog.IsShown);   // "LoggingIn"
+            screen.Host.RunFor(29f, 0.1f);
+            Assert.True(ConfirmationDialog.IsShown);
+            screen.Host.RunFor(1.5f, 0.1f);
+            Assert.False(ConfirmationDialog.IsShown);
+            Assert.True(screen.Menu.authenticateReturned);
+            Assert.True(Wingtip.Engine.Logging.Log.Contains(Wingtip.Engine.Logging.LogLevel.Error, "Player Authentication Error : Forced timeout."));
+            Assert.Equal(MainMenu.DisplayName(Wingtip.Engine.Platform.SystemInfo.UserName), screen.Menu.playerName!.Value);
+        }
+        finally { MainMenu.SignInHandler = null; }
+    }
+
+    [Theory]
+    [InlineData("  Unknown ", "Pilot")]
+    [InlineData("", "Pilot")]
+    [InlineData(" ada ", "ada")]
+    public void The_player_name_falls_back_to_the_translated_pilot(string deviceName, string shown)
+    {
+        using var screen = new MenuScreen();
+        Assert.Equal(shown, MainMenu.DisplayName(deviceName));
+    }
 }
