@@ -312,4 +312,29 @@ public sealed class MainMenuTests
         using var screen = new MenuScreen();
         Assert.Equal(shown, MainMenu.DisplayName(deviceName));
     }
+
+    [Fact]
+    public void The_gamepad_moves_the_focus_presses_with_A_and_goes_back_with_B()
+    {
+        using var screen = new MenuScreen();
+        var nav = Wingtip.Engine.SceneObject.FindObjectOfType<MenuNavigator>()!;
+        var input = screen.Host.Input;
+        input.GamepadConnected = true;
+        void Pad(GamepadButton b)
+        {
+            input.SetButton(b, true);
+            screen.Frame();
+            input.SetButton(b, false);
+            screen.Frame();
+        }
+        screen.Frame(20);
+        Pad(GamepadButton.DPadDown);
+        Assert.Equal("Missions", nav.Focused!.SceneObject.Name);
+        Pad(GamepadButton.DPadDown);
+        Assert.Equal("FreeFlight", nav.Focused!.SceneObject.Name);
+        Pad(GamepadButton.A);
+        Assert.True(screen.Menu.freeFlightOpen);
+        Pad(GamepadButton.B);
+        Assert.False(screen.Menu.freeFlightOpen);
+    }
 }
