@@ -18,6 +18,10 @@ public static class AirplaneButtonView
         button.picture = Ui.Image(face, "Picture", UiColor.White).TopBand(8, 126, 12, 12).Raycast(false).Image;
         button.picture!.PreserveAspect = true;
         button.text = Ui.Text(face, "Name", "", UiStyle.SmallSize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).BottomBand(4, 34, 6, 6).Text;
+        // Long names ("Cessna 172 Skyhawk") shrink to one line rather than run off the tile.
+        button.text!.Wrap = false;
+        button.text.BestFit = true;
+        button.text.MinFontSize = 16f;
         return face.Object;
     }
 }

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Scenes;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Menus;
 
@@ -13,6 +14,7 @@ public static class MainMenuScene
     /// <summary>Creates every object of the menu scene in the scene being built and returns its menu.</summary>
     public static MainMenu Build()
     {
+        ServiceViews.Register();
         if (!ShaderRegistry.IsRegistered(MainMenu.ReflectionShader)) ShaderRegistry.Register(MainMenu.ReflectionShader, ShaderKind.Lit);
         var hangar = HangarView.Build();
         var obj = new SceneObject("MainMenu");
