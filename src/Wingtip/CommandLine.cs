@@ -44,10 +44,9 @@ public static class CommandLine
         {
             var host = new HeadlessHost();
             FlightLaunch.Apply(options);
-            GameScene.Register(host.Context.Scenes);
-            MainMenuScene.Register(host.Context.Scenes);
-            if (options.Scene == null || host.Context.Scenes.IsRegistered(options.Scene))
-                host.Context.Scenes.LoadScene(options.Scene ?? StartScene(options));
+            RegisterGameScenes(host.Context.Scenes);
+            string start = StartScene(options);
+            if (host.Context.Scenes.IsRegistered(start)) host.Context.Scenes.LoadScene(start);
             int frames = options.Frames ?? 60;
             host.Step(frames);
             Log.Info($"ran {frames} headless frames");
@@ -56,11 +55,25 @@ public static class CommandLine
         return RunWindowed(options);
     }
 
-    /// <summary>The scene opened when the command line names none and asks for no flight.</summary>
-    public const string DefaultScene = MainMenu.SceneName;
+    /// <summary>The scene opened when the command line names neither a scene nor a flight.</summary>
+    public const string DefaultScene = Splash.SceneName;
 
-    /// <summary>The flight options start a flight directly; without them the game opens at its menu.</summary>
-    public static string StartScene(LaunchOptions options) => options.AsksForFlight ? GameManager.SceneName : DefaultScene;
+    /// <summary>The named scene; a command line that chooses a flight opens the flight; otherwise the splash.</summary>
+    public static string StartScene(LaunchOptions options)
+    {
+        if (options.Scene != null) return options.Scene;
+        bool namesFlight = options.Airplane != null || options.City != null || options.Airport != null || options.Runway != null
+            || options.Weather != null || options.TimeOfDay != null || options.Mission != null;
+        return namesFlight ? GameManager.SceneName : DefaultScene;
+    }
+
+    static void RegisterGameScenes(Engine.Scenes.SceneManager scenes)
+    {
+        SplashView.Register(scenes);
+        LoadingView.Register(scenes);
+        MainMenuScene.Register(scenes);
+        GameScene.Register(scenes);
+    }
 
     static int RunWindowed(LaunchOptions options)
     {
@@ -69,10 +82,9 @@ public static class CommandLine
         DemoOptions.Launch = new DemoLaunch(options.TimeOfDay, options.Airplane, options.City, options.Airport, options.Runway, options.Weather,
             options.DataDir, options.Extra);
         DemoSceneCatalog.RegisterAll(context.Scenes);
-        GameScene.Register(context.Scenes);
-        MainMenuScene.Register(context.Scenes);
+        RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
-        string scene = options.Scene ?? StartScene(options);
+        string scene = StartScene(options);
         var host = new RaylibHost(context, new WindowOptions
         {
             Title = "Wingtip",
@@ -149,9 +161,6 @@ public sealed class LaunchOptions
     public int StatsEvery { get; private set; }
     /// <summary>Log the allocated types, sampled by the runtime.</summary>
     public bool AllocTrace { get; private set; }
-    /// <summary>Whether any option of a direct flight start was given.</summary>
-    public bool AsksForFlight => Airplane != null || City != null || Airport != null || Runway != null || Mission != null || Weather != null || TimeOfDay != null;
-
     /// <summary>Options that a later stage understands (name to value).</summary>
     public Dictionary<string, string> Extra { get; } = new();
 

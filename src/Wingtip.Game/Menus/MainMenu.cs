@@ -19,7 +19,7 @@ namespace Wingtip.Game.Menus;
 public sealed partial class MainMenu : Component
 {
     /// <summary>The menu scene's name.</summary>
-    public const string SceneName = "SceneMainMenu";
+    public const string SceneName = Loading.MainMenuScene;
 
     /// <summary>The main canvas inside the screen's safe area; the parent of the menu's dialogs.</summary>
     public RectTransform? safeArea;
@@ -192,8 +192,8 @@ public sealed partial class MainMenu : Component
     /// <summary>Ends the game.</summary>
     public void QuitGame() => EngineContext.Current.RequestQuit();
 
-    /// <summary>Starts the flight with the current selection; the callers set the game type first.</summary>
-    public void LoadGameScene() => GameManager.LoadScene(GameManager.SceneName);
+    /// <summary>Starts the flight with the current selection through the loading screen; the callers set the game type first.</summary>
+    public void LoadGameScene() => Loading.LoadScene(GameManager.SceneName);
 
     void SetMainAnimators(bool show)
     {

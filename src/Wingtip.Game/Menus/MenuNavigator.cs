@@ -12,7 +12,7 @@ namespace Wingtip.Game.Menus;
 /// Keyboard and gamepad on a menu screen: the arrows (or the pad's cross and stick) move a focus
 /// ring to the nearest control in that direction, Tab and Shift+Tab walk the controls in order,
 /// Enter (or the pad's A) presses the focused button, and left and right move a focused slider.
-/// While the shared dialog is shown only its buttons take the focus.
+/// While the shared dialog is shown its own keys answer it and the screen behind keeps still.
 /// </summary>
 public sealed class MenuNavigator : Component
 {
@@ -37,6 +37,12 @@ public sealed class MenuNavigator : Component
     protected override void OnLateUpdate()
     {
         var input = EngineContext.Current.Input;
+        if (ConfirmationDialog.IsShown)
+        {
+            heldDirection = Vector2.Zero;
+            if (focusRing != null && focusRing.SceneObject.ActiveSelf) focusRing.SceneObject.SetActive(false);
+            return;
+        }
         Collect();
         if (focused != null && !candidates.Contains(focused)) focused = null;
         // Once the keys are in use, a screen that opens (or a control that goes away) hands the focus on at once.
@@ -68,7 +74,7 @@ public sealed class MenuNavigator : Component
     void Collect()
     {
         candidates.Clear();
-        var scope = ConfirmationDialog.IsShown ? ConfirmationDialog.confirmationDialog!.SceneObject : root?.SceneObject;
+        var scope = root?.SceneObject;
         if (scope == null) return;
         scratch.Clear();
         scope.CollectInChildren(scratch, includeInactive: false);

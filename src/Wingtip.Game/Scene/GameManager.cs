@@ -85,7 +85,7 @@ public sealed partial class GameManager : Component
             FadeTransition.FadeIN(2f);
             Time.TimeScale = 0f;
             waitingForCalibration = true;
-            ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, null, AcceptedCalibrate, null, false);
+            ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, dialogCanvas, AcceptedCalibrate, null, false);
             return;
         }
         FinishStartAfterCalibrate();
@@ -124,7 +124,7 @@ public sealed partial class GameManager : Component
     public void CalibrateAfterTutorial()
     {
         Time.TimeScale = 0f;
-        ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, null, AcceptedCalibrateAfterTutorial, null, false);
+        ConfirmationDialog.ShowDialog("calibrateText", "Calibrate", null, dialogCanvas, AcceptedCalibrateAfterTutorial, null, false);
     }
 
     /// <summary>The calibration button after the HUD tutorial.</summary>
@@ -210,8 +210,8 @@ public sealed partial class GameManager : Component
         if (hud != null) hud.sky = sky;
     }
 
-    /// <summary>The world map of the flight; the map plugs in here once the HUD has one.</summary>
-    public void CofigureMap() { }
+    /// <summary>The world map of the flight: the city's picture and its airports.</summary>
+    public void CofigureMap() => PrepareWorldMap();
 
     /// <summary>Points the cameras at the aircraft, sizes the orbit and puts the camera behind it.</summary>
     public void ActiveCamera()
@@ -231,17 +231,5 @@ public sealed partial class GameManager : Component
         var (position, heading) = RunwayStart(airport, PlayerPrefsManager.SelectedFreeFlightRunway);
         cam.Position = position + new System.Numerics.Vector3(0f, 6f, 0f);
         cam.EulerAngles = new System.Numerics.Vector3(5f, heading, 0f);
-    }
-
-    /// <summary>Changes scene (the loading screen arrives with the menus); logs and stays when the scene is unknown.</summary>
-    public static void LoadScene(string sceneName)
-    {
-        var scenes = EngineContext.Current.Scenes;
-        if (!scenes.IsRegistered(sceneName))
-        {
-            Log.Error($"Scene \"{sceneName}\" is not available.");
-            return;
-        }
-        scenes.LoadScene(sceneName);
     }
 }

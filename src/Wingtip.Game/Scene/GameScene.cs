@@ -64,6 +64,7 @@ public static class GameScene
         desktop.elevatorSlider = stick.Elevator;
         desktop.aileronSlider = stick.Aileron;
         desktop.helpOverlay = help;
+        FlightWindowsView.Build(hud, manager, tilt, help);
         return manager;
     }
 

@@ -21,8 +21,6 @@ public sealed partial class Hud
 {
     /// <summary>Tilt steering of the scene, calibrated once when the flight starts with it.</summary>
     public Accelerometer? tiltSteering;
-    /// <summary>The pause window; the pause button shows only once the scene has one.</summary>
-    public SceneObject? pauseWindow;
     /// <summary>The sky of the flight, given by the flight set-up.</summary>
     public World.Sky? sky;
 
@@ -41,12 +39,8 @@ public sealed partial class Hud
         worldMapObj.SetActive(true);
     }
 
-    /// <summary>The pause button and the Escape key: opens the pause window once the scene has one.</summary>
-    public void Pause()
-    {
-        if (pauseWindow == null) return;
-        pauseWindow.SetActive(true);
-    }
+    /// <summary>The pause button, the pause keys and focus loss: opens the pause window.</summary>
+    public void Pause() => pause?.DoPause();
 
     /// <summary>Time scale back to 1, or one step on (1, 1.4, 2, 4, 1).</summary>
     public void UpdateTimescale(bool toNext)
@@ -209,7 +203,7 @@ public sealed partial class Hud
     {
         visibility = value;
         Show(btnCam, value);
-        Show(btnPause, value && pauseWindow != null);
+        Show(btnPause, value && pause != null);
         Show(btnGps, value && worldMapObj != null);
         Show(btnTimescale, value);
         Show(btnFlaps, value);
@@ -308,6 +302,7 @@ public sealed partial class Hud
     /// <summary>Puts the aircraft back in the air after a crash: at 1000 m over its last place (free flight).</summary>
     public void ReviveAirplane()
     {
+        if (_reviveWindow?.btnRevive != null) _reviveWindow.btnRevive.Interactable = false;
         FadeTransition.FadeOUT(2f);
         StartRoutine(Revive(new WaitSeconds(2f)));
     }
@@ -387,7 +382,7 @@ public sealed partial class Hud
     public void Menu()
     {
         Time.TimeScale = 1f;
-        GameManager.LoadScene("SceneMainMenu");
+        Loading.LoadScene(Loading.MainMenuScene);
     }
 
     /// <summary>The same flight again.</summary>
@@ -396,7 +391,7 @@ public sealed partial class Hud
         Time.TimeScale = 1f;
         if (PlayerPrefsManager.FirstFlightBalloonPending || PlayerPrefsManager.FirstFlightStarPending)
             GameManager.gameType = GameManager.GameType.FREEFLIGHT;
-        GameManager.LoadScene(GameManager.SceneName);
+        Loading.LoadScene(GameManager.SceneName);
     }
 
     /// <summary>Texts of the translatable list in the current language.</summary>

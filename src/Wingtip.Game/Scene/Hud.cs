@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wingtip.Engine;
-using Wingtip.Engine.Input;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
@@ -277,9 +276,6 @@ public sealed partial class Hud : Component
         SliderInterlock(main);
         UpdateGearDisplay(main);
         if (main == null) return;
-
-        var input = EngineContext.Current.Input;
-        if (!main.aircraftDestroyed && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Enter)) && !MissionEnded()) Pause();
 
         if (main.aircraftDestroyed && !startShow)
         {

@@ -11,4 +11,7 @@ public static class HudSprites
 
     /// <summary>An interface picture.</summary>
     public static Sprite? Ui(string name) => GamePictures.Get("UI", name);
+
+    /// <summary>A picture of the content by its resource path ("Images/world").</summary>
+    public static Sprite? Picture(string path) => GamePictures.At(path);
 }

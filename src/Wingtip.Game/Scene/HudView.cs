@@ -50,7 +50,7 @@ public static class HudView
         KeepPlace(panel);
         // On a panel of its own: bare, it is lost on the white threshold stripes at the start.
         var hint = Ui.Panel(column, "HelpHint").Size(250, 44);
-        Ui.Text(hint, "HelpHintText", "F1  help     Esc  quit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
+        Ui.Text(hint, "HelpHintText", "F1  help     Esc  pause", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).Stretch();
     }
 
     /// <summary>The readouts, one row each, stacked by the panel's column, which fits its height to them.</summary>

@@ -12,12 +12,14 @@ public static class GamePictures
     static GamePictures() => EngineContext.ContextReset += cache.Clear;
 
     /// <summary>The picture of a folder under "Images/" by its name.</summary>
-    public static Sprite? Get(string folder, string name)
+    public static Sprite? Get(string folder, string name) => At("Images/" + folder + "/" + name);
+
+    /// <summary>A picture by its resource path ("Images/world"), named by its file name.</summary>
+    public static Sprite? At(string path)
     {
-        string path = "Images/" + folder + "/" + name;
         if (cache.TryGetValue(path, out var hit)) return hit;
         var texture = Resources.Exists(path) ? Resources.LoadTexture(path) : null;
-        var sprite = texture == null ? null : new Sprite(name, texture);
+        var sprite = texture == null ? null : new Sprite(path[(path.LastIndexOf('/') + 1)..], texture);
         cache[path] = sprite;
         return sprite;
     }

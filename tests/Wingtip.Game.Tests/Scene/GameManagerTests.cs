@@ -188,6 +188,24 @@ public sealed class GameManagerTests
         finally { AssetBundleManager.CloseAllForTests(); }
     }
 
+    [Fact]
+    public void The_calibration_prompt_shows_over_the_black_start_and_Enter_answers_it()
+    {
+        try
+        {
+            var host = StartFlightScene(ControlMethod.Accelerometer, firstFlight: false);
+            var canvas = ConfirmationDialog.confirmationDialog!.GetComponentInParent<Engine.UI.Canvas>()!;
+            Assert.True(canvas.SortingOrder > Wingtip.Game.Services.FadeTransitionView.SortingOrder);
+            host.Input.SetKey(Engine.Input.Key.Enter, true);
+            host.Step();
+            host.Input.SetKey(Engine.Input.Key.Enter, false);
+            host.Step();
+            Assert.True(SetUpAttempted());
+            Assert.Equal(1f, Time.TimeScale);
+        }
+        finally { AssetBundleManager.CloseAllForTests(); }
+    }
+
     [Theory]
     [InlineData(ControlMethod.Joystick, false)]
     [InlineData(ControlMethod.Accelerometer, true)]
