@@ -200,19 +200,8 @@ public static class HangarView
         cam.BackgroundColor = new Vector4(0.05f, 0.06f, 0.08f, 1f);
         obj.AddComponent<AudioListener>();
         obj.Transform.Position = new Vector3(8f, 3f, -12f);
-        var managerObj = new SceneObject("CameraManager");
-        var m = managerObj.AddComponent<CameraManager>();
-        m.mainCamera = obj.Transform;
-        m.cameraComponent = cam;
+        var m = CameraManagerView.Build(cam);
         m.isMenu = true;
-        m.updateType = CameraManager.UpdateTypes.LateUpdate;
-        m.followCam = managerObj.AddComponent<OrbitSmoothFollow>();
-        m.followCam.AllowRotationX = false;
-        m.followCam.Enabled = false;
-        m.cinematicCam = managerObj.AddComponent<OrbitCamFollow>();
-        m.cinematicCam.updateType = CameraManager.UpdateTypes.LateUpdate;
-        m.cinematicCam.axis = new Vector3(10f, 30f, 0f);
-        m.cinematicCam.Enabled = false;
         return m;
     }
 }
