@@ -23,6 +23,8 @@ public static class FreeFlightPanelView
 
         var city = Card(panel, menu, "CityCard", "City", 40, 520);
         menu.cityImage = Picture(city, 456);
+        var map = Ui.Image(city, "MinimapFrame", new Color32(255, 255, 255, 200), UiSprites.Rounded(8f)).TopLeft(372, 166, 110, 110).Raycast(false);
+        menu.cityMinimap = Ui.Image(map, "Minimap", UiColor.White).Inset(3).Raycast(false).Image;
         menu.citySprites = GamePictures.All("Cities");
         menu.citiesContainer = List(city, 298, 1);
         menu.cityButtonTemplate = CityButtonView.Build(templates, 456);

@@ -5,6 +5,7 @@ using Wingtip.Engine.Templates;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 using Wingtip.Game.Scene;
+using Wingtip.Game.Services;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Menus;
@@ -25,6 +26,8 @@ public sealed partial class MainMenu
     public Transform? citiesContainer, airportsContainer, runwaysContainer;
     /// <summary>Pictures of the current city and airport.</summary>
     public Image? cityImage, airportImage;
+    /// <summary>The current city's map, from above.</summary>
+    public Image? cityMinimap;
     /// <summary>City pictures, named "city_" and the city id (shared with the mission panel).</summary>
     public List<Sprite> citySprites = new();
     /// <summary>Airport pictures, named by the airport code.</summary>
@@ -82,6 +85,7 @@ public sealed partial class MainMenu
         PlayerPrefsManager.SelectedFreeFlightCity = name;
         foreach (var b in cityButtons) b.SetSelected(b == button);
         if (cityImage != null) cityImage.Sprite = FindSprite(citySprites, "city_" + name, false);
+        if (cityMinimap != null) cityMinimap.Sprite = GamePictures.At("Images/" + name + "_minimap");
 
         Clear(airportButtons);
         if (cities == null || !cities.TryGetValue(name, out var city)) return;

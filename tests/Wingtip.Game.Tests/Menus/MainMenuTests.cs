@@ -153,6 +153,7 @@ public sealed class MainMenuTests
         Assert.Equal(new[] { "OMDB", "OMDW" }, menu.airportButtons.Select(b => b.SceneObject.Name));
         Assert.Equal(new[] { "12L", "30R", "12R", "30L" }, menu.runwayButtons.Select(b => b.SceneObject.Name));
         Assert.Equal(("dubai", "OMDB", "12L"), (PlayerPrefsManager.SelectedFreeFlightCity, PlayerPrefsManager.SelectedFreeFlightAirport, PlayerPrefsManager.SelectedFreeFlightRunway));
+        Assert.Equal(("city_dubai", "dubai_minimap", "OMDB"), (menu.cityImage!.Sprite!.Name, menu.cityMinimap!.Sprite!.Name, menu.airportImage!.Sprite!.Name));
 
         screen.Click(screen.Button(menu.airportButtons, "OMDW").SceneObject);
         Assert.Equal(new[] { "12", "30" }, menu.runwayButtons.Select(b => b.SceneObject.Name));
