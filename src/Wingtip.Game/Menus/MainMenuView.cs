@@ -38,12 +38,15 @@ public static class MainMenuView
     static void BuildMainButtons(RectTransform parent, MainMenu menu)
     {
         var column = Ui.Node(parent, "MainButtons").TopRight(40, 250, 430, 520).Column(18f).Animated(PanelAnimation.SlideFromRight);
-        Big(column, menu, "Missions", "Missions", "trophy", () => menu.ShowMissionsBottom(true), MenuButtons.PrimaryFace);
+        var missions = Big(column, menu, "Missions", "Missions", "trophy", () => menu.ShowMissionsBottom(true), MenuButtons.PrimaryFace);
         Big(column, menu, "FreeFlight", "Free Flight", "map", () => menu.ShowFreeFlight(true), MenuButtons.PrimaryFace);
         Big(column, menu, "Options", "Options", "settings", () => menu.ShowOptionsPanel(true), null);
         menu.achievementsButton = Big(column, menu, "Achievements", "Achievements", "star", menu.OpenAchievements, null).Object;
         Big(column, menu, "Quit", "Quit", "close", menu.QuitGame, null);
         menu.mainAnimators.Add(column.Object.GetComponent<PanelAnimator>()!);
+        var marker = missions.Object.AddComponent<bgButtonMissions>();
+        marker.buttonMissionsAnimator = column.Object.GetComponent<PanelAnimator>();
+        marker.image = Ui.Image(missions, "New", UiStyle.Accent, UiSprites.Circle).AnchorPoint(1f, 0.5f).At(-24f, 0f).Size(22, 22).Raycast(false).Image;
     }
 
     static UiElement Big(RectTransform parent, MainMenu menu, string name, string key, string icon, Action onClick, Color32? face)

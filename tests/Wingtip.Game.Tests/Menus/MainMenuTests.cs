@@ -338,4 +338,20 @@ public sealed class MainMenuTests
         Pad(GamepadButton.B);
         Assert.False(screen.Menu.freeFlightOpen);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_missions_button_is_marked_until_a_mission_has_been_played(bool played, bool marked)
+    {
+        using var screen = new MenuScreen(() => PlayerPrefsManager.RearyPlayedMission = played);
+        var marker = Wingtip.Engine.SceneObject.FindObjectOfType<bgButtonMissions>()!;
+        screen.Frame(30);
+        bool lit = marker.image!.Enabled;
+        screen.Frame();
+        Assert.Equal(marked, lit || marker.image.Enabled);
+        screen.Menu.ShowMissionsBottom(true);
+        screen.Frame(30);
+        Assert.False(marker.image.Enabled);   // the button has slid away
+    }
 }
