@@ -122,7 +122,8 @@ public sealed class MenuNavigator : Component
         focused = candidates[((i + delta) % candidates.Count + candidates.Count) % candidates.Count];
     }
 
-    // The nearest control whose centre lies in the direction (screen y grows downwards), favouring the straight line.
+    // The nearest control whose centre lies in the direction (screen y grows downwards), favouring the straight line;
+    // controls within 45 degrees of the direction come before those off to the side.
     void Move(Vector2 dir)
     {
         if (focused == null) { Step(1); return; }
@@ -136,7 +137,7 @@ public sealed class MenuNavigator : Component
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(dir.X != 0f ? d.Y : d.X);
-            float score = along + across * 2.5f;
+            float score = along + across * 2.5f + (across > along ? 1e5f : 0f);
             if (score < bestScore) { bestScore = score; best = c; }
         }
         if (best != null) focused = best;
