@@ -110,15 +110,12 @@ public sealed partial class MainMenu
         {
             string id = button.SceneObject.Name;
             int s = PlayerPrefsManager.GetStarsCount(id);
-            if (s >= 3) UnlockAchievementHandler?.Invoke(id);
+            if (s >= 3) PlayerPrefsManager.AchievementHandler?.Invoke(id);
             if (missions.TryGetValue(id, out var info)) button.SetSpriteIndex(StateIndex(playerStarsCount, info.requiredStars, s));
         }
         ShowStarTotal();
         TranslateMissionTexts();
     }
-
-    /// <summary>Reports a mission's achievement to the game services; null where there are none.</summary>
-    public static Action<string>? UnlockAchievementHandler { get; set; }
 
     void ShowStarTotal()
     {

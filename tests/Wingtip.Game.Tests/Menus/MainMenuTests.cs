@@ -62,6 +62,9 @@ public sealed class MainMenuTests
         Assert.Same(menu.missionRankSprites[0], four.stateImage!.Sprite);
         Assert.Equal(new Wingtip.Engine.Rendering.Color32(128, 128, 128, 255), four.stateImage.Color);
         Assert.Equal(UiColor.White, three.stateImage.Color);
+        // Saving each count reported once; the menu reports again only the mission with three stars.
+        Assert.Equal(2, screen.Data.Journal.Count(e => e == "achievement 01"));
+        Assert.Equal(1, screen.Data.Journal.Count(e => e == "achievement 02"));
     }
 
     [Fact]
