@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Wingtip.Engine.Logging;
@@ -216,28 +215,12 @@ public sealed class PreferenceStore
     // Keeps an unreadable file for the player (or a developer) to inspect; the store starts empty.
     void SetAside(string reason)
     {
-        string folder = Path.GetDirectoryName(FilePath) ?? ".";
-        string stem = Path.GetFileNameWithoutExtension(FilePath);
-        string extension = Path.GetExtension(FilePath);
-        string backup = "";
-        for (int n = 1; n < 10000; n++)
+        string? backup = DamagedFile.KeepAside(FilePath, out string? error);
+        if (backup == null)
         {
-            backup = Path.Combine(folder, $"{stem}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
-            if (!File.Exists(backup)) break;
-        }
-        try
-        {
-            File.Move(FilePath, backup);
-        }
-        catch (Exception)
-        {
-            try { File.Copy(FilePath, backup); }
-            catch (Exception e)
-            {
-                writesDisabled = true;
-                Log.Error($"The preference file {FilePath} is unreadable ({reason}) and could not be kept aside ({e.Message}); the defaults are used and the file is not overwritten.");
-                return;
-            }
+            writesDisabled = true;
+            Log.Error($"The preference file {FilePath} is unreadable ({reason}) and could not be kept aside ({error}); the defaults are used and the file is not overwritten.");
+            return;
         }
         Log.Error($"The preference file {FilePath} is unreadable ({reason}); it was kept as {backup} and the defaults are used.");
     }
