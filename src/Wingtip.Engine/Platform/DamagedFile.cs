@@ -12,15 +12,7 @@ public static class DamagedFile
     public static string? KeepAside(string path, out string? error)
     {
         error = null;
-        string folder = Path.GetDirectoryName(path) ?? ".";
-        string stem = Path.GetFileNameWithoutExtension(path);
-        string extension = Path.GetExtension(path);
-        string backup = "";
-        for (int n = 1; n < 10000; n++)
-        {
-            backup = Path.Combine(folder, $"{stem}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
-            if (!File.Exists(backup)) break;
-        }
+        string backup = FreeBackupPath(path);
         try
         {
             File.Move(path, backup);
@@ -39,5 +31,20 @@ public static class DamagedFile
                 return null;
             }
         }
+    }
+
+    /// <summary>The first NAME.corrupt-N.EXT beside the file that does not exist yet.</summary>
+    public static string FreeBackupPath(string path)
+    {
+        string folder = Path.GetDirectoryName(path) ?? ".";
+        string stem = Path.GetFileNameWithoutExtension(path);
+        string extension = Path.GetExtension(path);
+        string backup = "";
+        for (int n = 1; n < 10000; n++)
+        {
+            backup = Path.Combine(folder, $"{stem}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
+            if (!File.Exists(backup)) break;
+        }
+        return backup;
     }
 }
