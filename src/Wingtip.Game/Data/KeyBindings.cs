@@ -16,6 +16,8 @@ public sealed class KeyBindings
     static KeyBindings() => EngineContext.ContextReset += () => current = null;
 
     readonly List<KeyChord>[] keys = new List<KeyChord>[ActionCount];
+    // Keys that some action binds with Shift: under Shift they belong to that action alone.
+    readonly bool[] shifted = new bool[Enum.GetValues<Key>().Length];
 
     /// <summary>The bindings of the current data folder, read from its file on first use.</summary>
     public static KeyBindings Current => current ??= KeyBindingsFile.Load(KeyBindingsFile.DefaultPath);
@@ -39,11 +41,16 @@ public sealed class KeyBindings
     /// <summary>The keys of an action, in the order they were given.</summary>
     public IReadOnlyList<KeyChord> KeysOf(FlightAction action) => keys[(int)action];
 
-    /// <summary>True while one of the action's keys is held.</summary>
+    /// <summary>True while one of the action's keys is held; a bare key held under Shift counts unless another action binds its Shift chord.</summary>
     public bool Held(InputState input, FlightAction action)
     {
         var list = keys[(int)action];
-        for (int i = 0; i < list.Count; i++) if (list[i].Held(input)) return true;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var chord = list[i];
+            if (!chord.Held(input)) continue;
+            if (chord.Shift || !shifted[(int)chord.Key] || !(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))) return true;
+        }
         return false;
     }
 
@@ -65,10 +72,15 @@ public sealed class KeyBindings
         var own = keys[(int)action];
         if (slot < own.Count) own[slot] = chord;
         else own.Add(chord);
+        NoteShifted();
     }
 
     /// <summary>Takes the key away from the action.</summary>
-    public void Unbind(FlightAction action, KeyChord chord) => keys[(int)action].Remove(chord);
+    public void Unbind(FlightAction action, KeyChord chord)
+    {
+        keys[(int)action].Remove(chord);
+        NoteShifted();
+    }
 
     /// <summary>Every action back to the preset's keys; the gamepad senses are kept.</summary>
     public void ResetTo(KeyPreset preset)
@@ -79,6 +91,15 @@ public sealed class KeyBindings
             keys[i].Clear();
             keys[i].AddRange(KeyBindingPresets.For(preset, (FlightAction)i));
         }
+        NoteShifted();
+    }
+
+    void NoteShifted()
+    {
+        Array.Clear(shifted);
+        foreach (var list in keys)
+            foreach (var chord in list)
+                if (chord.Shift) shifted[(int)chord.Key] = true;
     }
 
     /// <summary>Writes these bindings to the current data folder's file and hands the backend its keys; false (logged) when the file could not be written.</summary>
@@ -113,5 +134,6 @@ public sealed class KeyBindings
     {
         keys[(int)action].Clear();
         keys[(int)action].AddRange(chords);
+        NoteShifted();
     }
 }

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Wingtip.Game.Tests.Data;
 
+[Collection("Engine")]
 public class KeyBindingsTests
 {
     static string FilePath => KeyBindingsFile.DefaultPath;
