@@ -51,7 +51,7 @@ public static class HelpCardView
         Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 190, 220, 34);
         Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(610, 190, 580, 34);
         float y = 226f;
-        for (int i = 0; i < Lines.Length; i++, y += 33f)
+        for (int i = 0; i < Lines.Length; i++, y += 31f)
         {
             var (key, pad, action) = Lines[i];
             Ui.Text(card, "Key" + i, key, UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 320, 40);
