@@ -17,10 +17,16 @@ public sealed partial class MainMenu
     /// Asks the platform's game services to sign in and answers (success, message) on the main
     /// thread; null where the platform has none, and the menu then goes on with the local data.
     /// </summary>
-    public static Action<Action<bool, string>>? SignInHandler { get; set; }
+    public static Action<Action<bool, string>>? SignInHandler { get; set; } = SignInToGameServices;
 
     /// <summary>The signed-in user's name on the game services; null while nobody is signed in.</summary>
-    public static Func<string?>? SignedInUserName { get; set; }
+    public static Func<string?>? SignedInUserName { get; set; } = static () => GameServices.Current is { IsAuthenticated: true } c ? c.UserName : null;
+
+    static void SignInToGameServices(Action<bool, string> done)
+    {
+        if (GameServices.Current is { IsSupported: true } client) client.Authenticate(done);
+        else done(false, "No game services on this platform.");
+    }
 
     /// <summary>Shows the platform's achievements screen; null where there is none.</summary>
     public static Action? ShowAchievementsHandler { get; set; }
@@ -61,8 +67,8 @@ public sealed partial class MainMenu
         if (success)
         {
             if (playerName != null) playerName.Value = SignedInUserName?.Invoke() ?? "";
-            // The cloud copy arrives with the cloud save; the local data is the latest until then.
-            LoadValuesAfterLoadGame();
+            // The cloud copy fills what this installation lacks; the menu shows the result.
+            PlayerPrefsManager.LoadPlayerPrefsFromCloud(LoadValuesAfterLoadGame);
             return;
         }
         if (playerName != null) playerName.Value = DisplayName(SystemInfo.UserName);

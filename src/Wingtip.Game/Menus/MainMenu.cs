@@ -16,7 +16,7 @@ namespace Wingtip.Game.Menus;
 /// its lists from the catalogues, keeps the selection in the player data and hands it over to
 /// the flight scene.
 /// </summary>
-public sealed partial class MainMenu : Component
+public sealed partial class MainMenu : Component, IOptionsOwner
 {
     /// <summary>The menu scene's name.</summary>
     public const string SceneName = Loading.MainMenuScene;
@@ -29,8 +29,10 @@ public sealed partial class MainMenu : Component
     public List<PanelAnimator> mainAnimators = new();
     /// <summary>Animator of the skin bar.</summary>
     public PanelAnimator? skinsAnimator;
-    /// <summary>The options panel (empty until the game has one).</summary>
+    /// <summary>The options panel.</summary>
     public SceneObject? optionsPanel;
+    /// <summary>The options panel's component.</summary>
+    public OptionsMenu? optionsMenu;
     /// <summary>Animator of the options panel.</summary>
     public PanelAnimator? optionsAnimator;
     /// <summary>The button that opens the achievements screen.</summary>
@@ -116,8 +118,9 @@ public sealed partial class MainMenu : Component
         ConfirmationDialog.ShowDialog("LoggingIn", null, null, safeArea);
         foreach (var text in translatableTextsList) translatableOriginalTexts[text] = text.Value;
         LoadCities();
-        // The options panel applies the stored language; until it exists the string table does.
-        TranslateTexts();
+        // The options panel applies the stored language, which translates the menu too.
+        if (optionsMenu != null) optionsMenu.Initialize();
+        else TranslateTexts();
         MusicManager.PlayMusic((MusicManager.AvailableMusics)Random.Shared.Next(3));
         UISoundsManager.MuteUISounds = false;
         if (weatherSlider != null) weatherSlider.SetValueWithoutNotify(PlayerPrefsManager.FreeFlightWeatherState);
@@ -172,9 +175,11 @@ public sealed partial class MainMenu : Component
     {
         if (show)
         {
-            optionsPanel?.SetActive(true);
+            if (optionsMenu != null) optionsMenu.Open();
+            else optionsPanel?.SetActive(true);
             if (optionsAnimator != null) optionsAnimator.Show = true;
         }
+        else if (optionsOpen && optionsMenu != null) optionsMenu.CloseOptions();
         else if (optionsAnimator != null) optionsAnimator.Show = false;
         optionsOpen = show && optionsPanel != null;
     }

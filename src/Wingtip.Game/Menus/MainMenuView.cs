@@ -29,10 +29,17 @@ public static class MainMenuView
         // After the panels, so that the keys reach a panel's own controls first.
         BuildSkinBar(safe, menu, templates);
 
+        var options = OptionsMenuView.Build(safe);
+        options.mainMenu = menu;
+        menu.optionsMenu = options;
+        menu.optionsPanel = options.SceneObject;
+        MainMenu.ShowAchievementsHandler = static () => MainMenu.instance?.optionsMenu?.ShowAchievements();
+
         var ring = Ui.Image(safe, "FocusRing", UiStyle.Highlight, UiSprites.RoundedOutline(16f, 4f)).Raycast(false).Active(false);
         var nav = canvas.Object.AddComponent<MenuNavigator>();
         nav.root = safe;
         nav.focusRing = ring;
+        ButtonBehaviour.AddToButtons(canvas.Object);
     }
 
     static void BuildMainButtons(RectTransform parent, MainMenu menu)

@@ -9,11 +9,11 @@ public static class GameServicesSetup
     /// <summary>The folder the saved games go to now.</summary>
     public static string CloudFolder => PlatformPaths.CloudDirectory(PlayerPrefsManager.CloudFolder);
 
-    /// <summary>Creates the client and hooks the achievements of the player data to it.</summary>
+    /// <summary>Creates the client and, unless something else listens already, hooks the achievements of the player data to it.</summary>
     public static void Configure()
     {
         GameServices.Current = new LocalGameServices(CloudFolder, PlatformPaths.DataDirectory, PlayerPrefsManager.Clock);
-        PlayerPrefsManager.AchievementHandler = SocialManager.UnlockAchievement;
+        PlayerPrefsManager.AchievementHandler ??= SocialManager.UnlockAchievement;
     }
 
     /// <summary>
