@@ -14,7 +14,7 @@ public static class WindowCard
     {
         var root = Ui.Image(canvas, name, UiStyle.Dim).Stretch();
         var labels = root.Object.AddComponent<TranslatedLabels>();
-        // Opaque: a window under it (the pause window) must not show through.
+        // As dark as the panel sprite allows: a window under it (the pause window) must not show through.
         var card = Ui.Panel(root, "Card").Center(0, 0, Width, Height).Color(new(10, 20, 35, 255));
         labels.Add(Ui.Text(card, "Title", titleKey, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(24, 60, 48, 48).Text);
         return (root, card, labels);
