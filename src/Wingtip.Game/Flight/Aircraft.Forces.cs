@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wingtip.Engine.Mathematics;
 
 namespace Wingtip.Game.Flight;
 
@@ -17,37 +18,67 @@ public sealed partial class Aircraft
         AddForce(forward * (sum * thrustModifier));
     }
 
-    /// <summary>Lift of every surface: wings (times the lift modifier) and stabilizer upwards, the fin sideways.</summary>
+    /// <summary>Share of the wings' lift that full spoilers dump while the wheels are on the ground.</summary>
+    public const float GroundSpoilerLiftDump = 0.8f;
+    /// <summary>Lift slope of the stabilizer against the wing's angle of attack, per radian (the wing's downwash taken off).</summary>
+    public const float StabilizerLiftSlope = 3f;
+    /// <summary>Angle of attack beyond which the stabilizer's lift grows no more, radians.</summary>
+    public const float StabilizerStallAngle = 0.35f;
+
+    /// <summary>
+    /// Lift of every surface at right angles to the airflow: the wings (the lift modifier is their lift
+    /// coefficient, the flaps add theirs, the spoilers dump it on the ground), the stabilizer (its lift grows
+    /// with the angle of attack, which is what holds the nose), the fin sideways; and the wings' induced drag.
+    /// </summary>
     public void ApplyLift()
     {
-        float vf = windForwardVelocityMagnitude;
+        float vf = windForwardVelocityMagnitude, vu = windUpVelocityMagnitude, vr = windRightVelocityMagnitude;
         float e = liftEfficacy;
         float rho = airDensity;
-        float flaps = inputs.Flaps * stats.flapPower;
-        float vertical = 0f, side = 0f;
+        // Airspeed in the plane of symmetry and the lift's direction in it, at right angles to the airflow.
+        float planeSq = vf * vf + vu * vu;
+        float plane = MathF.Sqrt(planeSq);
+        var liftAxis = plane > 1e-3f ? (up * vf - forward * vu) / plane : up;
+        float q = 0.5f * rho * planeSq;
+        float flapLift = inputs.Flaps * stats.flapPower;
+        float kept = stats.isGrounded ? 1f - GroundSpoilerLiftDump * inputs.Spoilers : 1f;
+        float wingLift = 0f, wingArea = 0f, stabilizerLift = 0f, side = 0f;
         for (int i = 0; i < wings.Length; i++)
         {
             var wing = wings[i];
             switch (wing.WingType)
             {
                 case AircraftWings.WingTypes.LeftWing:
-                    vertical += liftModifier * wing.CalculateLift(vf, rho, flaps - inputs.Aileron, e);
-                    break;
                 case AircraftWings.WingTypes.RightWing:
-                    vertical += liftModifier * wing.CalculateLift(vf, rho, flaps + inputs.Aileron, e);
+                    float aileron = wing.WingType == AircraftWings.WingTypes.LeftWing ? -inputs.Aileron : inputs.Aileron;
+                    float lift = wing.CalculateLift(plane, rho, aileron, e);
+                    wingLift += kept * (liftModifier * lift + q * wing.area * flapLift);
+                    wingArea += wing.area;
                     break;
                 case AircraftWings.WingTypes.HorizontalStabilizer:
                     float deflection = inputs.Elevator - inputs.Trim * stats.trimPower;
                     float k = 1f + (e * wing.cl - e * wing.modifierEffect * elevatorModifier * deflection) / 100f;
-                    vertical += wing.LiftWithFactor(vf, rho, k);
+                    float alpha = Math.Clamp(angleOfAttack * MathUtil.Deg2Rad, -StabilizerStallAngle, StabilizerStallAngle);
+                    wing.lift = wing.LiftWithFactor(plane, rho, k) + q * wing.area * StabilizerLiftSlope * alpha;
+                    stabilizerLift += wing.lift;
                     break;
                 case AircraftWings.WingTypes.VerticalStabilizer:
-                    side = wing.CalculateLift(vf, rho, inputs.Rudder, e);
+                    side = wing.CalculateLift(MathF.Sqrt(vf * vf + vr * vr), rho, inputs.Rudder, e);
                     break;
             }
         }
-        AddForce(up * vertical);
-        AddForce(right * side);
+        AddForce(liftAxis * (wingLift + stabilizerLift));
+        float sideSpeed = MathF.Sqrt(vf * vf + vr * vr);
+        AddForce((sideSpeed > 1e-3f ? (right * vf - forward * vr) / sideSpeed : right) * side);
+
+        // Induced drag: the price of the wings' lift, against the airflow.
+        float speed = relativeWindVelocity.Length();
+        if (wingArea > 0f && q > 0f && speed > 1e-3f && stats.aspectRatio > 0f && stats.spanEfficiency > 0f)
+        {
+            float cl = wingLift / (q * wingArea);
+            float induced = q * wingArea * cl * cl / (MathF.PI * stats.aspectRatio * stats.spanEfficiency);
+            AddForce(relativeWindVelocity * (-induced / speed));
+        }
     }
 
     /// <summary>Surface drag against vertical and lateral airflow, body drag, spoilers, flaps and wheels.</summary>
@@ -90,11 +121,18 @@ public sealed partial class Aircraft
         AddForce(right * lateralForce);
     }
 
-    /// <summary>Damping of roll, pitch (surfaces 0..2) and yaw (fin) rates.</summary>
+    /// <summary>Lift slope of a surface meeting the airflow at a small angle, per radian: what its damping grows with.</summary>
+    public const float SurfaceLiftSlope = 4.5f;
+
+    /// <summary>
+    /// Damping of roll, pitch (surfaces 0..2) and yaw (fin) rates: a surface swinging at a rate ω on an
+    /// arm r meets the airflow at an extra angle ωr/V, so its damping grows with the airspeed and the
+    /// square of the arm; the cross-flow of the swing itself still damps at a standstill.
+    /// </summary>
     public void ApplyAngularDrag()
     {
         float rho = airDensity;
-        const float TwoPi = 2f * MathF.PI;
+        float speed = relativeWindVelocity.Length();
         float roll = 0f, pitch = 0f, yaw = 0f;
         for (int i = 0; i < wings.Length; i++)
         {
@@ -102,21 +140,18 @@ public sealed partial class Aircraft
             int type = (int)wing.WingType;
             if (type >= 0 && type <= 2)
             {
-                float a = wing.length * TwoPi * angularVelocity.Z;
-                float b = wing.distance * TwoPi * angularVelocity.X;
-                roll -= 0.5f * wing.area * rho * a * MathF.Abs(a);
-                pitch -= 0.5f * wing.area * rho * b * MathF.Abs(b);
+                roll -= Damping(wing.area, wing.length, angularVelocity.Z, speed, rho);
+                pitch -= Damping(wing.area, wing.distance, angularVelocity.X, speed, rho);
             }
-            else if (type == 3)
-            {
-                float y = wing.distance * TwoPi * angularVelocity.Y;
-                yaw -= 0.5f * wing.area * rho * y * MathF.Abs(y);
-            }
+            else if (type == 3) yaw -= Damping(wing.area, wing.distance, angularVelocity.Y, speed, rho);
         }
         AddTorque(forward * roll);
         AddTorque(up * yaw);
         AddTorque(right * pitch);
     }
+
+    static float Damping(float area, float arm, float rate, float speed, float rho) =>
+        0.5f * rho * area * arm * arm * rate * (SurfaceLiftSlope * speed + MathF.Abs(arm * rate));
 
     /// <summary>Roll torque from the two wings' lift moments.</summary>
     public void CalculateRoll()
@@ -125,21 +160,21 @@ public sealed partial class Aircraft
         AddTorque(forward * (rollSensitivity * AircraftWings.CalculateTorque(wings[0].lift, wings[0].length, wings[1].lift, wings[1].length)));
     }
 
-    /// <summary>Yaw torque from the fin's side force and drag.</summary>
+    /// <summary>Yaw torque from the fin's side force and drag; the fin sits behind the centre of mass, at a negative distance.</summary>
     public void CalculateYaw()
     {
         if (wings.Length < 4) return;
         var fin = wings[3];
-        AddTorque(up * (1.5f * AircraftWings.CalculateTorque(fin.lift, fin.distance, 0f, 0f) - fin.drag * fin.distance));
+        AddTorque(up * (1.5f * AircraftWings.CalculateTorque(fin.lift, fin.distance, 0f, 0f) + fin.drag * fin.distance));
     }
 
-    /// <summary>Pitch torque from the stabilizer and wing lift and drag moments.</summary>
+    /// <summary>Pitch torque from the stabilizer and wing lift and drag moments; a force up on a surface behind the centre of mass (negative distance) lowers the nose.</summary>
     public void CalculatePitch()
     {
         if (wings.Length < 4) return;
         var l = wings[0]; var r = wings[1]; var h = wings[2];
         float liftMoment = -AircraftWings.CalculateTorque(h.lift, h.distance, 0f, 0f) - l.lift * l.distance - r.lift * r.distance;
-        float dragMoment = h.drag * h.distance + l.drag * l.distance + r.drag * r.distance;
+        float dragMoment = -(h.drag * h.distance + l.drag * l.distance + r.drag * r.distance);
         AddTorque(right * (pitchSensitivity * liftMoment + dragMoment));
     }
 }
