@@ -4,7 +4,17 @@ namespace Wingtip.DevTools.FlightTest;
 
 public sealed partial class FlightTestSession
 {
-    /// <summary>Brakes on, full power, brakes off; rolls with the nose level until the wheels stay off the ground for a second. Lift-off speed, knots (NaN if it never flies).</summary>
+    /// <summary>Ground roll of the last take-off, from brake release to lift-off, m.</summary>
+    public float GroundRoll { get; private set; } = float.NaN;
+    /// <summary>Distance of the last take-off from brake release to 35 ft above the runway, m (NaN if it never got there).</summary>
+    public float DistanceTo35Feet { get; private set; } = float.NaN;
+
+    /// <summary>
+    /// Brakes on, full power, brakes off; rolls with the nose level, rotates to the tuning's pitch at nine
+    /// tenths of the published lift-off speed and holds it until the wheels have stayed off the ground for a
+    /// second and the aircraft is 35 ft up. Lift-off speed, knots (NaN if it never flies); the distances are
+    /// kept in <see cref="GroundRoll"/> and <see cref="DistanceTo35Feet"/>.
+    /// </summary>
     public float TakeOff(float maxSeconds = 150f)
     {
         var a = Aircraft;
@@ -13,20 +23,78 @@ public sealed partial class FlightTestSession
         for (float t = 0f; t < 15f && EngineFraction() < 0.95f; t += Step) Advance();
         a.inputs.Brakes = 0f;
         Pilot.Reset();
+        float start = a.Transform.Position.Z, runway = Height;
+        float rotateAt = 0.9f * Tuning.targets.liftOffKnots;
         float liftOff = float.NaN, airborne = 0f;
+        GroundRoll = float.NaN;
+        DistanceTo35Feet = float.NaN;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            Pilot.HoldPitch(0f, Step);
+            Pilot.HoldPitch(Knots >= rotateAt || a.stats.wheelsGrounded == 0 ? Tuning.targets.rotationDegrees : 0f, Step);
             if (a.stats.wheelsGrounded > 0) Pilot.TrackCentreLine();
             else Pilot.Coordinate(Step);
             Advance();
             if (a.stats.wheelsGrounded == 0)
             {
-                if (airborne == 0f) liftOff = Knots;
+                if (airborne == 0f) { liftOff = Knots; GroundRoll = a.Transform.Position.Z - start; }
                 airborne += Step;
-                if (airborne >= 1f) return liftOff;
+                if (float.IsNaN(DistanceTo35Feet) && Height - runway >= 35f * 0.3048f) DistanceTo35Feet = a.Transform.Position.Z - start;
+                if (airborne >= 1f && !float.IsNaN(DistanceTo35Feet)) return liftOff;
             }
             else airborne = 0f;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>
+    /// Throttle closed at the best-glide speed, wings level: settles, then the distance flown over the height
+    /// lost. The glide ratio (NaN when it does not come down).
+    /// </summary>
+    public float Glide(float settleSeconds = 30f, float measureSeconds = 60f)
+    {
+        var a = Aircraft;
+        a.inputs.Throttle = 0f;
+        float speed = Tuning.targets.bestGlideKnots * Knot;
+        Pilot.Reset(Pilot.Pitch);
+        for (float t = 0f; t < settleSeconds; t += Step) GlideStep(speed);
+        float h0 = Height, d0 = GroundDistance;
+        var p0 = a.Transform.Position;
+        for (float t = 0f; t < measureSeconds; t += Step) GlideStep(speed);
+        var p1 = a.Transform.Position;
+        float lost = h0 - Height;
+        float flown = MathF.Sqrt((p1.X - p0.X) * (p1.X - p0.X) + (p1.Z - p0.Z) * (p1.Z - p0.Z));
+        return lost > 0f ? flown / lost : float.NaN;
+    }
+
+    void GlideStep(float speed)
+    {
+        Pilot.HoldSpeedWithPitch(speed, Step, -30f);
+        Pilot.HoldBank(0f, Step);
+        Pilot.Coordinate(Step);
+        Advance();
+    }
+
+    /// <summary>
+    /// Level at 255 kt, then the throttle closed with the height held: the mean deceleration from 250 to
+    /// 230 kt, knots per second (NaN when it never slows to 230 kt).
+    /// </summary>
+    public float IdleDeceleration(float maxSeconds = 120f)
+    {
+        var a = Aircraft;
+        HoldLevelUntil(255f, 300f);
+        HoldLevel(255f, 10f);
+        a.inputs.Throttle = 0f;
+        float height = Height;
+        Pilot.Reset(Pilot.Pitch);
+        float from = float.NaN;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            Pilot.HoldHeight(height, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            if (float.IsNaN(from) && Knots <= 250f) from = t;
+            if (!float.IsNaN(from) && Knots <= 230f) return 20f / MathF.Max(t - from, Step);
         }
         return float.NaN;
     }
@@ -86,10 +154,13 @@ public sealed partial class FlightTestSession
     /// with ever more nose-up until it sinks: the slow, level approach that published stall speeds
     /// are flown with. Stall speed in knots (NaN if it never gets there).
     /// </summary>
-    public float Stall(float maxSeconds = 300f)
+    public float Stall(float maxSeconds = 300f) => Stall(Tuning.targets.stallKnots, maxSeconds);
+
+    /// <summary>The stall from a third above the given published stall speed (with the flaps as they are set).</summary>
+    public float Stall(float publishedKnots, float maxSeconds)
     {
         var a = Aircraft;
-        float entry = 1.3f * Tuning.targets.stallKnots;
+        float entry = 1.3f * publishedKnots;
         HoldLevelUntil(entry, 300f);
         HoldLevel(entry, 10f);
         a.inputs.Throttle = 0f;
