@@ -26,11 +26,14 @@ public sealed partial class FlightTestSession
         float start = a.Transform.Position.Z, runway = Height;
         float rotateAt = 0.9f * Tuning.targets.liftOffKnots;
         float liftOff = float.NaN, airborne = 0f;
+        bool rotated = false;
         GroundRoll = float.NaN;
         DistanceTo35Feet = float.NaN;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            Pilot.HoldPitch(Knots >= rotateAt || a.stats.wheelsGrounded == 0 ? Tuning.targets.rotationDegrees : 0f, Step);
+            // Once rotated the nose stays up, however the wheels bounce.
+            rotated |= Knots >= rotateAt;
+            Pilot.HoldPitch(rotated ? Tuning.targets.rotationDegrees : 0f, Step);
             if (a.stats.wheelsGrounded > 0) Pilot.TrackCentreLine();
             else Pilot.Coordinate(Step);
             Advance();
@@ -47,8 +50,9 @@ public sealed partial class FlightTestSession
     }
 
     /// <summary>
-    /// Throttle closed at the best-glide speed, wings level: settles, then the distance flown over the height
-    /// lost. The glide ratio (NaN when it does not come down).
+    /// Throttle closed at the best-glide speed, wings level: settles, then the distance flown over the energy
+    /// height lost (height plus v²/2g, so speed still bleeding off is not counted as glide). The glide ratio
+    /// (NaN when it does not come down).
     /// </summary>
     public float Glide(float settleSeconds = 30f, float measureSeconds = 60f)
     {
@@ -57,11 +61,11 @@ public sealed partial class FlightTestSession
         float speed = Tuning.targets.bestGlideKnots * Knot;
         Pilot.Reset(Pilot.Pitch);
         for (float t = 0f; t < settleSeconds; t += Step) GlideStep(speed);
-        float h0 = Height, d0 = GroundDistance;
+        float e0 = SpecificEnergy;
         var p0 = a.Transform.Position;
         for (float t = 0f; t < measureSeconds; t += Step) GlideStep(speed);
         var p1 = a.Transform.Position;
-        float lost = h0 - Height;
+        float lost = (e0 - SpecificEnergy) / 9.81f;
         float flown = MathF.Sqrt((p1.X - p0.X) * (p1.X - p0.X) + (p1.Z - p0.Z) * (p1.Z - p0.Z));
         return lost > 0f ? flown / lost : float.NaN;
     }

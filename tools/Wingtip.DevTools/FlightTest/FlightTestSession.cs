@@ -78,16 +78,6 @@ public sealed partial class FlightTestSession
     /// <summary>Kinetic and potential energy of the body per unit mass, J/kg.</summary>
     public float SpecificEnergy => 0.5f * Aircraft.velocityMagnitude * Aircraft.velocityMagnitude + 9.81f * Height;
 
-    /// <summary>Distance flown over the ground from the start, m.</summary>
-    public float GroundDistance
-    {
-        get
-        {
-            var p = Aircraft.Transform.Position;
-            return MathF.Sqrt(p.X * p.X + p.Z * p.Z);
-        }
-    }
-
     /// <summary>Starts a named manoeuvre; the one before ends here.</summary>
     public void BeginPhase(string name)
     {

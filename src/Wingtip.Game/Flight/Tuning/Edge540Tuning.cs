@@ -36,7 +36,7 @@ public static class Edge540Tuning
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
-                angleOfAttack = Polyline(-20f, -1.2f, -17f, -1.45f, 0f, 0f, 17f, 1.45f, 20f, 1.2f, 25f, 1.0f, 40f, 0.8f),
+                angleOfAttack = Polyline(-20f, -1.2f, -15f, -1.45f, 0f, 0f, 15f, 1.45f, 18f, 1.2f, 25f, 1.0f, 40f, 0.8f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
@@ -55,7 +55,7 @@ public static class Edge540Tuning
                 airplaneSizeHeightMeters = 2.6f,
             },
             wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingCl: 41.42f, aileronEffect: 18f,
-                stabilizerArea: 1.7f, stabilizerArm: 3.6f, stabilizerCl: -6.7f, elevatorEffect: 50f,
+                stabilizerArea: 1.7f, stabilizerArm: 3.6f, stabilizerCl: -6.7f, elevatorEffect: 65f,
                 finArea: 0.9f, finArm: 3.8f, rudderEffect: 30f),
             engines = new[] { new Vector3(0f, 0f, 3.1f) },
             wheels = new[]

@@ -51,7 +51,7 @@ public static class Embraer195Tuning
                 airplaneSizeMeters = 38.7f,
                 airplaneSizeHeightMeters = 10.6f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 92.5f, rollArm: 8.6f, wingCl: 41.42f, aileronEffect: 2.9f,
+            wings = AircraftTuning.Surfaces(wingArea: 92.5f, rollArm: 8.6f, wingCl: 41.42f, aileronEffect: 2.5f,
                 stabilizerArea: 26f, stabilizerArm: 17f, stabilizerCl: -12.3f, elevatorEffect: 40f,
                 finArea: 16f, finArm: 17f, rudderEffect: 30f),
             engines = new[] { new Vector3(-5.2f, -1.6f, 3.0f), new Vector3(5.2f, -1.6f, 3.0f) },
