@@ -18,21 +18,29 @@ public sealed partial class FlightTestSession
     public float TakeOff(float maxSeconds = 150f)
     {
         var a = Aircraft;
-        a.inputs.Brakes = 1f;
+        // A tail-wheel aircraft already sits near the lift-off attitude: it keeps it, and it rolls as the
+        // engine runs up (full power on the brakes would stand it on its nose).
+        bool rotated = Array.Exists(Tuning.wheels, w => w.Steers && w.Mount.Z < 0f);
+        a.inputs.Brakes = rotated ? 0f : 1f;
         a.inputs.Throttle = 1f;
-        for (float t = 0f; t < 15f && EngineFraction() < 0.95f; t += Step) Advance();
+        for (float t = 0f; t < 15f && !rotated && EngineFraction() < 0.95f; t += Step) Advance();
         a.inputs.Brakes = 0f;
         Pilot.Reset();
         float start = a.Transform.Position.Z, runway = Height;
         float rotateAt = 0.9f * Tuning.targets.liftOffKnots;
         float liftOff = float.NaN, airborne = 0f;
-        bool rotated = false;
         GroundRoll = float.NaN;
         DistanceTo35Feet = float.NaN;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            // Once rotated the nose stays up, however the wheels bounce.
-            rotated |= Knots >= rotateAt;
+            // Once rotated the nose stays up, however the wheels bounce; the stick that held the nose (or a
+            // tail wheel's tail) down is let go first.
+            if (!rotated && Knots >= rotateAt)
+            {
+                rotated = true;
+                a.inputs.Elevator = 0f;
+                Pilot.Reset();
+            }
             Pilot.HoldPitch(rotated ? Tuning.targets.rotationDegrees : 0f, Step);
             if (a.stats.wheelsGrounded > 0) Pilot.TrackCentreLine();
             else Pilot.Coordinate(Step);
