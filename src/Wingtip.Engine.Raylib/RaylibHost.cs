@@ -50,13 +50,9 @@ public sealed class RaylibHost
             return 1;
         }
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        DesktopWindowKeys.Install();
         Raylib_cs.Raylib.SetWindowMinSize(320, 200);
-        if (options.Fullscreen)
-        {
-            int m = Raylib_cs.Raylib.GetCurrentMonitor();
-            Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(m), Raylib_cs.Raylib.GetMonitorHeight(m));
-            Raylib_cs.Raylib.ToggleFullscreen();
-        }
+        if (options.Fullscreen) DesktopWindowKeys.ToggleFullscreen();
         Raylib_cs.Raylib.SetTargetFPS(targetFps);
 
         var audio = new RaylibAudio();
@@ -88,9 +84,10 @@ public sealed class RaylibHost
                 long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 context.Frame(dt);
                 audio.Pump(mixer);
+                DesktopWindowKeys.AfterFrame(context.Input);
                 if (options.ScreenshotPath != null && !shotTaken && elapsed >= options.ScreenshotAfter && FramesShown >= 2)
                 {
-                    SaveScreenshot(options.ScreenshotPath);
+                    DesktopWindowKeys.SaveScreenshot(options.ScreenshotPath, report: false);
                     shotTaken = true;
                 }
                 long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -108,24 +105,5 @@ public sealed class RaylibHost
             Raylib_cs.Raylib.CloseWindow();
         }
         return 0;
-    }
-
-    static void SaveScreenshot(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = Raylib_cs.Raylib.LoadImageFromScreen();
-            bool ok = Raylib_cs.Raylib.ExportImage(image, full);
-            Raylib_cs.Raylib.UnloadImage(image);
-            if (ok) Log.Info($"Screenshot saved to {full}");
-            else Log.Error($"Screenshot could not be written to {full}");
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
-        }
     }
 }

@@ -5,6 +5,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Raylib;
+using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Services;
 
@@ -43,9 +44,9 @@ public static class CommandLine
         {
             var host = new HeadlessHost();
             FlightLaunch.Apply(options);
-            GameScene.Register(host.Context.Scenes);
-            if (options.Scene == null || host.Context.Scenes.IsRegistered(options.Scene))
-                host.Context.Scenes.LoadScene(options.Scene ?? DefaultScene);
+            RegisterGameScenes(host.Context.Scenes);
+            string start = StartScene(options);
+            if (host.Context.Scenes.IsRegistered(start)) host.Context.Scenes.LoadScene(start);
             int frames = options.Frames ?? 60;
             host.Step(frames);
             Log.Info($"ran {frames} headless frames");
@@ -54,8 +55,24 @@ public static class CommandLine
         return RunWindowed(options);
     }
 
-    /// <summary>The scene opened when the command line names none.</summary>
-    public const string DefaultScene = GameManager.SceneName;
+    /// <summary>The scene opened when the command line names neither a scene nor a flight.</summary>
+    public const string DefaultScene = Splash.SceneName;
+
+    /// <summary>The named scene; a command line that chooses a flight opens the flight; otherwise the splash.</summary>
+    public static string StartScene(LaunchOptions options)
+    {
+        if (options.Scene != null) return options.Scene;
+        bool namesFlight = options.Airplane != null || options.City != null || options.Airport != null || options.Runway != null
+            || options.Weather != null || options.TimeOfDay != null || options.Mission != null;
+        return namesFlight ? GameManager.SceneName : DefaultScene;
+    }
+
+    static void RegisterGameScenes(Engine.Scenes.SceneManager scenes)
+    {
+        SplashView.Register(scenes);
+        LoadingView.Register(scenes);
+        GameScene.Register(scenes);
+    }
 
     static int RunWindowed(LaunchOptions options)
     {
@@ -64,9 +81,10 @@ public static class CommandLine
         DemoOptions.Launch = new DemoLaunch(options.TimeOfDay, options.Airplane, options.City, options.Airport, options.Runway, options.Weather,
             options.DataDir, options.Extra);
         DemoSceneCatalog.RegisterAll(context.Scenes);
-        GameScene.Register(context.Scenes);
+        RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
-        string scene = options.Scene ?? DefaultScene;
+        if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
+        string scene = StartScene(options);
         var host = new RaylibHost(context, new WindowOptions
         {
             Title = "Wingtip",
@@ -99,6 +117,7 @@ public sealed class LaunchOptions
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
         "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
         "               [--flight-test ID] [--alloc-trace]\n" +
+        "  --mission-from N  with --mission: start in the air on the way to point N, the points before it passed\n" +
         "  --weather N     0 clear, 1 light rain, 2 heavy rain, 3 light snow, 4 heavy snow, 5 scattered, 6 misty, 7 cloudy, 8 default\n" +
         "  --stats [N]     log frame statistics (managed bytes a frame included) every N frames (default 120)\n" +
         "  --alloc-trace   log which types the game allocates (sampled about every 100 KB) every 30 s and at the end";

@@ -17,7 +17,7 @@ public static class Pictograms
         ("map", Map), ("pause", Pause), ("clock", Clock), ("star", Star), ("spoiler", Spoiler),
         ("eye", Eye), ("reverse", Reverse), ("trim", Trim), ("rudder_left", () => Rudder(-1)), ("rudder_right", () => Rudder(1)),
         ("play", Play), ("restart", Restart), ("home", Home), ("settings", Settings), ("lock", Lock),
-        ("trophy", Trophy), ("close", Close), ("check", Check),
+        ("trophy", Trophy), ("close", Close), ("check", Check), ("plane", Plane),
     };
 
     /// <summary>Draws a pictogram in a colour on a new canvas.</summary>
@@ -109,6 +109,15 @@ public static class Pictograms
         var fold1 = Shape.Segment(44, 18, 44, 100, W - 4);
         var fold2 = Shape.Segment(84, 30, 84, 112, W - 4);
         return outline.Union(fold1).Union(fold2);
+    }
+
+    // Seen from above, nose up: the map's aircraft icon, turned to the heading.
+    static Shape Plane()
+    {
+        var body = Shape.RoundedRect(56, 8, 16, 112, 8);
+        var wings = Shape.Polygon(new[] { new Vector2(64, 40), new Vector2(122, 72), new Vector2(122, 84), new Vector2(64, 68), new Vector2(6, 84), new Vector2(6, 72) });
+        var tail = Shape.Polygon(new[] { new Vector2(64, 96), new Vector2(94, 114), new Vector2(94, 122), new Vector2(64, 114), new Vector2(34, 122), new Vector2(34, 114) });
+        return body.Union(wings).Union(tail);
     }
 
     static Shape Pause() => Shape.RoundedRect(34, 24, 20, 80, 5).Union(Shape.RoundedRect(74, 24, 20, 80, 5));

@@ -57,5 +57,6 @@ public sealed class PictureGenerator : IContentGenerator
             plan.AddFile($"Resources/Images/UI/{name}.png", Sources, () => Png.Encode(d()));
         }
         plan.AddFile("Resources/obbtest.png", Sources, () => Png.Encode(Badges.Marker()));
+        plan.AddFile("Resources/Images/world.png", Sources, () => Png.Encode(WorldPicture.Draw()), cost: 2);
     }
 }

@@ -37,10 +37,24 @@ public static class Texts
         ("Tutorial_CompletedMessage_02", "Enjoy the flight!", "¡Disfruta del vuelo!"),
         ("Tutorial_Control", "How do you want to steer?", "¿Cómo quieres pilotar?"),
         ("Tip_Controls", "Tip: tilt steering and the on-screen stick can be switched in the options.", "Consejo: puedes cambiar entre inclinar el dispositivo y la palanca en pantalla desde las opciones."),
+        ("Tip_Pause", "Tip: Esc or P pauses the flight; from the pause you can restart or leave.", "Consejo: Esc o P pausan el vuelo; desde la pausa puedes reiniciar o salir."),
+        ("Tip_Map", "Tip: M opens the map of the city with your aircraft, the airports and the stars.", "Consejo: M abre el mapa de la ciudad con tu avión, los aeropuertos y las estrellas."),
+        ("Tip_Camera", "Tip: C changes the view; the keys 1 to 9 pick a view directly.", "Consejo: C cambia la vista; las teclas 1 a 9 eligen una vista directamente."),
+        ("Tip_TimeScale", "Tip: T speeds time up to 4x for the long legs of a flight.", "Consejo: T acelera el tiempo hasta 4x en los tramos largos del vuelo."),
+        ("Tip_Flaps", "Tip: take off and land with flaps; raise them once you climb away.", "Consejo: despega y aterriza con flaps; súbelos en cuanto asciendas."),
+        ("Tip_Stars", "Tip: in a free flight ten stars wait over the city; collect them all.", "Consejo: en el vuelo libre te esperan diez estrellas sobre la ciudad; recógelas todas."),
+        ("Tip_Screenshot", "Tip: F12 saves a screenshot to your pictures folder.", "Consejo: F12 guarda una captura en tu carpeta de imágenes."),
         // Pause and task windows
         ("Task_Window_01", "Quit the game?", "¿Salir del juego?"),
         ("Task_Window_02", "Leave the flight and go back to the main menu?", "¿Abandonar el vuelo y volver al menú principal?"),
         ("Task_Window_03", "Restart this flight?", "¿Reiniciar este vuelo?"),
+        ("Paused", "Paused", "En pausa"),
+        ("Quit Game", "Quit game", "Salir del juego"),
+        ("Look", "Look around", "Mirar"),
+        ("Crashed_Hint", "Revive flies on from the air; restart begins the flight again.", "Revivir sigue el vuelo desde el aire; reiniciar empieza el vuelo de nuevo."),
+        ("Map_Hint", "Drag to move, wheel to zoom, M or Esc to close", "Arrastra para mover, rueda para ampliar, M o Esc para cerrar"),
+        ("ScreenshotSaved", "Screenshot saved: {0}", "Captura guardada: {0}"),
+        ("ScreenshotFailed", "The screenshot could not be saved.", "No se pudo guardar la captura."),
         // Results and mission messages
         ("penaltiesMission", "Passenger discomfort: +", "Molestias a los pasajeros: +"),
         ("percentCompleted", "% completed", "% completado"),
@@ -70,9 +84,12 @@ public static class Texts
         ("Ultra", "Ultra", "Ultra"),
         // Splash and loading
         ("Loading", "Loading...", "Cargando..."),
+        ("Splash_Subtitle", "flight over six cities", "vuelo sobre seis ciudades"),
         ("RequestExternalAccessMessage", "Wingtip needs access to storage to load its scenery.", "Wingtip necesita acceso al almacenamiento para cargar sus escenarios."),
         ("GrantPermission", "Allow", "Permitir"),
         ("GrantPermissionSettings", "Open settings", "Abrir ajustes"),
+        ("ContentMissingMessage", "The game's content could not be read:\\n{0}\\nBuild the game again (dotnet build) or reinstall it.", "No se pudo leer el contenido del juego:\\n{0}\\nVuelve a compilar el juego (dotnet build) o reinstálalo."),
+        ("Retry", "Try again", "Reintentar"),
         // Menu labels (their authored text is the key)
         ("Missions", "Missions", "Misiones"),
         ("Free Flight", "Free Flight", "Vuelo libre"),
@@ -112,6 +129,8 @@ public static class Texts
         ("Skip Taxi", "Skip taxi", "Saltar rodaje"),
         ("Next", "Next", "Siguiente"),
         ("Stars", "Stars", "Estrellas"),
+        ("Results_FlightTime", "Flight time", "Tiempo de vuelo"),
+        ("Results_StarTimes", "Star times", "Tiempos por estrellas"),
     };
 
     /// <summary>Names of the weather states, in state order, with their texts.</summary>

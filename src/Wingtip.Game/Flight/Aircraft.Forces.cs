@@ -133,25 +133,40 @@ public sealed partial class Aircraft
     {
         float rho = airDensity;
         float speed = relativeWindVelocity.Length();
-        float roll = 0f, pitch = 0f, yaw = 0f;
+        // Each axis is damped by c ω, c summing ½ρ·A·r²·(slope·V + |rω|) over its surfaces.
+        float rollC = 0f, pitchC = 0f, yawC = 0f;
         for (int i = 0; i < wings.Length; i++)
         {
             var wing = wings[i];
             int type = (int)wing.WingType;
             if (type >= 0 && type <= 2)
             {
-                roll -= Damping(wing.area, wing.length, angularVelocity.Z, speed, rho);
-                pitch -= Damping(wing.area, wing.distance, angularVelocity.X, speed, rho);
+                rollC += DampingCoefficient(wing.area, wing.length, angularVelocity.Z, speed, rho);
+                pitchC += DampingCoefficient(wing.area, wing.distance, angularVelocity.X, speed, rho);
             }
-            else if (type == 3) yaw -= Damping(wing.area, wing.distance, angularVelocity.Y, speed, rho);
+            else if (type == 3) yawC += DampingCoefficient(wing.area, wing.distance, angularVelocity.Y, speed, rho);
         }
-        AddTorque(forward * roll);
-        AddTorque(up * yaw);
-        AddTorque(right * pitch);
+        var inertia = rigidbody?.InertiaTensor ?? Vector3.Zero;
+        AddTorque(forward * Damping(rollC, angularVelocity.Z, inertia.Z));
+        AddTorque(up * Damping(yawC, angularVelocity.Y, inertia.Y));
+        AddTorque(right * Damping(pitchC, angularVelocity.X, inertia.X));
     }
 
-    static float Damping(float area, float arm, float rate, float speed, float rho) =>
-        0.5f * rho * area * arm * arm * rate * (SurfaceLiftSlope * speed + MathF.Abs(arm * rate));
+    static float DampingCoefficient(float area, float arm, float rate, float speed, float rho) =>
+        0.5f * rho * area * arm * arm * (SurfaceLiftSlope * speed + MathF.Abs(arm * rate));
+
+    /// <summary>
+    /// The damping torque -c ω over one step of a body with the given inertia about the axis. Applied as it
+    /// stands, a fast tumble (a light aircraft after a hard knock) would swing ω past zero to a larger rate the
+    /// other way, and the next step further still, until the numbers run out. Taken over the step instead
+    /// (ω falls to ω / (1 + c·dt / I)), it can stop the turn but never reverse it; slow turns see no difference.
+    /// </summary>
+    public float Damping(float c, float omega, float inertia)
+    {
+        float linear = -c * omega;
+        if (!(inertia > 0f)) return linear;
+        return linear / (1f + c * stepDeltaTime / inertia);
+    }
 
     /// <summary>Roll torque from the two wings' lift moments.</summary>
     public void CalculateRoll()

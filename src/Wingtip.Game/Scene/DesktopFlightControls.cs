@@ -53,9 +53,9 @@ public sealed class DesktopFlightControls : Component
     {
         var input = EngineContext.Current.Input;
         float dt = Time.UnscaledDeltaTime;
-        if (input.GetKeyDown(Key.Escape)) { EngineContext.Current.RequestQuit(); return; }
         if (input.GetKeyDown(Key.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
-        if (hud == null) return;
+        // While a window is up (pause, map, a question) the flight keys wait for it.
+        if (hud == null || hud.WindowOpen) return;
         if (input.GetKeyDown(Key.F5)) { hud.Restart(); return; }
         bool pad = input.GamepadConnected;
 

@@ -22,8 +22,11 @@ public static class HelpCardView
         ("T", "Start", "time scale 1x, 1.4x, 2x, 4x"),
         ("H", "Back", "hide / show the HUD"),
         ("F5", "", "restart the flight"),
+        ("Esc  (P)", "", "back: close the card or window on top, else pause"),
+        ("M", "", "world map: drag to move, wheel to zoom"),
+        ("F11  (Alt+Enter)", "", "full screen on / off"),
+        ("F12", "", "screenshot to your pictures folder"),
         ("F1", "", "this help"),
-        ("Esc", "", "quit"),
     };
 
     /// <summary>A first circuit in a few words, under the key table.</summary>
@@ -46,7 +49,7 @@ public static class HelpCardView
         Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 160, 220, 34);
         Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(610, 160, 580, 34);
         float y = 200f;
-        for (int i = 0; i < Lines.Length; i++, y += 38f)
+        for (int i = 0; i < Lines.Length; i++, y += 33f)
         {
             var (key, pad, action) = Lines[i];
             Ui.Text(card, "Key" + i, key, UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 320, 40);
@@ -55,7 +58,7 @@ public static class HelpCardView
         }
         Ui.Text(card, "CircuitHead", "FIRST CIRCUIT", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, y + 14f, 600, 34);
         Ui.Text(card, "Circuit", FirstCircuit, UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(y + 50f, 150, 48, 48);
-        Ui.Text(card, "Close", "F1 closes this card", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 400, 34);
+        Ui.Text(card, "Close", "F1 or Esc closes this card", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 400, 34);
         root.Object.SetActive(false);
         return root.Object;
     }

@@ -17,6 +17,9 @@ public static class HudSprites
     /// <summary>An interface picture.</summary>
     public static Sprite? Ui(string name) => Load("Images/UI/" + name);
 
+    /// <summary>A picture of the content by its resource path ("Images/world").</summary>
+    public static Sprite? Picture(string path) => Load(path);
+
     static Sprite? Load(string path)
     {
         if (cache.TryGetValue(path, out var hit)) return hit;

@@ -36,6 +36,7 @@ public static class ConfirmationDialogView
         var root = DetachedUi.Root("ConfirmationWindow").Stretch();
         var dialog = root.Object.AddComponent<ConfirmationDialog>();
         dialog.myRectTransform = root.Rect;
+        root.Object.AddComponent<DialogKeys>().dialog = dialog;
 
         // Catches every click outside the card while the dialog is up.
         var dim = DetachedUi.Image(root, "Background", UiStyle.Dim).Stretch();

@@ -20,11 +20,13 @@ public static class TarvolenUtils
         if (gameInitialized) return;
         // Templates name the game's components; the registry has to know the game's assembly.
         ComponentRegistry.Default.Register(typeof(TarvolenUtils).Assembly);
+        PlayerPrefsManager.ChooseDesktopSteeringOnce();
         VolumeManager.LoadVolumes();
         QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         Language.LoadStrings();
         KeepForever(UISoundsManagerView.Path);
         KeepForever(FadeTransitionView.Path);
+        ScreenshotNote.Create();
         gameInitialized = true;
     }
 

@@ -161,6 +161,16 @@ public sealed class GameManagerTests
         return host;
     }
 
+    static void AcknowledgeNoAircraft(HeadlessHost host)
+    {
+        Assert.True(ConfirmationDialog.IsShown);
+        Assert.Contains("No aircraft could be loaded (slingsby_t67.ab is missing or damaged)", ConfirmationDialog.confirmationDialog!.confirmationText!.Value);
+        ConfirmationDialog.confirmationDialog.confirmButtonYesObject!.GetComponent<Engine.UI.Button>()!.Press();
+        host.Step();
+        Assert.False(ConfirmationDialog.IsShown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     static bool SetUpAttempted() => Log.Contains(LogLevel.Error, "Aircraft \"slingsby_t67\" could not be loaded");
 
     [Fact]
@@ -181,9 +191,28 @@ public sealed class GameManagerTests
             host.Input.Acceleration = Wingtip.Engine.Input.VirtualTilt.Gravity(0f, 40f);
             ConfirmationDialog.confirmationDialog.confirmButtonYesObject!.GetComponent<Engine.UI.Button>()!.Press();
             host.Step();
-            Assert.Equal(1f, Time.TimeScale);
             Assert.True(SetUpAttempted());
+            // Without archives there is nothing to fly, and the player is told so.
+            AcknowledgeNoAircraft(host);
             Assert.NotEqual(default, manager.accelerometer!.calibrationMatrix);
+        }
+        finally { AssetBundleManager.CloseAllForTests(); }
+    }
+
+    [Fact]
+    public void The_calibration_prompt_shows_over_the_black_start_and_Enter_answers_it()
+    {
+        try
+        {
+            var host = StartFlightScene(ControlMethod.Accelerometer, firstFlight: false);
+            var canvas = ConfirmationDialog.confirmationDialog!.GetComponentInParent<Engine.UI.Canvas>()!;
+            Assert.True(canvas.SortingOrder > Wingtip.Game.Services.FadeTransitionView.SortingOrder);
+            host.Input.SetKey(Engine.Input.Key.Enter, true);
+            host.Step();
+            host.Input.SetKey(Engine.Input.Key.Enter, false);
+            host.Step();
+            Assert.True(SetUpAttempted());
+            Assert.Equal(1f, Time.TimeScale);
         }
         finally { AssetBundleManager.CloseAllForTests(); }
     }
@@ -195,10 +224,9 @@ public sealed class GameManagerTests
     {
         try
         {
-            StartFlightScene(method, firstFlight);
+            var host = StartFlightScene(method, firstFlight);
             Assert.True(SetUpAttempted());
-            Assert.False(ConfirmationDialog.IsShown);
-            Assert.Equal(1f, Time.TimeScale);
+            AcknowledgeNoAircraft(host);
             Assert.Equal(firstFlight ? "atlanta" : "chile", PlayerPrefsManager.SelectedFreeFlightCity);
         }
         finally { AssetBundleManager.CloseAllForTests(); }

@@ -13,21 +13,44 @@ sealed class HudFlight
     public HeadlessHost Host { get; } = new();
     public Hud Hud { get; private set; } = null!;
     public Aircraft Aircraft { get; private set; } = null!;
+    public FlightWindowKeys? Windows { get; private set; }
+    public SceneObject? Help { get; private set; }
 
-    public HudFlight(bool withKeys = false)
+    /// <param name="withKeys">Puts the desktop keys on the HUD.</param>
+    /// <param name="withWindows">Builds the flight's windows beside the HUD.</param>
+    /// <param name="withAircraft">False leaves the scene without an aircraft, as a flight whose aircraft could not load.</param>
+    public HudFlight(bool withKeys = false, bool withWindows = false, bool withAircraft = true)
     {
         Host.Context.Scenes.Register(GameManager.SceneName, scene =>
         {
-            Aircraft = FlightFixture.Build();
-            Aircraft.stopUpdate = true;
-            Aircraft.Main = Aircraft;
+            if (withAircraft)
+            {
+                Aircraft = FlightFixture.Build();
+                Aircraft.stopUpdate = true;
+                Aircraft.Main = Aircraft;
+            }
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
-            Hud = HudView.Build(tilt, out _, out _);
+            Hud = HudView.Build(tilt, out _, out var help);
+            Help = help;
             if (withKeys) new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = Hud;
+            if (withWindows)
+            {
+                Game.Services.ServiceViews.Register();
+                Windows = FlightWindowsView.Build(Hud, null, tilt, help);
+            }
         });
         Host.Context.Scenes.LoadScene(GameManager.SceneName);
         Host.Step();
         Hud.Init();
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases a key over one frame.</summary>
+    public void Press(Engine.Input.Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.Step();
+        Host.Input.SetKey(key, false);
         Host.Step();
     }
 
