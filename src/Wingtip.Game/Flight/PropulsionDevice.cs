@@ -91,7 +91,9 @@ public sealed partial class PropulsionDevice
             full /= MathF.Cbrt(1f + x * x * x);
         }
         if (maxSpeed > 0f) full *= Math.Clamp(5f * (1f - v / maxSpeed), 0f, 1f);
-        float windmill = (1f - Math.Clamp(power, 0f, 1f)) * 0.5f * airDensity * airspeed * v * dragArea;
+        // The airflow drives a propeller that gets little power: it brakes, fully so at idle, not at all from a quarter of the power up.
+        float driven = 1f - Math.Clamp(4f * power, 0f, 1f);
+        float windmill = driven * driven * 0.5f * airDensity * airspeed * v * dragArea;
         return power * full - windmill;
     }
 

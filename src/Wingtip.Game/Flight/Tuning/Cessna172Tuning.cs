@@ -54,7 +54,7 @@ public static class Cessna172Tuning
                 airplaneSizeMeters = 8.3f,
                 airplaneSizeHeightMeters = 2.7f,
             },
-            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingCl: 41.42f, aileronEffect: 7.2f,
+            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingCl: 41.42f, aileronEffect: 5.85f,
                 stabilizerArea: 3.3f, stabilizerArm: 4.6f, stabilizerCl: -14.6f, elevatorEffect: 50f,
                 finArea: 1.7f, finArm: 4.9f, rudderEffect: 30f),
             engines = new[] { new Vector3(0f, 0f, 4.1f) },
