@@ -121,8 +121,10 @@ public sealed partial class Aircraft
         AddForce(right * lateralForce);
     }
 
-    /// <summary>Lift slope of a surface meeting the airflow at a small angle, per radian: what its damping grows with.</summary>
+    /// <summary>Lift slope of a wing meeting the airflow at a small angle, per radian: what its damping grows with.</summary>
     public const float SurfaceLiftSlope = 4.5f;
+    /// <summary>The same for the smaller, stubbier stabilizer and fin.</summary>
+    public const float TailLiftSlope = 3f;
 
     /// <summary>
     /// Damping of roll, pitch (surfaces 0..2) and yaw (fin) rates: a surface swinging at a rate ω on an
@@ -141,10 +143,11 @@ public sealed partial class Aircraft
             int type = (int)wing.WingType;
             if (type >= 0 && type <= 2)
             {
-                rollC += DampingCoefficient(wing.area, wing.length, angularVelocity.Z, speed, rho);
-                pitchC += DampingCoefficient(wing.area, wing.distance, angularVelocity.X, speed, rho);
+                float slope = type == 2 ? TailLiftSlope : SurfaceLiftSlope;
+                rollC += DampingCoefficient(wing.area, wing.length, angularVelocity.Z, speed, rho, slope);
+                pitchC += DampingCoefficient(wing.area, wing.distance, angularVelocity.X, speed, rho, slope);
             }
-            else if (type == 3) yawC += DampingCoefficient(wing.area, wing.distance, angularVelocity.Y, speed, rho);
+            else if (type == 3) yawC += DampingCoefficient(wing.area, wing.distance, angularVelocity.Y, speed, rho, TailLiftSlope);
         }
         var inertia = rigidbody?.InertiaTensor ?? Vector3.Zero;
         AddTorque(forward * Damping(rollC, angularVelocity.Z, inertia.Z));
@@ -152,8 +155,8 @@ public sealed partial class Aircraft
         AddTorque(right * Damping(pitchC, angularVelocity.X, inertia.X));
     }
 
-    static float DampingCoefficient(float area, float arm, float rate, float speed, float rho) =>
-        0.5f * rho * area * arm * arm * (SurfaceLiftSlope * speed + MathF.Abs(arm * rate));
+    static float DampingCoefficient(float area, float arm, float rate, float speed, float rho, float slope) =>
+        0.5f * rho * area * arm * arm * (slope * speed + MathF.Abs(arm * rate));
 
     /// <summary>
     /// The damping torque -c ω over one step of a body with the given inertia about the axis. Applied as it

@@ -55,7 +55,7 @@ public static class Edge540Tuning
                 airplaneSizeHeightMeters = 2.6f,
             },
             wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingCl: 41.42f, aileronEffect: 18f,
-                stabilizerArea: 1.7f, stabilizerArm: 3.6f, stabilizerCl: -6.7f, elevatorEffect: 65f,
+                stabilizerArea: 1.7f, stabilizerArm: 3.6f, stabilizerCl: -6.7f, elevatorEffect: 55f,
                 finArea: 0.9f, finArm: 3.8f, rudderEffect: 30f),
             engines = new[] { new Vector3(0f, 0f, 3.1f) },
             wheels = new[]
