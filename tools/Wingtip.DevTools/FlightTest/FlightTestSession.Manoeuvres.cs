@@ -92,19 +92,11 @@ public sealed partial class FlightTestSession
     /// </summary>
     public float IdleDeceleration(float maxSeconds = 120f)
     {
-        var a = Aircraft;
-        HoldLevelUntil(255f, 300f);
-        HoldLevel(255f, 10f);
-        a.inputs.Throttle = 0f;
-        float height = Height;
-        Pilot.Reset(Pilot.Pitch);
+        float height = CloseThrottleInLevelFlight(255f);
         float from = float.NaN;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            Pilot.HoldHeight(height, Step);
-            Pilot.HoldBank(0f, Step);
-            Pilot.Coordinate(Step);
-            Advance();
+            HoldHeightStep(height);
             if (float.IsNaN(from) && Knots <= 250f) from = t;
             if (!float.IsNaN(from) && Knots <= 230f) return 20f / MathF.Max(t - from, Step);
         }
@@ -171,24 +163,34 @@ public sealed partial class FlightTestSession
     /// <summary>The stall from a third above the given published stall speed (with the flaps as they are set).</summary>
     public float Stall(float publishedKnots, float maxSeconds)
     {
-        var a = Aircraft;
-        float entry = 1.3f * publishedKnots;
-        HoldLevelUntil(entry, 300f);
-        HoldLevel(entry, 10f);
-        a.inputs.Throttle = 0f;
-        float height = Height;
-        Pilot.Reset(Pilot.Pitch);
+        float height = CloseThrottleInLevelFlight(1.3f * publishedKnots);
         float minimum = float.MaxValue;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            Pilot.HoldHeight(height, Step);
-            Pilot.HoldBank(0f, Step);
-            Pilot.Coordinate(Step);
-            Advance();
+            HoldHeightStep(height);
             minimum = MathF.Min(minimum, Knots);
             if (t > 3f && Pilot.VerticalSpeed < -2.5f) return minimum;
         }
         return float.NaN;
+    }
+
+    // Level at a speed for ten seconds, then the throttle closed; the height to hold from here.
+    float CloseThrottleInLevelFlight(float knots)
+    {
+        HoldLevelUntil(knots, 300f);
+        HoldLevel(knots, 10f);
+        Aircraft.inputs.Throttle = 0f;
+        Pilot.Reset(Pilot.Pitch);
+        return Height;
+    }
+
+    // One step with the height held, the wings level and the slip kept out.
+    void HoldHeightStep(float height)
+    {
+        Pilot.HoldHeight(height, Step);
+        Pilot.HoldBank(0f, Step);
+        Pilot.Coordinate(Step);
+        Advance();
     }
 
     /// <summary>Share of the published stall speed per second that the stall-warning entry bleeds off.</summary>
