@@ -16,7 +16,7 @@ public sealed class AircraftTuning
     public AircraftStats stats = new();
     /// <summary>The four surfaces for <see cref="Aircraft.wings"/>: left wing, right wing, horizontal and vertical stabilizer.</summary>
     public AircraftWings[] wings = Array.Empty<AircraftWings>();
-    /// <summary>Mass of the rigid body (maximum take-off mass), kg.</summary>
+    /// <summary>Mass of the rigid body, kg: the weight its published figures are for (the maximum take-off mass for all but the fighter).</summary>
     public float mass;
     /// <summary>Angular drag of the rigid body per second: the small structural damping the surfaces do not give.</summary>
     public float angularDrag;

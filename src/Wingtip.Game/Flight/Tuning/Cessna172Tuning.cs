@@ -23,6 +23,8 @@ public static class Cessna172Tuning
             {
                 name = "cesna_172",
                 maxRPM = 2700f,
+                // A fixed-pitch propeller: its static thrust at a standstill, its thrust power (shaft power times
+                // the propeller's efficiency) once it is moving; idling, it brakes like a plate of its drag area.
                 maxEnginePower = 103f,
                 maxEngineSpeed = 190f,
                 rpmDamping = 0.6f,
@@ -36,6 +38,7 @@ public static class Cessna172Tuning
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
+                // The wing's lift coefficient by angle of attack: lift-off needs the nose raised, the peak is the stall.
                 angleOfAttack = Polyline(-20f, -0.8f, -14f, -0.95f, 0f, 0.25f, 15f, 1.6f, 18f, 1.3f, 25f, 1.0f, 40f, 0.8f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
@@ -54,6 +57,7 @@ public static class Cessna172Tuning
                 airplaneSizeMeters = 8.3f,
                 airplaneSizeHeightMeters = 2.7f,
             },
+            // Tail areas and arms near the real ones; the stabilizer's setting trims hands-off near the best-climb speed.
             wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingCl: 41.42f, aileronEffect: 5.85f,
                 stabilizerArea: 3.3f, stabilizerArm: 4.6f, stabilizerCl: -14.6f, elevatorEffect: 50f,
                 finArea: 1.7f, finArm: 4.9f, rudderEffect: 30f),

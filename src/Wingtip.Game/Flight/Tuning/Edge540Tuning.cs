@@ -23,6 +23,8 @@ public static class Edge540Tuning
             {
                 name = "edge_540",
                 maxRPM = 2700f,
+                // A fixed-pitch propeller: its static thrust at a standstill, its thrust power (shaft power times
+                // the propeller's efficiency) once it is moving; idling, it brakes like a plate of its drag area.
                 maxEnginePower = 200f,
                 maxEngineSpeed = 340f,
                 rpmDamping = 0.8f,
@@ -36,6 +38,7 @@ public static class Edge540Tuning
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
+                // The wing's lift coefficient by angle of attack: lift-off needs the nose raised, the peak is the stall.
                 angleOfAttack = Polyline(-20f, -1.2f, -15f, -1.45f, 0f, 0f, 15f, 1.45f, 18f, 1.2f, 25f, 1.0f, 40f, 0.8f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
@@ -54,6 +57,7 @@ public static class Edge540Tuning
                 airplaneSizeMeters = 6.3f,
                 airplaneSizeHeightMeters = 2.6f,
             },
+            // Tail areas and arms near the real ones; the stabilizer's setting trims hands-off near the best-climb speed.
             wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingCl: 41.42f, aileronEffect: 18f,
                 stabilizerArea: 1.7f, stabilizerArm: 3.6f, stabilizerCl: -6.7f, elevatorEffect: 55f,
                 finArea: 0.9f, finArm: 3.8f, rudderEffect: 30f),

@@ -23,6 +23,8 @@ public static class Embraer195Tuning
             {
                 name = "embraer_195",
                 maxRPM = 6000f,
+                // Turbofans: thrust falls off with airspeed (a steeper lapse than the real engines', which keeps the
+                // sea-level climb and the top speed both in reach); the power curve starts at the idle thrust.
                 maxEnginePower = 7000f,
                 maxEngineSpeed = 720f,
                 rpmDamping = 0.35f,

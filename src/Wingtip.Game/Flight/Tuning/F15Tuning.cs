@@ -9,6 +9,7 @@ public static class F15Tuning
     /// <summary>A fresh tuning of "f_15".</summary>
     public static AircraftTuning Create()
     {
+        // A typical combat weight (clean, full internal fuel), which the published figures are for.
         const float mass = 20200f;
         return new AircraftTuning
         {
@@ -23,6 +24,7 @@ public static class F15Tuning
             {
                 name = "f_15",
                 maxRPM = 9000f,
+                // Afterburning turbofans at full throttle: thrust nearly flat with airspeed; the power curve starts at the idle thrust.
                 maxEnginePower = 200000f,
                 maxEngineSpeed = 1230f,
                 rpmDamping = 0.5f,

@@ -23,6 +23,8 @@ public static class SlingsbyT67Tuning
             {
                 name = "slingsby_t67",
                 maxRPM = 2700f,
+                // A fixed-pitch propeller: its static thrust at a standstill, its thrust power (shaft power times
+                // the propeller's efficiency) once it is moving; idling, it brakes like a plate of its drag area.
                 maxEnginePower = 150f,
                 maxEngineSpeed = 230f,
                 rpmDamping = 0.6f,
@@ -36,6 +38,7 @@ public static class SlingsbyT67Tuning
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
+                // The wing's lift coefficient by angle of attack: lift-off needs the nose raised, the peak is the stall.
                 angleOfAttack = Polyline(-20f, -0.8f, -14f, -0.95f, 0f, 0.25f, 15f, 1.55f, 18f, 1.25f, 25f, 1.0f, 40f, 0.8f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
@@ -53,6 +56,7 @@ public static class SlingsbyT67Tuning
                 airplaneSizeMeters = 7.6f,
                 airplaneSizeHeightMeters = 2.4f,
             },
+            // Tail areas and arms near the real ones; the stabilizer's setting trims hands-off near the best-climb speed.
             wings = AircraftTuning.Surfaces(wingArea: 12.6f, rollArm: 3.2f, wingCl: 41.42f, aileronEffect: 15.3f,
                 stabilizerArea: 2.5f, stabilizerArm: 4.2f, stabilizerCl: -16.3f, elevatorEffect: 50f,
                 finArea: 1.3f, finArm: 4.3f, rudderEffect: 30f),
