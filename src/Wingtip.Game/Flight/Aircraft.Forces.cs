@@ -18,6 +18,11 @@ public sealed partial class Aircraft
         AddForce(forward * (sum * thrustModifier));
     }
 
+    /// <summary>Rolling resistance of the tyres as a share of the weight.</summary>
+    public const float RollingResistance = 0.02f;
+    /// <summary>Speed by which the rolling resistance is fully there, m/s (below it grows from 0, so a standing aircraft does not jitter).</summary>
+    public const float RollingStartSpeed = 0.02f;
+
     /// <summary>Share of the wings' lift that full spoilers dump while the wheels are on the ground.</summary>
     public const float GroundSpoilerLiftDump = 0.8f;
     /// <summary>Lift slope of the stabilizer against the wing's angle of attack, per radian (the wing's downwash taken off).</summary>
@@ -114,6 +119,8 @@ public sealed partial class Aircraft
         {
             float m = rigidbody?.Mass ?? 0f;
             forwardForce -= m * stats.wheelDrag * thrustDragModifier * vf;
+            // The tyres' rolling resistance, there from the first centimetre a second: a jet at idle stands.
+            forwardForce -= m * 9.81f * RollingResistance * Math.Clamp(vf / RollingStartSpeed, -1f, 1f);
             lateralForce -= 100f * m * stats.wheelDrag * vr;
         }
         AddForce(forward * forwardForce);

@@ -28,7 +28,7 @@ public static class Edge540Tuning
                 maxEnginePower = 200f,
                 maxEngineSpeed = 340f,
                 rpmDamping = 0.8f,
-                staticThrust = 5000f,
+                staticThrust = 4600f,
                 propellerDragArea = 0.25f,
                 aspectRatio = 7.4f * 7.4f / 9.1f,
                 spanEfficiency = 0.75f,

@@ -33,7 +33,7 @@ public static class F15Tuning
                 aspectRatio = 13.1f * 13.1f / 56.5f,
                 spanEfficiency = 0.75f,
                 engineCount = 2,
-                powerCurve = Polyline(0f, 0.02f, 1f, 1f),
+                powerCurve = Polyline(0f, 0.015f, 1f, 1f),
                 engineFadeCurve = Constant(0f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
