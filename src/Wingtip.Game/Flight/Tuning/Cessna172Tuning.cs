@@ -59,7 +59,7 @@ public static class Cessna172Tuning
             },
             // Tail areas and arms near the real ones; the stabilizer's setting trims hands-off near the best-climb speed.
             wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingCl: 41.42f, aileronEffect: 5.85f,
-                stabilizerArea: 3.3f, stabilizerArm: 4.6f, stabilizerCl: -14.6f, elevatorEffect: 50f,
+                stabilizerArea: 3.3f, stabilizerArm: 4.6f, stabilizerCl: -18f, elevatorEffect: 50f,
                 finArea: 1.7f, finArm: 4.9f, rudderEffect: 30f),
             engines = new[] { new Vector3(0f, 0f, 4.1f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.5f, mainZ: -0.35f, track: 2.5f, mountY: -0.6f, radius: 0.3f, travel: 0.25f),
