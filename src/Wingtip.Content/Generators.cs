@@ -20,6 +20,7 @@ public static class Generators
         new Sky.SkyGenerator(),
         new AircraftGenerator(),
         new Cities.CityArchiveGenerator(),
+        new Missions.MissionTemplateGenerator(),
     ];
 
     /// <summary>The full plan of the game's content.</summary>

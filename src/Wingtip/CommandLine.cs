@@ -83,6 +83,7 @@ public static class CommandLine
         DemoSceneCatalog.RegisterAll(context.Scenes);
         RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
+        if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
         string scene = StartScene(options);
         var host = new RaylibHost(context, new WindowOptions
         {
@@ -116,6 +117,7 @@ public sealed class LaunchOptions
         "               [--airplane ID] [--city ID] [--airport CODE] [--runway NAME] [--weather N] [--time H]\n" +
         "               [--mission ID] [--screenshot FILE --after SECONDS] [--frames N] [--headless] [--stats [N]]\n" +
         "               [--flight-test ID] [--alloc-trace]\n" +
+        "  --mission-from N  with --mission: start in the air on the way to point N, the points before it passed\n" +
         "  --weather N     0 clear, 1 light rain, 2 heavy rain, 3 light snow, 4 heavy snow, 5 scattered, 6 misty, 7 cloudy, 8 default\n" +
         "  --stats [N]     log frame statistics (managed bytes a frame included) every N frames (default 120)\n" +
         "  --alloc-trace   log which types the game allocates (sampled about every 100 KB) every 30 s and at the end";

@@ -11,12 +11,49 @@ namespace Wingtip;
 /// </summary>
 public static class FlightLaunch
 {
+    /// <summary>The point of a "--mission-from N" rehearsal, or null (a bad number is reported).</summary>
+    public static int? RehearsalPoint(LaunchOptions options)
+    {
+        if (options.Mission == null || !options.Extra.TryGetValue("mission-from", out var text)) return null;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+        Log.Error($"--mission-from {text}: the point is a number from 1.");
+        return null;
+    }
+
+    /// <summary>
+    /// Selects a mission as the mission panel would: game type and record, and its recommended
+    /// aircraft unless another was asked for. A direct start leaves the first-flight course behind,
+    /// which would otherwise replace the mission.
+    /// </summary>
+    static void SelectMission(string id, bool takeRecommendedAircraft)
+    {
+        var missions = CatalogueReader.LoadMissions();
+        if (missions == null || !missions.TryGetValue(id, out var record))
+        {
+            Log.Error($"--mission {id}: no such mission (known: {(missions == null ? "none" : string.Join(", ", missions.Keys))}).");
+            return;
+        }
+        GameManager.gameType = GameManager.GameType.MISSION;
+        GameManager.missionInformation = record;
+        if (takeRecommendedAircraft && record.airplane.Length > 0)
+        {
+            PlayerPrefsManager.SelectedAirplane = record.airplane;
+            PlayerPrefsManager.SelectedSkin = 0;
+        }
+        if (GameManager.FirstFlightPending)
+        {
+            Log.Info($"--mission {id}: the first-flight course is marked as flown, so the mission starts directly.");
+            PlayerPrefsManager.FirstFlightBalloonPending = false;
+            PlayerPrefsManager.FirstFlightStarPending = false;
+        }
+    }
+
     /// <summary>Writes the options that were given into the selection; fills an unset airport and runway with the city's first ones.</summary>
     public static void Apply(LaunchOptions options)
     {
         GameManager.gameType = GameManager.GameType.FREEFLIGHT;
-        if (options.Mission != null) Log.Warning($"--mission {options.Mission}: missions cannot be flown yet; starting a free flight.");
         var airplanes = CatalogueReader.LoadAirplanes();
+        if (options.Mission != null) SelectMission(options.Mission, options.Airplane == null);
         var cities = CatalogueReader.LoadCities();
 
         if (options.Airplane != null)

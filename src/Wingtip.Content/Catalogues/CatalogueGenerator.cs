@@ -76,7 +76,7 @@ public sealed class CatalogueGenerator : IContentGenerator
 
     static string MissionsXml() => Xml("missions", w =>
     {
-        foreach (var m in Missions.All)
+        foreach (var m in World.Missions.All)
         {
             w.WriteStartElement("mission");
             w.WriteAttributeString("id", m.Id);

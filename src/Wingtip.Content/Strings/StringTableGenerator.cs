@@ -12,7 +12,7 @@ public sealed class StringTableGenerator : IContentGenerator
     public const string Output = "Resources/Data/strings.xml";
 
     /// <inheritdoc/>
-    public void Register(ContentPlan plan) => plan.AddText(Output, ["Strings", "World"], Write);
+    public void Register(ContentPlan plan) => plan.AddText(Output, ["Strings", "World", "Missions"], Write, parameters: CourseTexts());
 
     /// <summary>Every key with its English and Spanish text, in file order.</summary>
     public static List<(string Key, string English, string Spanish)> Entries()
@@ -21,14 +21,21 @@ public sealed class StringTableGenerator : IContentGenerator
         foreach (var w in Texts.Weather) list.Add(("weather_" + w.State, w.English, w.Spanish));
         foreach (var c in Texts.Cities) list.Add(("city_" + c.City, c.English, c.Spanish));
         foreach (var a in Texts.Airports) list.Add(("airport_" + a.Code, a.English, a.Spanish));
-        foreach (var m in Missions.All)
+        foreach (var m in World.Missions.All)
         {
             list.Add(("Mission_Title_" + m.Id, m.TitleEn, m.TitleEs));
             list.Add(("mission_" + m.Id + "_description", m.DescriptionEn, m.DescriptionEs));
             list.Add(("mission_" + m.Id + "_start", m.StartEn, m.StartEs));
+            var course = Content.Missions.Courses.Load(m.Id);
+            for (int i = 0; i < course.Points.Count; i++)
+                if (course.Points[i].Message is { } said)
+                    list.Add((Game.Missions.Mission.PointMessageKey("mission_" + m.Id, i), said.English, said.Spanish));
         }
         return list;
     }
+
+    // The point messages come from the course files, which are data rather than builder code.
+    static string CourseTexts() => string.Concat(World.Missions.All.Select(m => Content.Missions.Courses.TextOrMissing(m.Id)));
 
     static string Write()
     {

@@ -129,6 +129,8 @@ public static class Texts
         ("Skip Taxi", "Skip taxi", "Saltar rodaje"),
         ("Next", "Next", "Siguiente"),
         ("Stars", "Stars", "Estrellas"),
+        ("Results_FlightTime", "Flight time", "Tiempo de vuelo"),
+        ("Results_StarTimes", "Star times", "Tiempos por estrellas"),
     };
 
     /// <summary>Names of the weather states, in state order, with their texts.</summary>

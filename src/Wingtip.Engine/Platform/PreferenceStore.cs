@@ -18,15 +18,18 @@ namespace Wingtip.Engine.Platform;
 ///   "values": {
 ///     "controlMethod": { "int": 1 },
 ///     "musicVolume": { "float": 0.5 },
-///     "rollSensitivity": { "float": "NaN" },
 ///     "userlanguage": { "string": "Spanish" }
 ///   }
 /// }
 /// </code>
 /// Each value is an object with exactly one member naming its type ("int", "float" or "string").
-/// Floats that JSON cannot hold are written as the strings "NaN", "Infinity" and "-Infinity".
-/// Comments are tolerated when reading. A file that does not follow this shape is not guessed at:
-/// it is logged, renamed to prefs.corrupt-N.json beside the original and the store starts empty.
+/// Only finite floats are held: setting or reading NaN or an infinity is refused with a message.
+/// Comments and a byte-order mark are tolerated when reading. A value that does not fit its type is
+/// dropped with a message naming its key while every other value is kept, and the file as it was is
+/// copied to prefs.corrupt-N.json. A file that does not follow the shape as a whole is logged,
+/// renamed to prefs.corrupt-N.json and the store starts empty. A file that cannot be read at all
+/// (no permission, a disk error) is left where it is, untouched: the defaults are used and nothing
+/// is written over it.
 /// Writing goes to prefs.json.tmp, is flushed to the disk and then renamed over prefs.json, so a
 /// crash at any point leaves either the old or the new file complete.
 /// </remarks>
@@ -44,6 +47,8 @@ public sealed class PreferenceStore
     readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
     bool dirty;
     bool writesDisabled;
+    // One message per failure: a save that keeps failing is logged once until a save succeeds again.
+    bool saveFailureLogged;
 
     static PreferenceStore()
     {
@@ -51,11 +56,14 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>; a missing file is an empty store.</summary>
-    public PreferenceStore(string filePath)
+    public PreferenceStore(string filePath) : this(filePath, File.ReadAllBytes) { }
+
+    /// <summary>Opens the store reading the file through <paramref name="readFile"/> (fault injection in tests).</summary>
+    internal PreferenceStore(string filePath, Func<string, byte[]> readFile)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
-        Load();
+        Load(readFile);
     }
 
     /// <summary>The class-wide store in the current data folder, opened on first use after each context reset.</summary>
@@ -104,8 +112,17 @@ public sealed class PreferenceStore
     /// <summary>Stores an integer under the key (replacing a value of any type); call <see cref="Flush"/> to persist.</summary>
     public void SetInt(string key, int value) => Set(key, new Value(ValueKind.Int, value, 0f, null));
 
-    /// <summary>Stores a float under the key (replacing a value of any type); call <see cref="Flush"/> to persist.</summary>
-    public void SetFloat(string key, float value) => Set(key, new Value(ValueKind.Float, 0, value, null));
+    /// <summary>Stores a finite float under the key (replacing a value of any type); NaN and infinities are refused and logged. Call <see cref="Flush"/> to persist.</summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+        {
+            Log.Error($"Preference \"{key}\" not set to {value.ToString(CultureInfo.InvariantCulture)}: only finite numbers are kept.");
+            return;
+        }
+        Set(key, new Value(ValueKind.Float, 0, value, null));
+    }
 
     /// <summary>Stores a string under the key (replacing a value of any type); call <see cref="Flush"/> to persist.</summary>
     public void SetString(string key, string value)
@@ -144,11 +161,8 @@ public sealed class PreferenceStore
     public bool Flush()
     {
         if (!dirty) return true;
-        if (writesDisabled)
-        {
-            Log.Error($"Preferences not saved: {FilePath} could not be read or set aside at start, so it is left untouched.");
-            return false;
-        }
+        // Opening the store already said why nothing is written.
+        if (writesDisabled) return false;
         string temp = FilePath + ".tmp";
         try
         {
@@ -163,11 +177,14 @@ public sealed class PreferenceStore
             BeforeCommit?.Invoke(temp);
             File.Move(temp, FilePath, overwrite: true);
             dirty = false;
+            saveFailureLogged = false;
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"Preferences not saved to {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged.");
+            if (!saveFailureLogged)
+                Log.Error($"Preferences not saved to {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged, and the values are written at the next save that works.");
+            saveFailureLogged = true;
             try { if (File.Exists(temp)) File.Delete(temp); }
             catch (Exception) { }
             return false;
@@ -190,7 +207,7 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
-    void Load()
+    void Load(Func<string, byte[]> readFile)
     {
         if (!File.Exists(FilePath)) return;
         byte[] bytes;
@@ -198,23 +215,39 @@ public sealed class PreferenceStore
         {
             var info = new FileInfo(FilePath);
             if (info.Length > MaxFileBytes) { SetAside($"{info.Length} bytes is more than a preference file can hold"); return; }
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = readFile(FilePath);
         }
         catch (Exception e)
         {
-            SetAside($"{e.GetType().Name}: {e.Message}");
+            // A file that could not be read may be perfectly good: never move it or write over it.
+            writesDisabled = true;
+            Log.Error($"The preference file {FilePath} cannot be read ({e.GetType().Name}: {e.Message}); the defaults are used, and nothing is saved over the file.");
             return;
         }
         var parsed = new Dictionary<string, Value>(StringComparer.Ordinal);
+        var dropped = new List<string>();
         string? problem;
-        try { problem = Parse(bytes, parsed); }
+        try { problem = Parse(bytes, parsed, dropped); }
         catch (JsonException e) { problem = "not valid JSON: " + e.Message; }
         if (problem != null) { SetAside(problem); return; }
         foreach (var pair in parsed) values[pair.Key] = pair.Value;
+        if (dropped.Count > 0) KeepCopy(string.Join("; ", dropped));
     }
 
-    // Keeps an unreadable file for the player (or a developer) to inspect; the store starts empty.
-    void SetAside(string reason)
+    // Some values were unusable: the rest are kept, and the file as it was is copied aside for the player.
+    void KeepCopy(string problems)
+    {
+        string backup = BackupPath();
+        try { File.Copy(FilePath, backup); }
+        catch (Exception e)
+        {
+            Log.Error($"The preference file {FilePath} has unusable values ({problems}); those keys answer their defaults and every other value is kept (no copy of the file could be made: {e.Message}).");
+            return;
+        }
+        Log.Error($"The preference file {FilePath} has unusable values ({problems}); those keys answer their defaults, every other value is kept, and the file as it was is kept as {backup}.");
+    }
+
+    string BackupPath()
     {
         string folder = Path.GetDirectoryName(FilePath) ?? ".";
         string stem = Path.GetFileNameWithoutExtension(FilePath);
@@ -225,6 +258,13 @@ public sealed class PreferenceStore
             backup = Path.Combine(folder, $"{stem}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
             if (!File.Exists(backup)) break;
         }
+        return backup;
+    }
+
+    // Keeps an unreadable file for the player (or a developer) to inspect; the store starts empty.
+    void SetAside(string reason)
+    {
+        string backup = BackupPath();
         try
         {
             File.Move(FilePath, backup);
@@ -242,11 +282,15 @@ public sealed class PreferenceStore
         Log.Error($"The preference file {FilePath} is unreadable ({reason}); it was kept as {backup} and the defaults are used.");
     }
 
-    static string? Parse(byte[] bytes, Dictionary<string, Value> into)
+    // Answers what makes the whole file unusable, or null; values that do not fit go to dropped, the rest into into.
+    static string? Parse(byte[] bytes, Dictionary<string, Value> into, List<string> dropped)
     {
-        if (bytes.Length == 0) return "the file is empty";
+        ReadOnlyMemory<byte> text = bytes;
+        // Editors on some systems start a UTF-8 file with a byte-order mark.
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        if (text.Length == 0) return "the file is empty";
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 };
-        using var document = JsonDocument.Parse(bytes, options);
+        using var document = JsonDocument.Parse(text, options);
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
@@ -256,59 +300,53 @@ public sealed class PreferenceStore
         if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object) return "\"values\" is not an object";
         foreach (var property in list.EnumerateObject())
         {
-            var holder = property.Value;
-            if (holder.ValueKind != JsonValueKind.Object) return $"the value of \"{property.Name}\" is not an object";
-            int members = 0;
-            Value parsed = default;
-            foreach (var typed in holder.EnumerateObject())
-            {
-                if (++members > 1) return $"the value of \"{property.Name}\" has more than one type";
-                var element = typed.Value;
-                switch (typed.Name)
-                {
-                    case "int":
-                        if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int i))
-                            return $"\"{property.Name}\" is not a 32-bit integer";
-                        parsed = new Value(ValueKind.Int, i, 0f, null);
-                        break;
-                    case "float":
-                        if (!TryReadFloat(element, out float f)) return $"\"{property.Name}\" is not a float";
-                        parsed = new Value(ValueKind.Float, 0, f, null);
-                        break;
-                    case "string":
-                        if (element.ValueKind != JsonValueKind.String) return $"\"{property.Name}\" is not a string";
-                        parsed = new Value(ValueKind.String, 0, 0f, element.GetString());
-                        break;
-                    default:
-                        return $"\"{property.Name}\" has the unknown type \"{typed.Name}\"";
-                }
-            }
-            if (members == 0) return $"the value of \"{property.Name}\" has no type";
-            into[property.Name] = parsed;
+            string? bad = ParseValue(property.Value, property.Name, out var parsed);
+            if (bad != null) dropped.Add(bad);
+            else into[property.Name] = parsed;
         }
         return null;
     }
 
-    static bool TryReadFloat(JsonElement element, out float value)
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // Answers what is wrong with one value, or null with the value.
+    static string? ParseValue(JsonElement holder, string name, out Value parsed)
     {
-        if (element.ValueKind == JsonValueKind.Number)
+        parsed = default;
+        if (holder.ValueKind != JsonValueKind.Object) return $"the value of \"{name}\" is not an object";
+        int members = 0;
+        foreach (var typed in holder.EnumerateObject())
         {
-            // Checked through double so an out-of-range number is refused instead of becoming infinity.
-            if (element.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue) { value = (float)d; return true; }
-            value = 0f;
-            return false;
-        }
-        if (element.ValueKind == JsonValueKind.String)
-        {
-            switch (element.GetString())
+            if (++members > 1) return $"the value of \"{name}\" has more than one type";
+            var element = typed.Value;
+            switch (typed.Name)
             {
-                case "NaN": value = float.NaN; return true;
-                case "Infinity": value = float.PositiveInfinity; return true;
-                case "-Infinity": value = float.NegativeInfinity; return true;
+                case "int":
+                    if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int i))
+                        return $"\"{name}\" is not a 32-bit integer";
+                    parsed = new Value(ValueKind.Int, i, 0f, null);
+                    break;
+                case "float":
+                    if (!TryReadFloat(element, out float f)) return $"\"{name}\" is not a finite 32-bit float";
+                    parsed = new Value(ValueKind.Float, 0, f, null);
+                    break;
+                case "string":
+                    if (element.ValueKind != JsonValueKind.String) return $"\"{name}\" is not a string";
+                    parsed = new Value(ValueKind.String, 0, 0f, element.GetString());
+                    break;
+                default:
+                    return $"\"{name}\" has the unknown type \"{typed.Name}\"";
             }
         }
-        value = 0f;
-        return false;
+        return members == 0 ? $"the value of \"{name}\" has no type" : null;
+    }
+
+    static bool TryReadFloat(JsonElement element, out float value)
+    {
+        // Read through double so an out-of-range number is refused instead of becoming infinity; the largest
+        // float, written in its shortest form, rounds back to itself.
+        value = element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out double d) ? (float)d : float.NaN;
+        return float.IsFinite(value);
     }
 
     byte[] Serialize()
@@ -327,10 +365,7 @@ public sealed class PreferenceStore
                 switch (v.Kind)
                 {
                     case ValueKind.Int: writer.WriteNumber("int", v.IntValue); break;
-                    case ValueKind.Float:
-                        if (float.IsFinite(v.FloatValue)) writer.WriteNumber("float", v.FloatValue);
-                        else writer.WriteString("float", float.IsNaN(v.FloatValue) ? "NaN" : v.FloatValue > 0 ? "Infinity" : "-Infinity");
-                        break;
+                    case ValueKind.Float: writer.WriteNumber("float", v.FloatValue); break;
                     default: writer.WriteString("string", v.StringValue); break;
                 }
                 writer.WriteEndObject();

@@ -7,7 +7,8 @@ public static class QualitySettings
 {
     static int level = 3;
 
-    static QualitySettings() { EngineContext.ContextReset += () => level = 3; }
+    // The listeners of an abandoned context are components that will never be destroyed: holding them would keep its whole scene alive.
+    static QualitySettings() { EngineContext.ContextReset += () => { level = 3; LevelChanged = null; }; }
 
     /// <summary>Names of the levels by index.</summary>
     public static readonly string[] Names = { "VeryLow", "Low", "Medium", "High", "VeryHigh", "Ultra" };

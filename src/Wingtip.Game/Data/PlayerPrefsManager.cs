@@ -203,13 +203,6 @@ public static partial class PlayerPrefsManager
 
     static bool ReadBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
-    static void WriteVolume(string key, float value)
-    {
-        if (float.IsNaN(value))
-        {
-            Log.Error($"Volume \"{key}\" set to NaN; the stored value is kept.");
-            return;
-        }
-        WriteFloat(key, Math.Clamp(value, 0f, 1f));
-    }
+    // A non-finite volume is no volume at all: the store refuses it with a message, so it is not clamped into one.
+    static void WriteVolume(string key, float value) => WriteFloat(key, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : value);
 }

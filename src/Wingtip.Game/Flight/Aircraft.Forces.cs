@@ -95,27 +95,41 @@ public sealed partial class Aircraft
     {
         float rho = airDensity;
         const float TwoPi = 2f * MathF.PI;
-        float roll = 0f, pitch = 0f, yaw = 0f;
+        // Each axis is damped by c ω|ω|, c summing half area × density × (arm × 2π)² over its surfaces.
+        float rollC = 0f, pitchC = 0f, yawC = 0f;
         for (int i = 0; i < wings.Length; i++)
         {
             var wing = wings[i];
             int type = (int)wing.WingType;
             if (type >= 0 && type <= 2)
             {
-                float a = wing.length * TwoPi * angularVelocity.Z;
-                float b = wing.distance * TwoPi * angularVelocity.X;
-                roll -= 0.5f * wing.area * rho * a * MathF.Abs(a);
-                pitch -= 0.5f * wing.area * rho * b * MathF.Abs(b);
+                float a = wing.length * TwoPi, b = wing.distance * TwoPi;
+                rollC += 0.5f * wing.area * rho * a * a;
+                pitchC += 0.5f * wing.area * rho * b * b;
             }
             else if (type == 3)
             {
-                float y = wing.distance * TwoPi * angularVelocity.Y;
-                yaw -= 0.5f * wing.area * rho * y * MathF.Abs(y);
+                float y = wing.distance * TwoPi;
+                yawC += 0.5f * wing.area * rho * y * y;
             }
         }
-        AddTorque(forward * roll);
-        AddTorque(up * yaw);
-        AddTorque(right * pitch);
+        var inertia = rigidbody?.InertiaTensor ?? Vector3.Zero;
+        AddTorque(forward * Damping(rollC, angularVelocity.Z, inertia.Z));
+        AddTorque(up * Damping(yawC, angularVelocity.Y, inertia.Y));
+        AddTorque(right * Damping(pitchC, angularVelocity.X, inertia.X));
+    }
+
+    /// <summary>
+    /// The damping torque -c ω|ω| over one step of a body with the given inertia about the axis. Applied as it
+    /// stands, a fast tumble (a light aircraft after a hard knock) would swing ω past zero to a larger rate the
+    /// other way, and the next step further still, until the numbers run out. Taken over the step instead
+    /// (ω falls to ω / (1 + c|ω|dt / I)), it can stop the turn but never reverse it; slow turns see no difference.
+    /// </summary>
+    public float Damping(float c, float omega, float inertia)
+    {
+        float quadratic = -c * omega * MathF.Abs(omega);
+        if (!(inertia > 0f)) return quadratic;
+        return quadratic / (1f + c * MathF.Abs(omega) * stepDeltaTime / inertia);
     }
 
     /// <summary>Roll torque from the two wings' lift moments.</summary>

@@ -15,15 +15,14 @@ public sealed partial class GameManager
     public const int AirplaneLayer = 8;
 
     /// <summary>Tag of the aircraft's trigger sphere.</summary>
-    public const string MissionTriggerTag = "MissionTrigger";
+    public const string MissionTriggerTag = Missions.AircraftTriggerSphere.Tag;
 
-    /// <summary>Loads the selected aircraft from its archive, starts it and paints the selected skin; false (logged) when it cannot.</summary>
-    public bool SpawnAirplane()
+    /// <summary>Loads an aircraft from its archive, starts it and paints a skin; false (logged) when it cannot.</summary>
+    public bool SpawnAirplane(string id, int skin)
     {
-        string id = PlayerPrefsManager.SelectedAirplane;
         string folder = AssetBundleManager.StreamingAssetsPath;
         var common = AssetBundleManager.GetAssetBundle(folder + "/aircraftcommon.ab");
-        string path = folder + "/" + id + ".ab";
+        string path = ArchivePath(id);
         var archive = AssetBundleManager.GetAssetBundle(path);
         var json = archive == null ? null : AssetBundleManager.LoadAssetFromAssetBundle<string>(path, id);
         if (archive == null || json == null)
@@ -33,11 +32,14 @@ public sealed partial class GameManager
         }
         var template = new TemplateLoader(ComponentRegistry.Default, new ArchiveAssetResolver(archive, common)).Load(json, id);
         if (template == null) return false;
-        return PlaceAirplane(template, id);
+        return PlaceAirplane(template, id, skin);
     }
 
+    /// <summary>The archive of an aircraft or city by its id.</summary>
+    public static string ArchivePath(string id) => AssetBundleManager.StreamingAssetsPath + "/" + id + ".ab";
+
     /// <summary>Instantiates an aircraft template as the flight's aircraft: named by its id, started, skinned.</summary>
-    public bool PlaceAirplane(SceneObject template, string id)
+    public bool PlaceAirplane(SceneObject template, string id, int skin)
     {
         airplaneXRotation = template.Transform.EulerAngles.X;
         var instance = SceneObject.Instantiate(template);
@@ -54,14 +56,16 @@ public sealed partial class GameManager
         // The aircraft's parts reach it through Main while they start.
         Aircraft.Main = aircraft;
         aircraft.StartCustom();
-        (aircraft.Skins ?? instance.GetComponent<AircraftSkins>())?.ChangeSkin(PlayerPrefsManager.SelectedSkin);
+        (aircraft.Skins ?? instance.GetComponent<AircraftSkins>())?.ChangeSkin(skin);
         return true;
     }
 
-    /// <summary>The city of the flight from its archive, loaded tile by tile; false (logged) when it cannot.</summary>
-    public bool SpawnScenario()
+    /// <summary>The city the flight is over: the mission's, or the stored free-flight city.</summary>
+    public static string FlightCity => gameType == GameType.MISSION && missionInformation != null ? missionInformation.city : PlayerPrefsManager.SelectedFreeFlightCity;
+
+    /// <summary>A city from its archive, loaded tile by tile; false (logged) when it cannot.</summary>
+    public bool SpawnScenario(string name)
     {
-        string name = gameType == GameType.MISSION && missionInformation != null ? missionInformation.city : PlayerPrefsManager.SelectedFreeFlightCity;
         var city = CityLoader.Instantiate(name);
         if (city == null)
         {
@@ -108,19 +112,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>Radius of the aircraft's trigger sphere: 20 m, or the size / 1.5 for aircraft of 20 m and more.</summary>
-    public static float TriggerRadius(float airplaneSizeMeters) => airplaneSizeMeters < 20f ? 20f : airplaneSizeMeters / 1.5f;
+    public static float TriggerRadius(float airplaneSizeMeters) => Missions.AircraftTriggerSphere.Radius(airplaneSizeMeters);
 
     /// <summary>The trigger sphere on the aircraft's centre of mass that airports and collectibles react to.</summary>
     public void AddCheckLandedTrigger()
     {
-        var main = Aircraft.Main;
-        var marker = main?.centerOfMass ?? main?.airCenterOfMass;
-        if (main == null || marker == null) return;
-        var obj = marker.SceneObject;
-        var sphere = obj.GetComponent<SphereCollider>() ?? obj.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        obj.Tag = MissionTriggerTag;
-        sphere.Radius = TriggerRadius(main.stats.airplaneSizeMeters);
+        if (Aircraft.Main is { } main) Missions.AircraftTriggerSphere.Add(main);
     }
 
     /// <summary>The free-flight landing check on every airport of the city.</summary>

@@ -58,6 +58,10 @@ public sealed partial class GameManager : Component
     [RuntimeOnly] public SceneObject? airplane;
     /// <summary>The city instance.</summary>
     [RuntimeOnly] public SceneObject? scenario;
+    /// <summary>The mission instance of a mission flight.</summary>
+    [RuntimeOnly] public SceneObject? mission;
+    /// <summary>Its mission controller.</summary>
+    [RuntimeOnly] public Missions.Mission? missionManager;
     /// <summary>The pitch the aircraft's template carries; every placement keeps it.</summary>
     [RuntimeOnly] public float airplaneXRotation;
     /// <summary>The flight has been set up.</summary>
@@ -141,14 +145,21 @@ public sealed partial class GameManager : Component
     public void FinishStartAfterCalibrate()
     {
         if (flightSetUp) return;
-        if (!SpawnAirplane())
+        RepairSelection();
+        if (!SpawnAirplaneOrDefault())
         {
-            // Without its aircraft the flight cannot start; the city still shows, seen from the runway.
-            if (SpawnScenario()) LookDownRunway();
+            // Without an aircraft the flight cannot start; the city still shows, seen from the runway.
+            if (SpawnScenarioOrDefault()) LookDownRunway();
             ConfigureHud();
+            ShowSelectionNotes();
             return;
         }
-        if (!SpawnScenario()) return;
+        if (!SpawnScenarioOrDefault())
+        {
+            ConfigureHud();
+            ShowSelectionNotes();
+            return;
+        }
         ConfigureHud();
         if (gameType == GameType.MISSION) SpawnMission();
         else
@@ -167,6 +178,7 @@ public sealed partial class GameManager : Component
         QualitySettings.LevelChanged += OnQualityLevelChanged;
         if (PlayerPrefsManager.AutoQualitySetPrefs == 0) autoQuality?.SetActive(true);
         flightSetUp = true;
+        ShowSelectionNotes();
     }
 
     void OnQualityLevelChanged(int level) => QualityChanged();
@@ -186,27 +198,53 @@ public sealed partial class GameManager : Component
         return false;
     }
 
-    /// <summary>Mission flights arrive with the missions; until then a mission selection flies as a free flight.</summary>
+    /// <summary>
+    /// Creates the mission's template, names its title, puts the aircraft on its first point and
+    /// starts it; a missing template is logged and the flight goes on as a free flight.
+    /// </summary>
     public void SpawnMission()
     {
-        Log.Warning($"Mission \"{missionInformation?.id}\" cannot be flown yet; flying a free flight instead.");
-        gameType = GameType.FREEFLIGHT;
-        PositionAirplaneInAirport();
-        AddCheckLandedTrigger();
-        AddCheckLandedScriptOnAirports();
+        var record = missionInformation;
+        mission = record == null ? null : BuiltInTemplates.Instantiate(record.prefabName);
+        missionManager = mission?.GetComponent<Missions.Mission>();
+        if (record == null || missionManager == null || missionManager.points.Count == 0)
+        {
+            Log.Error($"Mission \"{record?.id}\" has no course \"{record?.prefabName}\"; flying a free flight instead.");
+            if (mission != null) SceneObject.Destroy(mission);
+            mission = null;
+            missionManager = null;
+            gameType = GameType.FREEFLIGHT;
+            PositionAirplaneInAirport();
+            AddCheckLandedTrigger();
+            AddCheckLandedScriptOnAirports();
+            return;
+        }
+        missionManager.Title = "Mission_Title_" + record.id;
+        missionManager.hud = hud;
+        missionManager.resultsScreen = EndScreenManager.instance;
+        missionManager.experienceReward = record.rewards.TryGetValue("xp", out var xp) ? xp.amount : 0;
+        var first = missionManager.points[0];
+        var main = Aircraft.Main!;
+        main.Transform.Position = first.position + new System.Numerics.Vector3(0f, 0.1f, 0f);
+        main.Transform.EulerAngles = new System.Numerics.Vector3(airplaneXRotation, first.rotation.Y, first.rotation.Z);
+        missionManager.StartMission();
     }
 
     /// <summary>The HUD's set-up for the flight.</summary>
     public void ConfigureHud() => hud?.Init();
 
-    /// <summary>Sky and weather of the flight: the stored weather and time of day, and turbulence in rain and snow.</summary>
+    /// <summary>Sky and weather of the flight: the mission's weather and hour, or the stored ones of a free flight with turbulence in rain and snow.</summary>
     public void ConfigureSky()
     {
         var main = Aircraft.Main;
         if (sky == null || main == null) return;
-        // Missions bring their own weather and hour with them; every flight is a free flight for now.
-        var weather = World.SkySetup.ConfigureFreeFlight(sky, main.Transform);
-        missionTurbulence?.FollowWeather(weather);
+        if (gameType == GameType.MISSION && missionManager != null)
+            World.SkySetup.Configure(sky, main.Transform, missionManager.desiredWeather, missionManager.SkyHour);
+        else
+        {
+            var weather = World.SkySetup.ConfigureFreeFlight(sky, main.Transform);
+            missionTurbulence?.FollowWeather(weather);
+        }
         if (hud != null) hud.sky = sky;
     }
 

@@ -57,7 +57,12 @@ public static class GameScene
         if (hud.objFreeFlight?.GetComponent<Engine.UI.RectTransform>() is { } freeFlightArea)
             FreeFlightPanel.Build(freeFlightArea, freeFlight, top: 0f);
         if (hud.mainCanvasTransform != null)
+        {
             Missions.MissionObjectiveMarkerView.Build(hud.mainCanvasTransform).Transform.SetAsFirstSibling();
+            EndScreenManagerView.Build(hud.mainCanvasTransform, hud);
+        }
+        if (hud.objMission?.GetComponent<Engine.UI.RectTransform>() is { } missionArea)
+            Missions.MessageBoxView.Build(missionArea);
 
         var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
         desktop.hud = hud;

@@ -27,6 +27,9 @@ public sealed partial class Hud
     [RuntimeOnly] WaitSeconds? reviveWait;
     [RuntimeOnly] readonly List<AudioSource> soundScratch = new();
 
+    // The aircraft the controls act on; without one every control does nothing.
+    Aircraft? Flown => Alive(aircraft) ? aircraft : Alive(Aircraft.Main) ? Aircraft.Main : null;
+
     /// <summary>The camera button: next view.</summary>
     public void Camera() => CameraManager.instance?.ChangeCamera();
 
@@ -45,6 +48,7 @@ public sealed partial class Hud
     /// <summary>Time scale back to 1, or one step on (1, 1.4, 2, 4, 1).</summary>
     public void UpdateTimescale(bool toNext)
     {
+        if (Flown == null) return;
         if (!toNext) Time.TimeScale = 1f;
         else Time.TimeScale = NextTimescale(Time.TimeScale);
         SetText(txtTimescale, TimescaleText(Time.TimeScale));
@@ -81,6 +85,7 @@ public sealed partial class Hud
     /// <summary>Flap setting: Off, Half, Full, Off.</summary>
     public void ChangeFlaps()
     {
+        if (Flown == null) return;
         flaps = flaps < 1f ? flaps + 0.5f : 0f;
         SetText(txtFlaps, Flaps switch { 0 => "Off", 22 => "Half", _ => "Full" });
     }
@@ -88,6 +93,7 @@ public sealed partial class Hud
     /// <summary>Spoilers in or out.</summary>
     public void Spoiler()
     {
+        if (Flown == null) return;
         spoilerTarget = spoilerTarget == 0f ? 1f : 0f;
         SetText(txtSpoiler, spoilerTarget == 0f ? "Off" : "On");
         objBgSpoiler?.SetActive(spoilerTarget == 1f);
@@ -96,7 +102,7 @@ public sealed partial class Hud
     /// <summary>The gear button: only more than 2 m above ground.</summary>
     public void Gear()
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main == null || main.altitudeRaycast <= 2f) return;
         SetGear = !gearOpen;
     }
@@ -108,7 +114,7 @@ public sealed partial class Hud
         {
             if (EngineContext.Current.Scenes.ActiveScene.Name != GameManager.SceneName) return;
             gearOpen = value;
-            var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+            var main = Flown;
             var anim = main?.aircraftAnimationController;
             currentFill = gearAnimImage?.FillAmount ?? GearTravel(main);
             anim?.OpenCloseGear(value);
@@ -141,7 +147,7 @@ public sealed partial class Hud
     /// <summary>Brakes on (brake true) or toggled.</summary>
     public void Brake(bool brake)
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main == null) return;
         if (brake) main.inputs.Brakes = 1f;
         else main.inputs.Brakes = main.inputs.Brakes == 0f ? 1f : 0f;
@@ -153,7 +159,7 @@ public sealed partial class Hud
     /// <summary>Starts all engines (engineOn true, or when the first is off), else stops them.</summary>
     public void EngineState(bool engineOn)
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         var fx = AircraftFX.Of(main);
         if (main == null || fx == null) return;
         if (engineOn || !FirstEngineOn()) fx.StartEngine(-1, false);
@@ -164,19 +170,22 @@ public sealed partial class Hud
     }
 
     /// <summary>A rudder button held (-1 left, 1 right) or released (0).</summary>
-    public void Rudder(int direction) => dir = Math.Clamp(direction, -1, 1);
+    public void Rudder(int direction)
+    {
+        if (Flown != null) dir = Math.Clamp(direction, -1, 1);
+    }
 
     /// <summary>Throttle input from its slider.</summary>
     public void UpdateThrottle()
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main != null && throttleSlider != null) main.inputs.Throttle = throttleSlider.Value;
     }
 
     /// <summary>Reverse input from its slider.</summary>
     public void UpdateReverse()
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main != null && reverseSlider != null) main.inputs.Reverse = reverseSlider.Value;
     }
 
@@ -185,8 +194,9 @@ public sealed partial class Hud
     {
         if (trimSlider == null) return;
         float v = trimSlider.Value;
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
-        if (main != null) main.inputs.Trim = v;
+        var main = Flown;
+        if (main == null) return;
+        main.inputs.Trim = v;
         SetBar(fillTrim1, v > 0f ? MathF.Abs(v) * 100f : 0f);
         SetBar(fillTrim2, v < 0f ? MathF.Abs(v) * 100f : 0f);
         if (v > -0.2f && v < 0.2f && v != 0f) trimSlider.Value = 0f;
@@ -266,7 +276,7 @@ public sealed partial class Hud
         if (weather != null)
             foreach (var s in new[] { weather.lightRainAS, weather.heavyRainAS, weather.heavySnowAS })
                 if (s != null && s.SceneObject.ActiveInHierarchy) { if (paused) s.Pause(); else s.UnPause(); }
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main == null) return;
         bool running = FirstEngineOn();
         if (AircraftFX.Of(main) is not { } effects) return;
@@ -313,20 +323,37 @@ public sealed partial class Hud
         CameraManager.instance?.SkipToCamera(CameraManager.AvailableCams.Follow);
         reviveWindow?.SetActive(false);
         Visilibity(true, false);
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main != null)
         {
-            var p = main.Transform.Position;
-            ReviveParemeters(new Vector3(p.X, 1000f, p.Z), Vector3.Zero);
+            var (first, second) = RevivePositions(main);
+            ReviveParemeters(first, second);
         }
         CameraManager.instance?.followCam?.FastCenterView();
         FadeTransition.FadeIN(2f);
     }
 
+    /// <summary>
+    /// Where a revive puts the aircraft: in a live mission on its current point, facing the next one
+    /// (none after the last); otherwise at 1000 m over its last place. A mission whose first point
+    /// was not reached yet revives on its first point.
+    /// </summary>
+    public static (Vector3 first, Vector3 second) RevivePositions(Aircraft main)
+    {
+        if (GameManager.gameType == GameManager.GameType.MISSION && Missions.Mission.IsRunning(out var mission) && mission.points.Count > 0)
+        {
+            int current = Math.Max(mission.currentIndex, 0);
+            var next = current + 1 < mission.points.Count ? mission.points[current + 1].position : Vector3.Zero;
+            return (mission.points[current].position, next);
+        }
+        var p = main.Transform.Position;
+        return (new Vector3(p.X, 1000f, p.Z), Vector3.Zero);
+    }
+
     /// <summary>Moves the aircraft to the first position, turned towards the second (or level), flying with full throttle.</summary>
     public void ReviveParemeters(Vector3 first, Vector3 second)
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main == null) return;
         var body = main.GetComponent<Rigidbody>();
         if (body != null) body.IsKinematic = true;
@@ -356,7 +383,7 @@ public sealed partial class Hud
     /// <summary>Starts a flight in the air: gear up, flying towards the point with full throttle and running engines.</summary>
     public void StartAirplaneFlying(Vector3 lookAt)
     {
-        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        var main = Flown;
         if (main == null) return;
         main.aircraftAnimationController?.OpenCloseGearInst(true);
         gearOpen = false;
@@ -376,6 +403,41 @@ public sealed partial class Hud
         desiredPoint = pointToSkip;
         canSkipTaxi = true;
         Show(btnSkipTaxi, visibility);
+    }
+
+    /// <summary>The skip-taxi button: fades out, and 2 s later puts the aircraft on the offered mission point, stopped with the brakes on.</summary>
+    public void SkipTaxiFunction()
+    {
+        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        if (main == null || !Missions.Mission.IsRunning(out _)) return;
+        canSkipTaxi = false;
+        Visilibity(false, false);
+        if (throttleSlider != null) throttleSlider.Value = 0f;
+        Brake(true);
+        FadeTransition.FadeOUT(2f);
+        StartRoutine(SkipTaxi(new WaitSeconds(2f)));
+    }
+
+    IEnumerator SkipTaxi(WaitSeconds wait)
+    {
+        yield return wait;
+        Time.TimeScale = 1f;
+        var main = Alive(aircraft) ? aircraft : Aircraft.Main;
+        if (main != null && Missions.Mission.IsRunning(out var mission) && desiredPoint >= 0 && desiredPoint < mission.points.Count)
+        {
+            var point = mission.points[desiredPoint];
+            main.Transform.Position = point.position;
+            main.Transform.EulerAngles = point.rotation;
+            if (main.rigidbody is { } body)
+            {
+                body.Position = point.position;
+                body.Rotation = main.Transform.Rotation;
+                body.Velocity = Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+        }
+        Visilibity(true, false);
+        FadeTransition.FadeIN(2f);
     }
 
     /// <summary>Back to the main menu.</summary>

@@ -14,7 +14,7 @@ namespace Wingtip.Game.Scene;
 /// The in-flight head-up display and control panel: speed, height, heading and climb rate, the alert line,
 /// and the buttons and sliders that write the aircraft's control inputs or act on the flight.
 /// </summary>
-public sealed partial class Hud : Component
+public sealed partial class Hud : Component, Missions.IMissionHud
 {
     static Hud? live;
 
@@ -161,11 +161,15 @@ public sealed partial class Hud : Component
     /// <summary>Height unit label.</summary>
     [RuntimeOnly] public string prefixAltitude = "m";
     /// <summary>A skip-taxi is offered.</summary>
-    [RuntimeOnly] public bool canSkipTaxi;
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
+    [RuntimeOnly] public bool canSkipTaxi { get; set; }
+#pragma warning restore IDE1006
     /// <summary>Mission point the skip jumps to.</summary>
     [RuntimeOnly] public int desiredPoint;
     /// <summary>Hiding the HUD also hides the mission panel.</summary>
-    [RuntimeOnly] public bool canDisableMission = true;
+#pragma warning disable IDE1006 // the game's own name for this member, kept as written
+    [RuntimeOnly] public bool canDisableMission { get; set; } = true;
+#pragma warning restore IDE1006
     /// <summary>The revive window is scheduled.</summary>
     [RuntimeOnly] public bool startShow;
     /// <summary>Tilt steering was calibrated once in this scene.</summary>
@@ -342,7 +346,7 @@ public sealed partial class Hud : Component
         if (alertObjTxt != null && alertObjTxt.ActiveSelf != show) alertObjTxt.SetActive(show);
     }
 
-    static bool MissionEnded() => false; // no mission runs in this scene yet
+    static bool MissionEnded() => GameManager.gameType == GameManager.GameType.MISSION && Missions.Mission.IsRunning(out var m) && m.MissionEnded;
 
     /// <summary>Speed, height and heading in the player's units.</summary>
     public void RefreshReadouts(Aircraft? main)

@@ -35,7 +35,7 @@ public static class HudView
         BuildEquipment(root, hud);
         stick = BuildStick(root, hud);
         BuildTiltDisplay(root, hud, tilt);
-        hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", null).BottomLeft(40, 500, 260, 80).Active(false).Object;
+        hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", hud.SkipTaxiFunction).BottomLeft(40, 500, 260, 80).Active(false).Object;
         help = HelpCardView.Build();
         return hud;
     }
@@ -124,9 +124,10 @@ public static class HudView
     static void BuildCentre(UiElement root, Hud hud)
     {
         // The mission message panel and the free-flight panel share the top centre; the modules fill them.
-        hud.objMission = Ui.Panel(root, "MissionPanel").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(1098, 110).At(0, -30).Active(false).Object;
+        // The mission's message line and clock are placed by their own view over the whole canvas.
+        hud.objMission = Ui.Node(root, "MissionPanel").Stretch().Raycast(false).Active(false).Object;
         hud.objFreeFlight = Ui.Node(root, "FreeFlightPanel").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(700, 110).At(0, -30).Object;
-        var alert = Ui.Panel(root, "Alert").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(760, 120).At(0, -160);
+        var alert = Ui.Panel(root, "Alert").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).Size(760, 120).At(0, -360);
         hud.alertObjTxt = alert.Object;
         hud.txtAlert = Ui.Text(alert, "Text", "", UiStyle.HeaderSize, UiStyle.Accent, TextAnchor.MiddleCenter, bold: true).Stretch(16, 16, 6, 6).Text;
         alert.Active(false);

@@ -93,9 +93,9 @@ public static class VolumeManager
 
     static bool TryClamp(string name, ref float value)
     {
-        if (float.IsNaN(value))
+        if (!float.IsFinite(value))
         {
-            Log.Error($"VolumeManager.{name} set to NaN; the volume is kept.");
+            Log.Error($"VolumeManager.{name} set to {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}; the volume is kept.");
             return false;
         }
         value = Math.Clamp(value, 0f, 1f);

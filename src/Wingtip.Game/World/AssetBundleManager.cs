@@ -11,6 +11,9 @@ public static class AssetBundleManager
     public static Dictionary<string, AssetArchive>? assetBundles;
 
     static string? streamingAssetsPath;
+    // Failures already logged, by archive path (and asset): a missing archive is asked for by every tile of a
+    // city, every frame one comes into view, and one message says all there is to say.
+    static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>The read-only folder the archives ship in: "StreamingAssets" beside the executable unless set (tests, tools).</summary>
     public static string StreamingAssetsPath
@@ -22,7 +25,7 @@ public static class AssetBundleManager
     /// <summary>Number of archive files opened so far (each path once).</summary>
     public static int OpenCount { get; private set; }
 
-    /// <summary>The open archive for the path, opening and caching it on first request; null (logged, not cached) when it cannot be opened.</summary>
+    /// <summary>The open archive for the path, opening and caching it on first request; null when it cannot be opened (not cached, so a later request tries again; logged once, naming the file).</summary>
     public static AssetArchive? GetAssetBundle(string assetBundlePath)
     {
         assetBundles ??= new Dictionary<string, AssetArchive>(StringComparer.Ordinal);
@@ -31,17 +34,19 @@ public static class AssetBundleManager
         {
             if (!File.Exists(assetBundlePath))
             {
-                Log.Error("Error when trying to load Asset bundle: " + assetBundlePath);
+                ReportOnce(assetBundlePath, "Error when trying to load Asset bundle: " + assetBundlePath);
                 return null;
             }
             var archive = AssetArchive.Open(assetBundlePath);
             OpenCount++;
             assetBundles[assetBundlePath] = archive;
+            // Should it fail again later, that is news worth a message.
+            reported.Remove(assetBundlePath);
             return archive;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Error("Error when trying to load Asset bundle: " + e.Message);
+            ReportOnce(assetBundlePath, "Error when trying to load Asset bundle: " + assetBundlePath + ": " + e.Message);
             return null;
         }
     }
@@ -58,9 +63,14 @@ public static class AssetBundleManager
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
-            Log.Error("Error when trying to load Asset bundle: " + e.Message);
+            ReportOnce(assetBundlePath + "|" + assetName, "Error when trying to load Asset bundle: " + assetBundlePath + " (\"" + assetName + "\"): " + e.Message);
             return null;
         }
+    }
+
+    static void ReportOnce(string what, string message)
+    {
+        if (reported.Add(what)) Log.Error(message);
     }
 
     /// <summary>Closes every archive and forgets them; only for tests that build archives of their own.</summary>
@@ -68,6 +78,7 @@ public static class AssetBundleManager
     {
         if (assetBundles != null) foreach (var a in assetBundles.Values) a.Dispose();
         assetBundles = null;
+        reported.Clear();
         OpenCount = 0;
         streamingAssetsPath = null;
     }

@@ -40,22 +40,39 @@ public sealed class TerrainAssetBundleLoader : Component
         if (meshFilter != null) meshFilter.SharedMesh = mesh ??= AssetBundleManager.LoadAssetFromAssetBundle<Mesh>(archivePath, Name);
         renderers ??= GetComponentsInChildren<MeshRenderer>(true);
         ApplyShader(renderers, QualitySettings.Level);
-        if (meshCollider != null)
-        {
-            meshCollider.Mesh = meshFilter?.SharedMesh;
-            // An empty collider stays out of the physics world (it would only warn there), and so does a far
-            // one: building a tile's static body allocates megabytes that its level of detail would drop at once.
-            var lod = GetComponent<TerrainLevelOfDetail>();
-            meshCollider.Enabled = meshCollider.Mesh != null && (lod == null || lod.ColliderWanted(Camera.Main));
-        }
+        UpdateCollider();
     }
 
-    /// <summary>Empties the tile: drops its material instance, mesh and collider mesh; the archives stay open.</summary>
+    /// <summary>Empties the drawn tile: drops its material instance and mesh; the archives stay open. The collider follows the aircraft, not the view.</summary>
     public void UnloadAssetBundles()
     {
         if (meshRenderer != null) meshRenderer.SharedMaterial = null;
         if (meshFilter != null) meshFilter.SharedMesh = null;
-        if (meshCollider != null) { meshCollider.Enabled = false; meshCollider.Mesh = null; }
+        UpdateCollider();
+    }
+
+    /// <summary>
+    /// Puts the collider in the physics world while the aircraft (or, without one, the camera) is near the tile,
+    /// whether the camera sees the tile or not: ground that vanished because the player looked elsewhere would
+    /// let the aircraft fall through it. A far collider stays out, and so does an empty one (it would only warn
+    /// there): building a tile's static body allocates megabytes.
+    /// </summary>
+    public void UpdateCollider()
+    {
+        if (meshCollider == null) return;
+        var lod = GetComponent<TerrainLevelOfDetail>();
+        bool wanted = lod == null ? meshFilter?.SharedMesh != null : lod.ColliderWanted(Camera.Main);
+        // A drawn tile keeps its collider mesh ready, switched off while far, so coming near only switches it on.
+        if (meshCollider.Mesh == null && (wanted || meshFilter?.SharedMesh != null))
+        {
+            if (!firstLoad) FirstLoad();
+            archivePath ??= assetBundlePath + ".ab";
+            // The collider always has the full-detail mesh, whatever level is drawn.
+            meshCollider.Mesh = mesh ??= AssetBundleManager.LoadAssetFromAssetBundle<Mesh>(archivePath, Name);
+        }
+        else if (!wanted && meshFilter?.SharedMesh == null) meshCollider.Mesh = null;
+        bool on = wanted && meshCollider.Mesh != null;
+        if (meshCollider.Enabled != on) meshCollider.Enabled = on;
     }
 
     /// <summary>Same as loading; an authoring aid.</summary>

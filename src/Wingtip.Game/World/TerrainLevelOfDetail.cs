@@ -10,7 +10,7 @@ namespace Wingtip.Game.World;
 /// Swaps a loaded terrain tile's drawn mesh for the coarsest level whose error still looks smaller than a few
 /// pixels from the camera, so flat ground and far tiles cost few triangles while near hills keep their shape.
 /// The collider keeps the full-detail mesh but only takes part while the aircraft (or, without one, the camera)
-/// is near the tile, since every static triangle costs time in each physics step.
+/// is near the tile, drawn or not, since every static triangle costs time in each physics step.
 /// </summary>
 public sealed class TerrainLevelOfDetail : Component
 {
@@ -51,6 +51,8 @@ public sealed class TerrainLevelOfDetail : Component
     /// <inheritdoc/>
     protected override void OnLateUpdate()
     {
+        // The collider follows the aircraft even while the tile is not drawn.
+        loader?.UpdateCollider();
         var filter = loader?.meshFilter;
         var camera = Camera.Main;
         if (filter == null || filter.SharedMesh == null || camera == null) return;
@@ -58,12 +60,6 @@ public sealed class TerrainLevelOfDetail : Component
         // A (re)load puts the full mesh on the filter: that is level 0.
         if (Array.IndexOf(meshes, filter.SharedMesh) < 0) { meshes[0] = filter.SharedMesh; current = 0; }
         var eye = camera.Transform.Position;
-        var collider = loader!.meshCollider;
-        if (collider != null && collider.Mesh != null)
-        {
-            bool on = ColliderWanted(camera);
-            if (collider.Enabled != on) collider.Enabled = on;
-        }
         float viewHeight = camera.PixelRect.W > 0 ? camera.PixelRect.W : FallbackViewHeight;
         float pixelsPerRadian = viewHeight / (camera.FieldOfView * (MathF.PI / 180f));
         int level = LevelFor(lodErrors, DistanceFrom(eye, meshes[0]!.Bounds), pixelsPerRadian, pixelTolerance);

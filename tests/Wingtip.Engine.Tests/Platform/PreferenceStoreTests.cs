@@ -17,8 +17,8 @@ public class PreferenceStoreTests
         store.SetInt("int", int.MinValue);
         store.SetInt("", 7);
         store.SetFloat("float", 0.1f);
-        store.SetFloat("nan", float.NaN);
-        store.SetFloat("inf", float.NegativeInfinity);
+        store.SetFloat("max", float.MaxValue);
+        store.SetFloat("tiny", -float.Epsilon);
         store.SetString("text", "línea \"uno\"\nline two\\n");
         store.SetString("key with spaces = and : marks", "");
         store.SetInt("retyped", 3);
@@ -30,8 +30,8 @@ public class PreferenceStoreTests
         Assert.Equal(int.MinValue, reopened.GetInt("int"));
         Assert.Equal(7, reopened.GetInt(""));
         Assert.Equal(0.1f, reopened.GetFloat("float"));
-        Assert.True(float.IsNaN(reopened.GetFloat("nan", 1f)));
-        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
+        Assert.Equal(float.MaxValue, reopened.GetFloat("max"));
+        Assert.Equal(-float.Epsilon, reopened.GetFloat("tiny"));
         Assert.Equal("línea \"uno\"\nline two\\n", reopened.GetString("text"));
         Assert.True(reopened.HasKey("key with spaces = and : marks"));
         Assert.Equal("now a string", reopened.GetString("retyped"));
@@ -40,7 +40,6 @@ public class PreferenceStoreTests
         string text = File.ReadAllText(path);
         Assert.Contains("\"format\": \"wingtip-preferences\"", text);
         Assert.Contains("\"int\": -2147483648", text);
-        Assert.Contains("\"float\": \"NaN\"", text);
         Assert.Contains("línea", text);
     }
 
@@ -121,11 +120,7 @@ public class PreferenceStoreTests
         { "truncated", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"int\": 1 }" },
         { "other format", "{ \"format\": \"something-else\", \"version\": 1, \"values\": {} }" },
         { "newer version", "{ \"format\": \"wingtip-preferences\", \"version\": 2, \"values\": {} }" },
-        { "int out of range", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"int\": 3000000000 } } }" },
-        { "float out of range", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"float\": 1e300 } } }" },
-        { "unknown type", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"bool\": true } } }" },
-        { "two types", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"int\": 1, \"string\": \"x\" } } }" },
-        { "string as int", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"int\": \"1\" } } }" },
+        { "values not an object", "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": [] }" },
     };
 
     [Theory]
@@ -154,20 +149,117 @@ public class PreferenceStoreTests
         Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(path)!, "prefs.corrupt-2.json")), what);
     }
 
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        { "int out of range", "{ \"int\": 3000000000 }", "\"bad\" is not a 32-bit integer" },
+        { "float out of range", "{ \"float\": 1e400 }", "\"bad\" is not a finite 32-bit float" },
+        { "float beyond 32 bits", "{ \"float\": 1e300 }", "\"bad\" is not a finite 32-bit float" },
+        { "NaN", "{ \"float\": \"NaN\" }", "\"bad\" is not a finite 32-bit float" },
+        { "infinity", "{ \"float\": \"-Infinity\" }", "\"bad\" is not a finite 32-bit float" },
+        { "string as number", "{ \"float\": \"0.5\" }", "\"bad\" is not a finite 32-bit float" },
+        { "string as int", "{ \"int\": \"1\" }", "\"bad\" is not a 32-bit integer" },
+        { "unknown type", "{ \"bool\": true }", "\"bad\" has the unknown type \"bool\"" },
+        { "two types", "{ \"int\": 1, \"string\": \"x\" }", "the value of \"bad\" has more than one type" },
+        { "no type", "{ }", "the value of \"bad\" has no type" },
+        { "not an object", "7", "the value of \"bad\" is not an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_is_dropped_with_a_message_naming_it_and_every_other_value_is_kept(string what, string bad, string message)
+    {
+        string path = NewPath();
+        string contents = "{ \"format\": \"wingtip-preferences\", \"version\": 1, \"values\": { \"a\": { \"int\": 4 }, \"bad\": "
+            + bad + ", \"z\": { \"float\": 0.25 } } }";
+        File.WriteAllText(path, contents);
+
+        var store = new PreferenceStore(path);
+
+        Assert.True((4, 0.25f, false) == (store.GetInt("a"), store.GetFloat("z"), store.HasKey("bad")), what);
+        string copy = Path.Combine(Path.GetDirectoryName(path)!, "prefs.corrupt-1.json");
+        Assert.True(Log.Contains(LogLevel.Error, message) && Log.Contains(LogLevel.Error, "kept as " + copy), $"{what}: not logged");
+        Assert.Equal(contents, File.ReadAllText(copy));
+        Assert.Equal(contents, File.ReadAllText(path));
+        store.SetInt("a", 5);
+        Assert.True(store.Flush());
+        var reopened = new PreferenceStore(path);
+        Assert.Equal((5, 0.25f), (reopened.GetInt("a"), reopened.GetFloat("z")));
+    }
+
     [Fact]
-    public void Hand_edited_file_with_comments_and_named_floats_is_read()
+    public void Hand_edited_file_with_comments_and_a_byte_order_mark_is_read()
     {
         string path = NewPath();
         File.WriteAllText(path, """
             // edited by hand
             { "format": "wingtip-preferences", "version": 1,
-              "values": { "a": { "float": "Infinity" }, "b": { "float": 3 }, "c": { "string": "x" } } }
-            """);
+              "values": { "b": { "float": 3 }, "c": { "string": "x" } } }
+            """, new UTF8Encoding(true));
+        Assert.Equal(0xEF, File.ReadAllBytes(path)[0]);
         var store = new PreferenceStore(path);
-        Assert.Equal(float.PositiveInfinity, store.GetFloat("a"));
         Assert.Equal(3f, store.GetFloat("b"));
         Assert.Equal("x", store.GetString("c"));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(path)!, "prefs.corrupt-1.json")));
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_non_finite_float_is_refused_with_a_message_and_the_value_before_is_kept(float value)
+    {
+        var store = new PreferenceStore(NewPath());
+        store.SetFloat("rollSensitivity", 2.5f);
+        store.SetFloat("rollSensitivity", value);
+        Assert.Equal(2.5f, store.GetFloat("rollSensitivity"));
+        Assert.True(Log.Contains(LogLevel.Error, "Preference \"rollSensitivity\" not set to"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_neither_moved_nor_written_over_and_is_logged_once()
+    {
+        string path = NewPath();
+        var first = new PreferenceStore(path);
+        first.SetInt("xp", 120);
+        Assert.True(first.Flush());
+        byte[] original = File.ReadAllBytes(path);
+        int before = Errors(path);
+
+        var store = new PreferenceStore(path, _ => throw new UnauthorizedAccessException("Access to the path is denied."));
+        Assert.Equal(0, store.GetInt("xp"));
+        for (int i = 0; i < 3; i++)
+        {
+            store.SetInt("xp", i);
+            Assert.False(store.Flush());
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(path));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!));
+        Assert.Equal(before + 1, Errors(path));
+        Assert.True(Log.Contains(LogLevel.Error, "cannot be read (UnauthorizedAccessException"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_is_logged_once_until_one_works()
+    {
+        string path = NewPath();
+        var store = new PreferenceStore(path);
+        store.BeforeCommit = _ => throw new IOException("disk full");
+        for (int i = 0; i < 3; i++)
+        {
+            store.SetInt("xp", i);
+            Assert.False(store.Flush());
+        }
+        Assert.Equal(1, Errors("disk full"));
+        store.BeforeCommit = null;
+        Assert.True(store.Flush());
+        store.BeforeCommit = _ => throw new IOException("disk full");
+        store.SetInt("xp", 9);
+        Assert.False(store.Flush());
+        Assert.Equal(2, Errors("disk full"));
+    }
+
+    static int Errors(string text) => Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void Flush_writes_only_when_a_value_changed()
@@ -188,3 +280,4 @@ public class PreferenceStoreTests
         Assert.True(File.Exists(path));
     }
 }
+

@@ -87,7 +87,6 @@ public class PlayerPrefsManagerTests
     [InlineData(1.7f, 1f)]
     [InlineData(-0.2f, 0f)]
     [InlineData(0.35f, 0.35f)]
-    [InlineData(float.PositiveInfinity, 1f)]
     public void Volumes_are_clamped_before_they_are_stored(float set, float stored)
     {
         using var scope = new PlayerDataScope();
@@ -100,14 +99,20 @@ public class PlayerPrefsManagerTests
         Assert.Equal(stored, P.MusicVolume);
     }
 
-    [Fact]
-    public void A_volume_set_to_NaN_keeps_the_stored_value_and_is_logged()
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_non_finite_volume_or_sensitivity_keeps_the_stored_value_and_is_logged(float value)
     {
         using var scope = new PlayerDataScope();
         P.MusicVolume = 0.4f;
-        P.MusicVolume = float.NaN;
-        Assert.Equal(0.4f, P.MusicVolume);
-        Assert.True(Log.Contains(LogLevel.Error, "NaN"));
+        P.RollSensitivity = 3f;
+        P.MusicVolume = value;
+        P.RollSensitivity = value;
+        Assert.Equal((0.4f, 3f), (P.MusicVolume, P.RollSensitivity));
+        Assert.Equal(0.4f, scope.ReadBackFromDisk().GetFloat("musicVolume"));
+        Assert.True(Log.Contains(LogLevel.Error, "\"musicVolume\" not set to") && Log.Contains(LogLevel.Error, "\"rollSensitivity\" not set to"));
     }
 
     [Fact]

@@ -161,6 +161,16 @@ public sealed class GameManagerTests
         return host;
     }
 
+    static void AcknowledgeNoAircraft(HeadlessHost host)
+    {
+        Assert.True(ConfirmationDialog.IsShown);
+        Assert.Contains("No aircraft could be loaded (slingsby_t67.ab is missing or damaged)", ConfirmationDialog.confirmationDialog!.confirmationText!.Value);
+        ConfirmationDialog.confirmationDialog.confirmButtonYesObject!.GetComponent<Engine.UI.Button>()!.Press();
+        host.Step();
+        Assert.False(ConfirmationDialog.IsShown);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     static bool SetUpAttempted() => Log.Contains(LogLevel.Error, "Aircraft \"slingsby_t67\" could not be loaded");
 
     [Fact]
@@ -181,8 +191,9 @@ public sealed class GameManagerTests
             host.Input.Acceleration = Wingtip.Engine.Input.VirtualTilt.Gravity(0f, 40f);
             ConfirmationDialog.confirmationDialog.confirmButtonYesObject!.GetComponent<Engine.UI.Button>()!.Press();
             host.Step();
-            Assert.Equal(1f, Time.TimeScale);
             Assert.True(SetUpAttempted());
+            // Without archives there is nothing to fly, and the player is told so.
+            AcknowledgeNoAircraft(host);
             Assert.NotEqual(default, manager.accelerometer!.calibrationMatrix);
         }
         finally { AssetBundleManager.CloseAllForTests(); }
@@ -213,10 +224,9 @@ public sealed class GameManagerTests
     {
         try
         {
-            StartFlightScene(method, firstFlight);
+            var host = StartFlightScene(method, firstFlight);
             Assert.True(SetUpAttempted());
-            Assert.False(ConfirmationDialog.IsShown);
-            Assert.Equal(1f, Time.TimeScale);
+            AcknowledgeNoAircraft(host);
             Assert.Equal(firstFlight ? "atlanta" : "chile", PlayerPrefsManager.SelectedFreeFlightCity);
         }
         finally { AssetBundleManager.CloseAllForTests(); }

@@ -16,13 +16,19 @@ sealed class HudFlight
     public FlightWindowKeys? Windows { get; private set; }
     public SceneObject? Help { get; private set; }
 
-    public HudFlight(bool withKeys = false, bool withWindows = false)
+    /// <param name="withKeys">Puts the desktop keys on the HUD.</param>
+    /// <param name="withWindows">Builds the flight's windows beside the HUD.</param>
+    /// <param name="withAircraft">False leaves the scene without an aircraft, as a flight whose aircraft could not load.</param>
+    public HudFlight(bool withKeys = false, bool withWindows = false, bool withAircraft = true)
     {
         Host.Context.Scenes.Register(GameManager.SceneName, scene =>
         {
-            Aircraft = FlightFixture.Build();
-            Aircraft.stopUpdate = true;
-            Aircraft.Main = Aircraft;
+            if (withAircraft)
+            {
+                Aircraft = FlightFixture.Build();
+                Aircraft.stopUpdate = true;
+                Aircraft.Main = Aircraft;
+            }
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
             Hud = HudView.Build(tilt, out _, out var help);
             Help = help;

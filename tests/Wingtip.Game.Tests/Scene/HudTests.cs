@@ -211,4 +211,28 @@ public sealed class HudTests
         h.Spoiler();
         Assert.Equal(("On", true), (h.txtSpoiler!.Value, h.objBgSpoiler!.ActiveSelf));
     }
+
+    [Fact]
+    public void Without_an_aircraft_no_control_changes_a_label_a_setting_or_the_time_scale()
+    {
+        var f = new HudFlight(withAircraft: false);
+        var h = f.Hud;
+        (string, string, string, string, string, string, float, float, int, float) State() =>
+            (h.txtFlaps!.Value, h.txtSpoiler!.Value, h.txtBrake!.Value, h.txtEngineState!.Value, h.txtGear!.Value, h.txtTimescale!.Value,
+             h.flaps, h.spoilerTarget, h.dir, Time.TimeScale);
+        var before = State();
+        var controls = new (string name, Action press)[]
+        {
+            ("flaps", h.ChangeFlaps), ("spoilers", h.Spoiler), ("brakes", () => h.Brake(false)), ("engines", () => h.EngineState(true)),
+            ("gear", h.Gear), ("rudder", () => h.Rudder(1)), ("time scale", () => h.UpdateTimescale(true)),
+            ("trim", () => h.trimSlider!.Value = 0.6f), ("throttle", () => h.throttleSlider!.Value = 0.7f),
+        };
+        foreach (var (name, press) in controls)
+        {
+            press();
+            f.Host.Step();
+            Assert.True(before == State(), $"{name} changed {State()} from {before}");
+        }
+        Assert.Equal(0f, h.fillTrim1!.SizeDelta.Y);
+    }
 }

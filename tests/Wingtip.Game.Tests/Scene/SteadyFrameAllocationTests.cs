@@ -25,21 +25,17 @@ public sealed class SteadyFrameAllocationTests
             host.Step(600, Dt);
             var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
             Assert.True(aircraft.stats.wheelsGrounded > 0, "parked on the runway");
+            // A parked aircraft still jitters through a few climb rates.
+            SteadyFlight.MakeReadoutTexts();
             Assert.Equal(0, AllocatedOver(host, 300));
 
             // Level at 1500 m over the centre, heading north at 200 km/h, gear up; the tiles that come into view fill first.
             var hud = SceneObject.FindObjectOfType<GameManager>()!.hud!;
             if (hud.gearOpen && !aircraft.stats.isFixedGear) hud.Gear();
             hud.throttleSlider!.Value = 0.8f;
-            var body = aircraft.rigidbody!;
-            body.Position = aircraft.Transform.Position = new Vector3(0f, 1500f, -3000f);
-            body.Rotation = aircraft.Transform.Rotation = Quaternion.Identity;
-            body.Velocity = new Vector3(0f, 0f, 55f);
-            body.AngularVelocity = Vector3.Zero;
+            SteadyFlight.Level(aircraft, new Vector3(0f, 1500f, -3000f));
             host.Step(600, Dt);
-            // A readout's text is made the first time its value shows; an unflown aircraft wanders into new ones.
-            for (int i = 0; i < 5000; i++) HudNumbers.Get(i);
-            for (int i = 0; i < 360; i++) HudNumbers.Heading(i);
+            SteadyFlight.MakeReadoutTexts();
             Assert.False(aircraft.aircraftDestroyed);
             Assert.Equal(0, AllocatedOver(host, 120));
 

@@ -156,6 +156,34 @@ public sealed class CityStreamingTests : IClassFixture<CityArchiveFolder>, IDisp
     }
 
     [Fact]
+    public void The_ground_under_the_aircraft_keeps_its_collider_while_the_camera_looks_away()
+    {
+        var host = new HeadlessHost();
+        // The camera stands on tile (2, 1) looking north; the aircraft is on tile (2, 0) behind it, which it never saw.
+        var camera = MainCamera(new Vector3(16500, 1500, -16500), Vector3.UnitZ);
+        var city = CityLoader.Instantiate("atlanta")!;
+        var tiles = city.GetComponentsInChildren<TerrainAssetBundleLoader>(true);
+        var under = tiles.Single(t => t.Name.EndsWith("_02_00", StringComparison.Ordinal));
+        var seen = tiles.Single(t => t.Name.EndsWith("_02_02", StringComparison.Ordinal));
+        var plane = new SceneObject("plane").AddComponent<Aircraft>();
+        plane.Transform.Position = under.Transform.Position + new Vector3(0, 5, 0);
+        Aircraft.Main = plane;
+        city.AddComponent<TempLoadAll>().SpawnCenario(false);
+        host.Step(3);
+        Assert.Null(under.meshRenderer!.SharedMaterial);
+        Assert.Null(under.meshFilter!.SharedMesh);
+        Assert.True(under.meshCollider!.Enabled && under.meshCollider.Mesh?.Name == under.Name, "the tile under the aircraft lost its collider");
+
+        // The aircraft taxis onto the seen tile while the camera turns away from both: the new ground holds, the old lets go.
+        plane.Transform.Position = seen.Transform.Position + new Vector3(0, 5, 0);
+        camera.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+        host.Step(2);
+        Assert.Null(seen.meshFilter!.SharedMesh);
+        Assert.True(seen.meshCollider!.Enabled && seen.meshCollider.Mesh != null, "the tile the aircraft moved onto has no collider");
+        Assert.False(under.meshCollider.Enabled);
+    }
+
+    [Fact]
     public void At_start_a_tile_in_view_is_emptied_once_then_filled_again()
     {
         var host = new HeadlessHost();

@@ -8,6 +8,8 @@ namespace Wingtip.Game.Flight;
 public sealed class ArchiveSkinAssetSource : ISkinAssetSource
 {
     readonly Dictionary<string, AssetArchive> open = new(StringComparer.Ordinal);
+    // Every repaint asks again; one message per archive is enough.
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     /// <summary>Uses the given streaming-assets folder ("StreamingAssets" beside the executable when null).</summary>
     public ArchiveSkinAssetSource(string? streamingAssetsPath = null)
@@ -32,7 +34,7 @@ public sealed class ArchiveSkinAssetSource : ISkinAssetSource
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Error("Error when trying to load Asset bundle: " + archivePath + " " + e.Message);
+            if (reported.Add(archivePath)) Log.Error("Error when trying to load Asset bundle: " + archivePath + ": " + e.Message);
             return null;
         }
     }

@@ -1,0 +1,75 @@
+namespace Wingtip.Content.Missions;
+
+/// <summary>A mission's course as its course file describes it, before the points are placed in the city.</summary>
+public sealed class MissionCourse
+{
+    /// <summary>The mission id ("01").</summary>
+    public string Id = "";
+    /// <summary>Weather state name ("CLEAR").</summary>
+    public string Weather = "CLEAR";
+    /// <summary>Hour of day.</summary>
+    public float Hour = 12f;
+    /// <summary>Speed the star times are reckoned with, m/s.</summary>
+    public float Speed = 50f;
+    /// <summary>The mission starts in the air, flying towards point 1.</summary>
+    public bool AirStart;
+    /// <summary>Rings that keep their colour are lit from the start.</summary>
+    public bool AllLit;
+    /// <summary>A passenger flight.</summary>
+    public bool Passengers;
+    /// <summary>The points in course order.</summary>
+    public List<CoursePoint> Points = new();
+}
+
+/// <summary>Where a point is given: city coordinates, or along a runway's centreline.</summary>
+public enum PlaceKind
+{
+    /// <summary>x east and z north in metres from the city origin.</summary>
+    At,
+    /// <summary>Metres past a runway's threshold, to its left, in its landing direction.</summary>
+    On,
+}
+
+/// <summary>One point of a course file.</summary>
+public sealed class CoursePoint
+{
+    /// <summary>Line of the course file, for messages.</summary>
+    public int Line;
+    /// <summary>A gate standing on the ground (taxi and landing spots) instead of a ring in the air.</summary>
+    public bool Gate;
+    /// <summary>How the place is given.</summary>
+    public PlaceKind Place;
+    /// <summary>City x (At) or metres past the threshold (On).</summary>
+    public float A;
+    /// <summary>City z (At) or metres to the left of the centreline (On).</summary>
+    public float B;
+    /// <summary>Airport code (On).</summary>
+    public string Airport = "";
+    /// <summary>Runway end (On), e.g. "27R".</summary>
+    public string Runway = "";
+    /// <summary>Height above the ground (At) or the field (On), metres.</summary>
+    public float Up;
+    /// <summary>Height above sea level instead, when set.</summary>
+    public float? Alt;
+    /// <summary>Ring radius, metres.</summary>
+    public float Size = 22f;
+    /// <summary>Facing of the ring, degrees, when not taken from the course.</summary>
+    public float? Heading;
+    /// <summary>Ring and volume appear only when the point is one of the next two.</summary>
+    public bool Hidden;
+    /// <summary>A counted ring.</summary>
+    public bool Counted;
+    /// <summary>Passing it toggles the cockpit view.</summary>
+    public bool Camera;
+    /// <summary>The ring keeps its colour.</summary>
+    public bool Fixed;
+    /// <summary>A taxi point: not scored; on the first point it offers the skip to <see cref="SkipTo"/>.</summary>
+    public bool Taxi;
+    /// <summary>The point a taxi skip jumps to.</summary>
+    public int SkipTo;
+    /// <summary>The message of the point, if any.</summary>
+    public CourseMessage? Message;
+}
+
+/// <summary>A point's message in both languages and how long it stays.</summary>
+public sealed record CourseMessage(float Seconds, string English, string Spanish);

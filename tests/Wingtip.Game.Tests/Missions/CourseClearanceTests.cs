@@ -1,0 +1,75 @@
+using System.Numerics;
+using Wingtip.Content.Cities;
+using Wingtip.Content.Missions;
+using Wingtip.Engine.Mathematics;
+using Wingtip.Game.Tests.Cities;
+
+namespace Wingtip.Game.Tests.Missions;
+
+/// <summary>
+/// Every course against the city it is flown in, at full detail: each ring (its whole circle) and
+/// each leg flown from ring to ring clear of the ground, the water and the buildings; each gate
+/// standing on the ground.
+/// </summary>
+[Collection("GeneratedCities")]
+public sealed class CourseClearanceTests
+{
+    const float RingMargin = 3f, LegMargin = 5f, BuildingMargin = 8f, LegStep = 40f;
+
+    readonly GeneratedCities cities;
+
+    public CourseClearanceTests(GeneratedCities cities) { this.cities = cities; }
+
+    public static TheoryData<string> Ids() => MissionCourseFlightTests.Ids();
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void Rings_legs_and_gates_keep_clear_of_the_ground_and_the_buildings(string id)
+    {
+        var entry = Wingtip.Content.World.Missions.All.Single(m => m.Id == id);
+        var course = Courses.Load(id);
+        var city = cities[entry.City];
+        var placed = CoursePlacer.Place(course, Wingtip.Content.World.Cities.Find(entry.City)!, CourseGround.For(entry.City), Courses.FileName(id));
+        float Surface(float x, float z) => MathF.Max(city.Field.SampleHeight(x, z), city.City.WaterLevel);
+        var faults = new List<string>();
+
+        for (int k = 0; k < placed.Length; k++)
+        {
+            var c = course.Points[k];
+            var p = placed[k];
+            if (c.Gate)
+            {
+                float ground = city.Field.SampleHeight(p.Position.X, p.Position.Z);
+                if (MathF.Abs(ground - p.Position.Y) > 1.5f) faults.Add($"gate {k} (line {c.Line}) stands {p.Position.Y - ground:0.0} m off the ground");
+                continue;
+            }
+            var rotation = MathUtil.FromEuler(p.Rotation);
+            var right = Vector3.Transform(Vector3.UnitX, rotation);
+            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            for (int s = 0; s < 24; s++)
+            {
+                float a = s * MathF.Tau / 24;
+                var q = p.Position + (right * MathF.Cos(a) + up * MathF.Sin(a)) * c.Size;
+                if (q.Y < Surface(q.X, q.Z) + RingMargin) { faults.Add($"ring {k} (line {c.Line}) touches the ground"); break; }
+                if (Building(city, q, BuildingMargin) is { } b) { faults.Add($"ring {k} (line {c.Line}) touches a building {b.Top:0} m high"); break; }
+            }
+            if (k == 0 || course.Points[k - 1].Gate) continue;
+            var from = placed[k - 1].Position;
+            int steps = (int)(Vector3.Distance(from, p.Position) / LegStep);
+            for (int s = 1; s < steps; s++)
+            {
+                var q = Vector3.Lerp(from, p.Position, s / (float)steps);
+                if (q.Y < Surface(q.X, q.Z) + LegMargin) { faults.Add($"the leg to ring {k} (line {c.Line}) runs into the ground near {q.X:0} {q.Z:0}"); break; }
+                if (Building(city, q, BuildingMargin) is { } b) { faults.Add($"the leg to ring {k} (line {c.Line}) runs into a building {b.Top:0} m high"); break; }
+            }
+        }
+        Assert.True(faults.Count == 0, $"mission {id}:\n" + string.Join("\n", faults));
+    }
+
+    static BuildingShape? Building(CityContent city, Vector3 q, float margin)
+    {
+        foreach (var b in city.Buildings)
+            if (q.Y < b.Top + margin && b.Footprint.SignedDistance(q.X, q.Z) < margin) return b;
+        return null;
+    }
+}

@@ -1,0 +1,56 @@
+using Wingtip.Content.Missions;
+
+namespace Wingtip.Game.Tests.Missions;
+
+/// <summary>Reading course files: what a course says, and a clear fault with its line for what it gets wrong.</summary>
+public sealed class CourseFileTests
+{
+    const string Good = """
+        # a comment
+        weather LIGHT_RAIN
+        hour 14.5
+        speed 60
+        airstart
+        ring at 100 -200 up 50 size 25 hidden counted camera fixed
+          say 6
+          en: Hello.
+          es: Hola.
+        gate on KATL 27R 40 left 10 taxi skip-to 2
+        ring on KATL 09L -1500 right 30 alt 500 heading 90
+        """;
+
+    [Fact]
+    public void A_course_gives_its_sky_and_its_points_with_their_options_and_messages()
+    {
+        var c = CourseFile.Parse("99", Good, "Mission99.course");
+        Assert.Equal(("LIGHT_RAIN", 14.5f, 60f, true), (c.Weather, c.Hour, c.Speed, c.AirStart));
+        Assert.Equal(3, c.Points.Count);
+        var ring = c.Points[0];
+        Assert.Equal((PlaceKind.At, 100f, -200f, 50f, 25f), (ring.Place, ring.A, ring.B, ring.Up, ring.Size));
+        Assert.True(ring.Hidden && ring.Counted && ring.Camera && ring.Fixed && !ring.Gate);
+        Assert.Equal(new CourseMessage(6f, "Hello.", "Hola."), ring.Message);
+        var gate = c.Points[1];
+        Assert.Equal((true, "KATL", "27R", 40f, 10f, true, 2), (gate.Gate, gate.Airport, gate.Runway, gate.A, gate.B, gate.Taxi, gate.SkipTo));
+        var high = c.Points[2];
+        Assert.Equal((-30f, 500f, 90f), (high.B, high.Alt, high.Heading));
+    }
+
+    [Theory]
+    [InlineData("ring at 1 2\nfly 3", "line 2: unknown line \"fly\"")]
+    [InlineData("ring at 1\nring at 1 2", "line 1: \"ring\" needs z")]
+    [InlineData("ring at 1 x\nring at 1 2", "line 1: z must be a number, not \"x\"")]
+    [InlineData("ring near 1 2\nring at 1 2", "line 1: a point starts with \"at\" or \"on\"")]
+    [InlineData("ring at 1 2 wobble\nring at 1 2", "line 1: unknown option \"wobble\"")]
+    [InlineData("ring at 1 2\n  say 5\n  en: Hi.\nring at 3 4", "line 1: the message needs an \"en:\" and an \"es:\" line")]
+    [InlineData("en: Hi.\nring at 1 2\nring at 3 4", "line 1: a message line needs a point")]
+    [InlineData("hour 25\nring at 1 2\nring at 3 4", "line 1: the hour is 0 to 24")]
+    [InlineData("ring at 1 2", "a course needs at least two points")]
+    [InlineData("gate at 1 2 taxi skip-to 0\nring at 3 4", "line 1: \"skip-to\" must name a later point")]
+    [InlineData("ring at 1 2 size -3\nring at 3 4", "line 1: the ring radius must be above 0")]
+    public void A_fault_names_the_file_and_line(string text, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => CourseFile.Parse("99", text, "Mission99.course"));
+        Assert.StartsWith("Mission99.course", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}
