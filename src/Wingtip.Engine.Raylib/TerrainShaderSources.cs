@@ -73,7 +73,7 @@ internal static class TerrainShaderSources
             fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
             fragWall = 1.0 - smoothstep(0.3, 0.6, abs(vertexNormal.y));
             // Lights come on as the sun goes down.
-            fragNight = 1.0 - smoothstep(0.05, 0.35, max(sunColor.r, max(sunColor.g, sunColor.b)));
+            fragNight = 1.0 - smoothstep(0.1, 0.6, max(sunColor.r, max(sunColor.g, sunColor.b)));
         #ifndef FAR
             // Interpolated unclamped and clamped per pixel, like the fog ramp.
             fragNear = (DETAIL_END - dist) * DETAIL_RANGE_INV;
