@@ -23,7 +23,8 @@ internal static class TerrainShaderSources
     // colours. Its colour is a piece of town laid over built-up ground at a quarter of the grain's
     // frequency; mipmaps blur it to the town's mean far off, and FAR (no texture read) uses that mean.
     // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings get
-    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge.
+    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge;
+    // open green land a patchwork of lighter and darker fields.
     // Without PIXEL (the low program) light and fog are worked out per vertex as in the lit mesh
     // program. RICH lights per pixel, bumps the ground by the grain (screen-space surface gradient,
     // no extra texture reads) and puts a sun glint on wet ground: there "_BumpForce" scales the
@@ -151,8 +152,15 @@ internal static class TerrainShaderSources
                 town = mix(detailMean.rgb, textureGrad(texture0, f, tdx, tdy).rgb, 0.7);
             }
         #endif
+            // Open green and yellow land is a patchwork of fields, each a little lighter or darker, in
+            // staggered rows about two grain repeats across; woods (dark) and towns keep their own look.
+            vec2 fieldUv = fragUv * 0.5;
+            fieldUv.x += 0.5 * floor(fieldUv.y);
+            float plot = fract(sin(dot(floor(fieldUv), vec2(41.3, 289.1))) * 43758.5453) - 0.5;
+            float open = clamp((fragColor.g - fragColor.b) * 6.0, 0.0, 1.0) * clamp((fragColor.g - fragColor.r) * 8.0 + 0.6, 0.0, 1.0) * smoothstep(0.2, 0.28, fragColor.g) * (1.0 - urban) * (1.0 - building);
+            vec3 ground = fragColor * grain * (1.0 + 0.22 * plot * open);
             // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
-            vec3 col = mix(fragColor * grain, town * fragColor * TOWN_GAIN, urban);
+            vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);
             vec3 glow = vec3(0.0);
             // Window rows on the walls: cells of 3 m, antialiased by their own size on screen.
             vec2 cell = fragUv * 4.0;
