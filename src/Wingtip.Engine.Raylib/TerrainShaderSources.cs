@@ -8,7 +8,7 @@ internal static class TerrainShaderSources
 {
     /// <summary>Distance up to which the detail texture shows in full, metres.</summary>
     public const float DetailStart = 500f;
-    /// <summary>Distance from which the ground shows only its vertex colours (times the detail's mean), metres.</summary>
+    /// <summary>Distance from which the ground shows only its vertex colours (times the grain's mean), metres.</summary>
     public const float DetailEnd = 3000f;
     /// <summary>Height in metres that one unit of the detail texture's grey stands for when it bumps the ground.</summary>
     public const float BumpMetres = 1.2f;
@@ -18,13 +18,12 @@ internal static class TerrainShaderSources
     /// <summary>Brightness of the town over the ground's vertex colour (a built-up vertex is a mid grey).</summary>
     public const float TownGain = 1.9f;
 
-    // The detail texture repeats every hundred metres or so: far away its pattern would show as a
-    // grid and shimmer, so its grain (the alpha) fades to its mean and the ground shows its vertex
-    // colours. Its colour is a piece of town laid over built-up ground at a quarter of the grain's
-    // frequency; mipmaps blur it to the town's mean far off, and FAR (no texture read) uses that mean.
+    // The detail texture repeats every five hundred metres or so: its grain (the alpha) would shimmer
+    // far away, so it fades to its mean and the ground shows its vertex colours. Its colour is a piece
+    // of town laid over built-up ground; mipmaps blur it to the town's mean far off, and FAR (no
+    // texture read) uses that mean.
     // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings get
-    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge;
-    // open green land a patchwork of lighter and darker fields.
+    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge.
     // Without PIXEL (the low program) light and fog are worked out per vertex as in the lit mesh
     // program. RICH lights per pixel, bumps the ground by the grain (screen-space surface gradient,
     // no extra texture reads) and puts a sun glint on wet ground: there "_BumpForce" scales the
@@ -41,7 +40,6 @@ internal static class TerrainShaderSources
 
     const string VertexBody = ShaderSources.MeshInputs + "\n" + """
         out vec3 fragColor;
-        out vec3 fragTint;
         out vec2 fragUv;
         out float fragCover;
         out float fragWall;
@@ -69,7 +67,6 @@ internal static class TerrainShaderSources
             vec3 toEye = cameraPos - world;
             float dist = length(toEye);
             fragColor = vertexColor.rgb * colDiffuse.rgb;
-            fragTint = colDiffuse.rgb;
             fragCover = vertexColor.a;
             fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
             fragWall = 1.0 - smoothstep(0.3, 0.6, abs(vertexNormal.y));
@@ -96,7 +93,6 @@ internal static class TerrainShaderSources
 
     const string FragmentBody = """
         in vec3 fragColor;
-        in vec3 fragTint;
         in vec2 fragUv;
         in float fragCover;
         in float fragWall;
@@ -125,6 +121,13 @@ internal static class TerrainShaderSources
           #endif
         #endif
         out vec4 finalColor;
+        // A cheap hash of a lattice cell, 0..1 (no sine, which the software rasteriser pays dearly for).
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
         void main()
         {
             float building = step(COVER_BUILDING, fragCover);
@@ -134,47 +137,39 @@ internal static class TerrainShaderSources
             vec3 town = detailMean.rgb;
         #else
             float near = clamp(fragNear, 0.0, 1.0);
-            float texGrain = texture(texture0, fragUv).a;
-            float grain = mix(detailMean.a, texGrain, near);
-            // Read only over built-up ground, with the gradients taken outside the branch.
+            // One read serves both: the town in the colour, the grain in the alpha (a read costs the
+            // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
+            // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
+            // than wrap, so they jump only on the repeat's edge, which is an avenue.
             vec2 townUv = fragUv * TOWN_SCALE;
-            vec2 tdx = dFdx(townUv), tdy = dFdy(townUv);
-            vec3 town = detailMean.rgb;
-            if (urban > 0.0)
-            {
-                // Each repeat of the town is mirrored or turned its own way, so the blocks do not line up into a lattice.
-                float pick = fract(sin(dot(floor(townUv), vec2(127.1, 311.7))) * 43758.5453);
-                vec2 f = fract(townUv);
-                if (pick > 0.5) f.x = 1.0 - f.x;
-                if (fract(pick * 7.0) > 0.5) f.y = 1.0 - f.y;
-                if (fract(pick * 13.0) > 0.5) { f = f.yx; tdx = tdx.yx; tdy = tdy.yx; }
-                // Toned towards its mean, so the roofs do not outshine the land around.
-                town = mix(detailMean.rgb, textureGrad(texture0, f, tdx, tdy).rgb, 0.7);
-            }
+            float pick = hash(floor(townUv));
+            vec2 f = townUv;
+            if (pick > 0.5) f.x = -f.x;
+            if (fract(pick * 7.0) > 0.5) f.y = -f.y;
+            if (fract(pick * 13.0) > 0.5) f = f.yx;
+            vec4 tex = texture(texture0, f);
+            float texGrain = tex.a;
+            float grain = mix(detailMean.a, texGrain, near);
+            // Toned towards its mean, so the roofs do not outshine the land around.
+            vec3 town = mix(detailMean.rgb, tex.rgb, 0.7);
         #endif
-            // Open green and yellow land is a patchwork of fields, each a little lighter or darker, in
-            // staggered rows about two grain repeats across; woods (dark) and towns keep their own look.
-            vec2 fieldUv = fragUv * 0.5;
-            fieldUv.x += 0.5 * floor(fieldUv.y);
-            float plot = fract(sin(dot(floor(fieldUv), vec2(41.3, 289.1))) * 43758.5453) - 0.5;
-            float open = clamp((fragColor.g - fragColor.b) * 6.0, 0.0, 1.0) * clamp((fragColor.g - fragColor.r) * 8.0 + 0.6, 0.0, 1.0) * smoothstep(0.2, 0.28, fragColor.g) * (1.0 - urban) * (1.0 - building);
-            vec3 ground = fragColor * grain * (1.0 + 0.22 * plot * open);
+            vec3 ground = fragColor * grain;
             // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
             vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);
             vec3 glow = vec3(0.0);
-            // Window rows on the walls: cells of 3 m, antialiased by their own size on screen.
-            vec2 cell = fragUv * 4.0;
-            vec2 w = max(fwidth(cell), vec2(0.0001));
             if (building > 0.0)
             {
+                // Window rows on the walls: cells of 3 m, antialiased by their own size on screen.
+                vec2 cell = fragUv * 4.0;
+                vec2 w = max(fwidth(cell), vec2(0.0001));
                 vec2 f = fract(cell);
-                float win = (smoothstep(0.2 - w.x, 0.2 + w.x, f.x) - smoothstep(0.8 - w.x, 0.8 + w.x, f.x))
-                          * (smoothstep(0.3 - w.y, 0.3 + w.y, f.y) - smoothstep(0.8 - w.y, 0.8 + w.y, f.y));
+                vec2 inside = clamp((vec2(0.3, 0.25) - abs(f - vec2(0.5, 0.55))) / w + 0.5, 0.0, 1.0);
+                float win = inside.x * inside.y;
                 // Far off the rows blur into an even shade.
                 float sharp = 1.0 - smoothstep(0.3, 0.6, max(w.x, w.y));
                 win = fragWall * mix(0.3, win, sharp);
                 col = mix(col, col * vec3(0.5, 0.56, 0.66), win);
-                float lit = step(0.55, fract(sin(dot(floor(cell), vec2(12.9898, 78.233))) * 43758.5453));
+                float lit = step(0.55, hash(floor(cell)));
                 // Roofs keep a faint glow from below at night, so a dark town still shows its blocks.
                 glow = vec3(1.0, 0.78, 0.45) * ((win * mix(0.45, lit, sharp) * 1.4 + (1.0 - fragWall) * 0.04) * fragNight);
                 // Roofs: a darker edge round the top.

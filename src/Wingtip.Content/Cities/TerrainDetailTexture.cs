@@ -6,7 +6,7 @@ namespace Wingtip.Content.Cities;
 /// <summary>
 /// The tileable detail the terrain material repeats over its vertex colours: in the alpha a grey grain
 /// for open ground, in the colour a piece of town (streets, pavements, roofs in the city's colours, yards)
-/// that the terrain program lays over built-up ground, stretched <see cref="GroundCover.TownRepeat"/> times wider than the grain.
+/// that the terrain program lays over built-up ground; one repeat spans <see cref="GroundCover.TownRepeat"/> grid cells.
 /// </summary>
 public static class TerrainDetailTexture
 {

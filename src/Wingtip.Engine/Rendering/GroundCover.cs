@@ -17,7 +17,7 @@ public static class GroundCover
     /// <summary>A building's walls and roof (its vertices are its own, so the value never blends with the ground's).</summary>
     public const byte Building = 255;
 
-    /// <summary>How many repeats of the detail texture's grain one repeat of its town covers (the town is a few blocks, the grain a field's width).</summary>
+    /// <summary>How many of the terrain's texture coordinate units (a grid cell, about 130 m, each) one repeat of the detail texture covers: a few blocks of town.</summary>
     public const int TownRepeat = 4;
 
     /// <summary>Alpha from 0 to 1 above which a face is a building's, for the program.</summary>
