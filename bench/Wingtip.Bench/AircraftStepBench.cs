@@ -73,11 +73,11 @@ public class AircraftStepBench
     {
         if (which == "flying")
         {
-            s.Pilot.HoldHeight(300f, FlightTestSession.Step);
-            s.Pilot.HoldBank(0f, FlightTestSession.Step);
-            s.Pilot.Coordinate(FlightTestSession.Step);
+            s.Pilot.HoldHeight(300f, FlightTestSession.DefaultStep);
+            s.Pilot.HoldBank(0f, FlightTestSession.DefaultStep);
+            s.Pilot.Coordinate(FlightTestSession.DefaultStep);
         }
-        s.Host.Step(1, FlightTestSession.Step);
+        s.Host.Step(1, FlightTestSession.DefaultStep);
     }
 
     /// <summary>Quick probe without the harness: bytes per step and mean time of each case.</summary>

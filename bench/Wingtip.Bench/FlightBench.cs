@@ -32,13 +32,13 @@ public class FlightBench
     {
         var a = session.Aircraft;
         var body = a.rigidbody!;
-        a.StepPhysics(body.Velocity, body.AngularVelocity, FlightTestSession.Step);
+        a.StepPhysics(body.Velocity, body.AngularVelocity, FlightTestSession.DefaultStep);
         return a.forwardThrust;
     }
 
     /// <summary>One engine frame of 1/60 s: the aircraft's step, the world step with three wheels, the per-frame work.</summary>
     [Benchmark]
-    public void EngineStep() => session.Host.Step(1, FlightTestSession.Step);
+    public void EngineStep() => session.Host.Step(1, FlightTestSession.DefaultStep);
 
     /// <summary>Quick probe without the harness: allocated bytes and mean time of both.</summary>
     public static void Probe()

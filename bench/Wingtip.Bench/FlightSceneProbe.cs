@@ -100,8 +100,10 @@ public static class FlightSceneProbe
             PlayerPrefsManager.FreeFlightWeatherState = (int)weather;
             PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(12);
             GameScene.Register(host.Context.Scenes);
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Context.Scenes.LoadScene(GameManager.SceneName);
             host.Step(2, Dt);
+            Console.WriteLine($"{city}: flight scene loaded in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms (city, airports, aircraft, first two frames; headless)");
             var manager = SceneObject.FindObjectOfType<GameManager>() ?? throw new InvalidOperationException("no game manager");
             Hud = manager.hud ?? throw new InvalidOperationException("no HUD");
             aircraft = Aircraft.Main ?? throw new InvalidOperationException("no aircraft");

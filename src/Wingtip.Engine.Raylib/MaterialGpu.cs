@@ -19,7 +19,7 @@ internal sealed class MaterialGpu
     public Vector2 MainOffset, MainScale, DecalOffset, DecalScale;
     public float AlphaMul, Cutoff, Specular, Reflect;
     /// <summary>Terrain: the main texture's mean colour (what the detail fades to), "_BumpForce" and "_SpecularForce".</summary>
-    public Vector3 DetailMean;
+    public Vector4 DetailMean;
     public float BumpForce, SpecularForce;
     /// <summary>Counts refreshes, so programs holding this material's values know when they are stale.</summary>
     public int Serial;

@@ -485,7 +485,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         GpuProgram.SetFloat(p.ReflectAmount, g.Reflect);
         if (p.DetailMean >= 0)
         {
-            GpuProgram.SetVec3(p.DetailMean, g.DetailMean);
+            GpuProgram.SetVec4(p.DetailMean, g.DetailMean);
             GpuProgram.SetFloat(p.BumpForce, g.BumpForce);
             GpuProgram.SetFloat(p.SpecularForce, g.SpecularForce);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Engine.Raylib;
 
@@ -7,23 +8,31 @@ internal static class TerrainShaderSources
 {
     /// <summary>Distance up to which the detail texture shows in full, metres.</summary>
     public const float DetailStart = 500f;
-    /// <summary>Distance from which the ground shows only its vertex colours (times the detail's mean), metres.</summary>
+    /// <summary>Distance from which the ground shows only its vertex colours (times the grain's mean), metres.</summary>
     public const float DetailEnd = 3000f;
     /// <summary>Height in metres that one unit of the detail texture's grey stands for when it bumps the ground.</summary>
     public const float BumpMetres = 1.2f;
     /// <summary>Strength of the sun glint on fully wet ground at "_SpecularForce" 1.</summary>
     public const float Glint = 2.2f;
 
-    // The detail texture repeats every hundred metres or so: far away its pattern would show as a
-    // grid and shimmer, so it fades to its own mean colour and the ground shows its vertex colours.
+    /// <summary>Brightness of the town over the ground's vertex colour (a built-up vertex is a mid grey).</summary>
+    public const float TownGain = 1.9f;
+
+    // The detail texture repeats every five hundred metres or so: its grain (the alpha) would shimmer
+    // far away, so it fades to its mean and the ground shows its vertex colours. Its colour is a piece
+    // of town laid over built-up ground; mipmaps blur it to the town's mean far off, and FAR (no
+    // texture read) uses that mean.
+    // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings get
+    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge.
     // Without PIXEL (the low program) light and fog are worked out per vertex as in the lit mesh
-    // program and a pixel costs one texture read and a blend; FAR leaves the read out altogether.
-    // RICH lights per pixel, bumps the ground by the detail's grey (screen-space surface gradient,
-    // no extra texture reads) and puts a sun glint on wet ground, the vertex alpha being dryness:
-    // there "_BumpForce" scales the ripples and "_SpecularForce" the glint.
+    // program. RICH lights per pixel, bumps the ground by the grain (screen-space surface gradient,
+    // no extra texture reads) and puts a sun glint on wet ground: there "_BumpForce" scales the
+    // ripples and "_SpecularForce" the glint.
     static readonly string Constants = string.Format(CultureInfo.InvariantCulture,
-        "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n",
-        DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint);
+        "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n" +
+        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_SCALE {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n",
+        DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint,
+        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, 1.0 / GroundCover.TownRepeat, TownGain);
 
     public static string Vertex => Constants + VertexBody;
 
@@ -31,50 +40,52 @@ internal static class TerrainShaderSources
 
     const string VertexBody = ShaderSources.MeshInputs + "\n" + """
         out vec3 fragColor;
-        #ifndef FAR
         out vec2 fragUv;
+        out float fragCover;
+        out float fragWall;
+        #ifndef FAR
         out float fragNear;
         #endif
+        uniform vec3 sunColor;
         #ifdef PIXEL
         out vec3 fragWorld;
         out vec3 fragNormal;
-          #ifdef RICH
-        out float fragWet;
-          #endif
         #else
+        out vec3 fragLight;
           #ifdef FOG
         out float fragFog;
           #endif
         uniform vec3 sunDir;
-        uniform vec3 sunColor;
         uniform vec3 moonDir;
         uniform vec3 moonColor;
         uniform vec3 ambient;
         #endif
+        out float fragNight;
         void main()
         {
             vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 toEye = cameraPos - world;
             float dist = length(toEye);
             fragColor = vertexColor.rgb * colDiffuse.rgb;
-        #ifndef FAR
+            fragCover = vertexColor.a;
             fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
+            fragWall = 1.0 - smoothstep(0.3, 0.6, abs(vertexNormal.y));
+            // Lights come on as the sun goes down.
+            fragNight = 1.0 - smoothstep(0.1, 0.6, max(sunColor.r, max(sunColor.g, sunColor.b)));
+        #ifndef FAR
             // Interpolated unclamped and clamped per pixel, like the fog ramp.
             fragNear = (DETAIL_END - dist) * DETAIL_RANGE_INV;
         #endif
         #ifdef PIXEL
             fragWorld = world;
             fragNormal = mat3(matNormal) * vertexNormal;
-          #ifdef RICH
-            fragWet = 1.0 - vertexColor.a;
-          #endif
         #else
           #ifdef FOG
             fragFog = (fogParams.y - dist) * fogParams.z;
           #endif
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             if (dot(n, toEye) < -0.2 * dist) n = -n;
-            fragColor *= ambient + sunColor * max(dot(n, -sunDir), 0.0) + moonColor * max(dot(n, -moonDir), 0.0);
+            fragLight = ambient + sunColor * max(dot(n, -sunDir), 0.0) + moonColor * max(dot(n, -moonDir), 0.0);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -82,10 +93,13 @@ internal static class TerrainShaderSources
 
     const string FragmentBody = """
         in vec3 fragColor;
-        uniform vec3 detailMean;
+        in vec2 fragUv;
+        in float fragCover;
+        in float fragWall;
+        in float fragNight;
+        uniform vec4 detailMean;
         uniform vec3 fogColor;
         #ifndef FAR
-        in vec2 fragUv;
         in float fragNear;
         uniform sampler2D texture0;
         #endif
@@ -97,25 +111,75 @@ internal static class TerrainShaderSources
         uniform int pointCount;
           #endif
           #ifdef RICH
-        in float fragWet;
         uniform float bumpForce;
         uniform float specularForce;
           #endif
         #else
+        in vec3 fragLight;
           #ifdef FOG
         in float fragFog;
           #endif
         #endif
         out vec4 finalColor;
+        // A cheap hash of a lattice cell, 0..1 (no sine, which the software rasteriser pays dearly for).
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
         void main()
         {
+            float building = step(COVER_BUILDING, fragCover);
+            float urban = clamp((fragCover - COVER_DRY) * COVER_URBAN_INV, 0.0, 1.0) * (1.0 - building);
         #ifdef FAR
-            vec3 col = fragColor * detailMean;
+            float grain = detailMean.a;
+            vec3 town = detailMean.rgb;
         #else
             float near = clamp(fragNear, 0.0, 1.0);
-            vec3 tex = texture(texture0, fragUv).rgb;
-            vec3 col = fragColor * mix(detailMean, tex, near);
+            // One read serves both: the town in the colour, the grain in the alpha (a read costs the
+            // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
+            // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
+            // than wrap, so they jump only on the repeat's edge, which is an avenue.
+            vec2 townUv = fragUv * TOWN_SCALE;
+            float pick = hash(floor(townUv));
+            vec2 f = townUv;
+            if (pick > 0.5) f.x = -f.x;
+            if (fract(pick * 7.0) > 0.5) f.y = -f.y;
+            if (fract(pick * 13.0) > 0.5) f = f.yx;
+            vec4 tex = texture(texture0, f);
+            float texGrain = tex.a;
+            float grain = mix(detailMean.a, texGrain, near);
+            // Toned towards its mean, so the roofs do not outshine the land around.
+            vec3 town = mix(detailMean.rgb, tex.rgb, 0.7);
         #endif
+            vec3 ground = fragColor * grain;
+            // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
+            vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);
+            vec3 glow = vec3(0.0);
+            if (building > 0.0)
+            {
+                // Window rows on the walls: cells of 3 m, antialiased by their own size on screen.
+                vec2 cell = fragUv * 4.0;
+                vec2 w = max(fwidth(cell), vec2(0.0001));
+                vec2 f = fract(cell);
+                vec2 inside = clamp((vec2(0.3, 0.25) - abs(f - vec2(0.5, 0.55))) / w + 0.5, 0.0, 1.0);
+                float win = inside.x * inside.y;
+                // Far off the rows blur into an even shade.
+                float sharp = 1.0 - smoothstep(0.3, 0.6, max(w.x, w.y));
+                win = fragWall * mix(0.3, win, sharp);
+                col = mix(col, col * vec3(0.5, 0.56, 0.66), win);
+                float lit = step(0.55, hash(floor(cell)));
+                // Roofs keep a faint glow from below at night, so a dark town still shows its blocks.
+                glow = vec3(1.0, 0.78, 0.45) * ((win * mix(0.45, lit, sharp) * 1.4 + (1.0 - fragWall) * 0.04) * fragNight);
+                // Roofs: a darker edge round the top.
+                vec2 e = min(fragUv, 1.0 - fragUv) * 12.0;
+                col *= 1.0 - (1.0 - fragWall) * 0.25 * (1.0 - smoothstep(0.5, 1.5, min(e.x, e.y)));
+            }
+            // Street lights: the darker the town the more street, and it glows at night; linear in the
+            // brightness, so a blurred or far town glows by its share of streets.
+            float street = clamp((0.5 - dot(town, vec3(0.3, 0.5, 0.2))) * 4.0, 0.0, 1.0);
+            glow += vec3(1.0, 0.7, 0.38) * (urban * fragNight * (0.04 + 0.8 * street));
         #ifdef PIXEL
             vec3 toEye = cameraPos - fragWorld;
             float dist = length(toEye);
@@ -123,10 +187,10 @@ internal static class TerrainShaderSources
             vec3 n = normalize(fragNormal);
             if (dot(n, v) < -0.2) n = -n;
           #ifdef RICH
-            float wet = clamp(fragWet, 0.0, 1.0);
+            float wet = clamp((COVER_DRY - fragCover) / COVER_DRY, 0.0, 1.0);
             // Dry ground keeps its relief near by; on wet ground the ripples grow with "_BumpForce"
             // (a global the game raises with the viewer's height), which makes up for the texture's fine grain blurring away.
-            float h = (tex.r + tex.g + tex.b) * (BUMP_METRES / 3.0) * mix(near, bumpForce, wet);
+            float h = texGrain * BUMP_METRES * mix(near, bumpForce, wet);
             vec3 dpx = dFdx(fragWorld), dpy = dFdy(fragWorld);
             vec3 r1 = cross(dpy, n), r2 = cross(n, dpx);
             float det = dot(dpx, r1);
@@ -157,10 +221,12 @@ internal static class TerrainShaderSources
             float fog = clamp((fogParams.y - dist) * fogParams.z, 0.0, 1.0);
           #endif
         #else
+            col *= fragLight;
           #ifdef FOG
             float fog = clamp(fragFog, 0.0, 1.0);
           #endif
         #endif
+            col += glow;
         #ifdef FOG
             col = mix(fogColor, col, fog);
         #endif

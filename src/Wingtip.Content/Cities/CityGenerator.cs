@@ -21,7 +21,7 @@ public static class CityGenerator
         foreach (var b in buildings) buildingsByTile[TileIndex(field, b.Footprint.Center.X, b.Footprint.Center.Y)].Add(b);
         foreach (var s in terrain.Islands) islandsByTile[TileIndex(field, s.Area.Center.X, s.Area.Center.Y)].Add(s);
 
-        var detail = TerrainDetailTexture.Create();
+        var detail = TerrainDetailTexture.Create(terrain.Palette);
         var tiles = new TerrainTileContent[n * n];
         Parallel.For(0, n * n, k =>
         {

@@ -42,10 +42,12 @@ public static class TerrainColoring
         if (sum <= 0) return grass;
         // A little brightness grain keeps large areas from looking flat.
         double grain = 1 + 0.06 * NoiseAt(t, x, z, 300) + 0.04 * NoiseAt(t, z, -x, 90);
-        return new Color32(ToByte(r / sum * grain), ToByte(g / sum * grain), ToByte(b / sum * grain), ToByte(255 * (1 - Wetness(field, x, z, h, w))));
+        // The terrain program draws streets and roofs where the ground is built up; under the suburbs' trees and lawns only in part.
+        double streets = w[(int)SurfaceClass.Urban] * (1 - 0.6 * canopy);
+        return new Color32(ToByte(r / sum * grain), ToByte(g / sum * grain), ToByte(b / sum * grain), GroundCover.Encode(Wetness(field, x, z, h, w), streets));
     }
 
-    /// <summary>How wet the ground is, 0..1: the bed under the water, and a damp band along the shore. The colour's alpha carries 1 - wetness, for the terrain shader's glint.</summary>
+    /// <summary>How wet the ground is, 0..1: the bed under the water, and a damp band along the shore. The colour's alpha carries it (see <see cref="GroundCover"/>), for the terrain shader's glint.</summary>
     public static double Wetness(TerrainField field, double x, double z, double h, double[] weights)
     {
         double wl = field.Terrain.City.WaterLevel;

@@ -169,8 +169,8 @@ public static class TerrainTileBuilder
             var sand = palette.Sand;
             var urban = palette.Urban;
             float t = s.Built * 0.6f;
-            var top = new Color32((byte)(sand.R + (urban.R - sand.R) * t), (byte)(sand.G + (urban.G - sand.G) * t), (byte)(sand.B + (urban.B - sand.B) * t), 255);
-            b.Block(local, waterLevel - 6, waterLevel + s.Top, sand, top);
+            var top = new Color32((byte)(sand.R + (urban.R - sand.R) * t), (byte)(sand.G + (urban.G - sand.G) * t), (byte)(sand.B + (urban.B - sand.B) * t), GroundCover.Dry);
+            b.Block(local, waterLevel - 6, waterLevel + s.Top, sand with { A = GroundCover.Dry }, top);
         }
     }
 
@@ -180,7 +180,8 @@ public static class TerrainTileBuilder
         {
             if (s.Top - s.Bottom < minHeight) continue;
             var local = s.Footprint with { Center = s.Footprint.Center - new Vector2(centre.X, centre.Z) };
-            b.Block(local, s.Bottom, s.Top, s.Wall, s.Roof);
+            // Marked as a building, so the program draws its window rows and roof edge.
+            b.Block(local, s.Bottom, s.Top, s.Wall with { A = GroundCover.Building }, s.Roof with { A = GroundCover.Building });
         }
     }
 }

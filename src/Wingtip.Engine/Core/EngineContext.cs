@@ -96,16 +96,17 @@ public sealed partial class EngineContext
         Lifecycle.FlushStarts();
 
         clock.physicsAccumulator += scaled;
-        while (clock.physicsAccumulator >= Clock.FixedStep - 1e-6f)
+        float step = clock.PhysicsStep;
+        while (clock.physicsAccumulator >= step - 1e-6f)
         {
-            clock.physicsAccumulator -= Clock.FixedStep;
+            clock.physicsAccumulator -= step;
             if (clock.physicsAccumulator < 0f) clock.physicsAccumulator = 0f;
             clock.InPhysicsStep = true;
-            clock.DeltaTime = Clock.FixedStep;
+            clock.DeltaTime = step;
             Lifecycle.FlushStarts();
             Lifecycle.RunPass(Lifecycle.physicsSteps, Hook.PhysicsStep);
-            for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(Clock.FixedStep);
-            clock.FixedTime += Clock.FixedStep;
+            for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(step);
+            clock.FixedTime += step;
             clock.InPhysicsStep = false;
         }
 

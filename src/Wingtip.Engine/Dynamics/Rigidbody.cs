@@ -217,8 +217,8 @@ public sealed class Rigidbody : Component
         switch (mode)
         {
             case ForceMode.Force: torque += value; break;
-            case ForceMode.Acceleration: angularVelocityChange += value * Timing.Clock.FixedStep; break;
-            case ForceMode.Impulse: torque += value / Timing.Clock.FixedStep; break;
+            case ForceMode.Acceleration: angularVelocityChange += value * Timing.Time.FixedDeltaTime; break;
+            case ForceMode.Impulse: torque += value / Timing.Time.FixedDeltaTime; break;
             default: angularVelocityChange += value; break;
         }
     }

@@ -3,8 +3,21 @@ namespace Wingtip.Engine.Timing;
 /// <summary>The engine's time state for one context: frame times, time scale, fixed step.</summary>
 public sealed class Clock
 {
-    /// <summary>The fixed physics step in seconds.</summary>
+    /// <summary>The default fixed physics step in seconds.</summary>
     public const float FixedStep = 1f / 60f;
+
+    float physicsStep = FixedStep;
+
+    /// <summary>This context's physics step in seconds; the fixed step unless a test of step independence changes it.</summary>
+    public float PhysicsStep
+    {
+        get => physicsStep;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f || value > MaxFrameTime) throw new ArgumentOutOfRangeException(nameof(value), value, "physics step must be above 0 and at most the longest frame");
+            physicsStep = value;
+        }
+    }
 
     /// <summary>The longest frame time the loop accepts; longer frames are cut to it.</summary>
     public const float MaxFrameTime = 0.1f;

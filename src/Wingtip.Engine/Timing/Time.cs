@@ -11,8 +11,8 @@ public static class Time
     /// <summary>Unscaled frame time, clamped like the scaled one.</summary>
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
 
-    /// <summary>The fixed physics step.</summary>
-    public static float FixedDeltaTime => Clock.FixedStep;
+    /// <summary>The physics step of the current context.</summary>
+    public static float FixedDeltaTime => C.PhysicsStep;
 
     /// <summary>Scaled seconds since start.</summary>
     public static float TimeSinceStart => (float)C.TimeSinceStart;

@@ -32,7 +32,11 @@ public sealed partial class Aircraft
         CompleteEngines();
         bool animated = Effects == null || Effects.EngineKind != EngineType.TURBINE;
         foreach (var device in propulsionDevices!)
+        {
             device.Init(stats.maxRPM, stats.maxEnginePower, stats.maxEngineSpeed, stats.rpmDamping, stats.engineFadeCurve, animated, stats.powerCurve);
+            device.staticThrust = stats.staticThrust;
+            device.dragArea = stats.propellerDragArea;
+        }
 
         if (wings.Length < 4) Log.Error($"Aircraft '{Name}' has {wings.Length} lifting surfaces; roll, pitch and yaw need four");
 

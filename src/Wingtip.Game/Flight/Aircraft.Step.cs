@@ -39,12 +39,9 @@ public sealed partial class Aircraft
         RelativeWindVelocity = velocity + windVelocity;
         var w = relativeWindVelocity;
 
-        if (stats.isGrounded) angleOfAttack = 0f;
-        else
-        {
-            var projected = w - MathUtil.Project(w, right);
-            angleOfAttack = MathUtil.SignedAngle(forward, projected, right);
-        }
+        // On the wheels too: the rotation for lift-off is what raises the wing's lift.
+        var projected = w - MathUtil.Project(w, right);
+        angleOfAttack = MathUtil.SignedAngle(forward, projected, right);
 
         float vf = windForwardVelocityMagnitude;
         thrustDragModifier = Eval(stats.thrustDragCurve, forwardThrust);

@@ -11,10 +11,18 @@ public sealed class AircraftStats
     public string name = "";
     /// <summary>Engine speed at full power, rpm.</summary>
     public float maxRPM = 2700f;
-    /// <summary>Engine power scale.</summary>
+    /// <summary>Thrust power of each engine at full power, kW (thrust times airspeed where the thrust is power-limited).</summary>
     public float maxEnginePower = 302f;
-    /// <summary>Limit of the slipstream speed, m/s.</summary>
+    /// <summary>Airspeed at which the engines' thrust has faded to nothing, m/s.</summary>
     public float maxEngineSpeed = 100f;
+    /// <summary>Thrust of each engine at full power and zero airspeed at sea level, N.</summary>
+    public float staticThrust = 2400f;
+    /// <summary>Drag area of each propeller turning without power, m² (0 for jets).</summary>
+    public float propellerDragArea;
+    /// <summary>Wing span squared over wing area: the induced drag falls as it grows.</summary>
+    public float aspectRatio = 7.5f;
+    /// <summary>How close the wing's lift spread comes to the ideal one (1), for the induced drag.</summary>
+    public float spanEfficiency = 0.8f;
     /// <summary>x: forward thrust; y: thrust drag modifier.</summary>
     public Curve? thrustDragCurve;
     /// <summary>x: engine speed fraction; y: power fraction.</summary>
@@ -41,11 +49,11 @@ public sealed class AircraftStats
     public float windVelocityDropTolerance = 0.8f;
     /// <summary>Weight of Trim on the elevator.</summary>
     public float trimPower = 0.33f;
-    /// <summary>Weight of Flaps on the wings.</summary>
-    public float flapPower = 2f;
+    /// <summary>Lift coefficient the full flaps add to the wings.</summary>
+    public float flapPower = 0.6f;
     /// <summary>Drag area of full flaps, m².</summary>
     public float flapArea = 4f;
-    /// <summary>Drag area of full spoilers, m².</summary>
+    /// <summary>Drag area of full spoilers, m²; on the ground full spoilers also dump most of the wings' lift.</summary>
     public float spoilerArea = 4f;
     /// <summary>Frontal drag area, m².</summary>
     public float faceArea = 1f;

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 using Wingtip.Game.World;
 
@@ -8,15 +9,20 @@ namespace Wingtip.Game.Scene;
 
 public sealed partial class GameManager
 {
-    /// <summary>One row of the quality table: far clip, terrain shader, and the aircraft body shaders (null: left as it is).</summary>
-    public readonly record struct QualityRow(float FarClip, string TerrainShader, string? BodyShader, string? DecalBodyShader);
+    /// <summary>One row of the quality table: far clip, terrain shader, the aircraft body shaders (null: left as it is) and whether the aircraft casts its shadow.</summary>
+    public readonly record struct QualityRow(float FarClip, string TerrainShader, string? BodyShader, string? DecalBodyShader, bool Shadow);
+
+    /// <summary>The aircraft's shadow, built with the aircraft and switched by the quality table.</summary>
+    public ShadowFX? AircraftShadow { get; set; }
 
     /// <summary>The quality table row of a level 0..5.</summary>
     public static QualityRow QualityTable(int level) => level switch
     {
-        <= 1 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow),
-        <= 3 => new QualityRow(60000f, CityShaders.TerrainLow, null, null),
-        _ => new QualityRow(100000f, CityShaders.Terrain, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh),
+        // The shadow costs one small render of the aircraft a frame: only the lowest level goes without.
+        0 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow, false),
+        1 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow, true),
+        <= 3 => new QualityRow(60000f, CityShaders.TerrainLow, null, null, true),
+        _ => new QualityRow(100000f, CityShaders.Terrain, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh, true),
     };
 
     /// <summary>Applies the quality table of the current level to the camera, the terrain and the aircraft body.</summary>
@@ -26,6 +32,7 @@ public sealed partial class GameManager
         var row = QualityTable(level);
         var cam = cameraManager?.cameraComponent ?? Camera.Main;
         if (cam != null) cam.FarClipPlane = row.FarClip;
+        AircraftShadow?.SceneObject.SetActive(row.Shadow);
         if (isStart && level >= 4) return;
 
         if (scenario != null)

@@ -3,7 +3,9 @@ using Wingtip.Engine;
 using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Rendering;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 using Wingtip.Game.World;
 
@@ -51,6 +53,8 @@ public sealed partial class GameManager
         Aircraft.Main = aircraft;
         aircraft.StartCustom();
         (aircraft.Skins ?? instance.GetComponent<AircraftSkins>())?.ChangeSkin(skin);
+        AircraftShadow = ShadowFXView.Build(instance, AirplaneLayer, Aircraft.GroundLayerMask);
+        AircraftShadow.SceneObject.SetActive(QualityTable(QualitySettings.Level).Shadow);
         return true;
     }
 

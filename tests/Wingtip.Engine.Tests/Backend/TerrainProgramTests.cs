@@ -60,6 +60,6 @@ public sealed class TerrainProgramTests
         t.Pixels[0] = 0; t.MarkChanged();
         Assert.Equal(50f / 255f, TextureMean.Of(t).X, 4);
         // No texture draws as white, so its mean is white.
-        Assert.Equal(System.Numerics.Vector3.One, TextureMean.Of(null));
+        Assert.Equal(System.Numerics.Vector4.One, TextureMean.Of(null));
     }
 }

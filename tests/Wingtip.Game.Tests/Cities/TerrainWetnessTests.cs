@@ -1,8 +1,9 @@
 using Wingtip.Content.Cities;
+using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Game.Tests.Cities;
 
-/// <summary>The ground colour's alpha is its dryness: the terrain shader's glint and ripples show where it is low.</summary>
+/// <summary>The ground colour's alpha carries its wetness: the terrain shader's glint and ripples show where it is low.</summary>
 [Collection("GeneratedCities")]
 public sealed class TerrainWetnessTests
 {
@@ -21,16 +22,16 @@ public sealed class TerrainWetnessTests
             for (int i = 0; i < f.Samples; i += 3)
             {
                 float h = f.H(i, j);
-                byte dryness = f.Color(i, j).A;
+                float wetness = GroundCover.WetnessOf(f.Color(i, j).A);
                 if (h < wl - 3 && f.AirportWeight(f.X(i), f.Z(j)) == 0)
                 {
                     under++;
-                    Assert.True(dryness < 40, $"{id}: bed at {h:0.0} m (water {wl} m) has dryness {dryness}");
+                    Assert.True(wetness > 0.8f, $"{id}: bed at {h:0.0} m (water {wl} m) has wetness {wetness}");
                 }
                 else if (h > wl + 4)
                 {
                     above++;
-                    Assert.True(dryness == 255, $"{id}: ground at {h:0.0} m (water {wl} m) has dryness {dryness}");
+                    Assert.True(wetness == 0, $"{id}: ground at {h:0.0} m (water {wl} m) has wetness {wetness}");
                 }
             }
         Assert.True(above > 0, $"{id} has no dry ground");

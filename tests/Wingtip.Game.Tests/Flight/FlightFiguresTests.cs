@@ -1,24 +1,40 @@
 using Wingtip.Content.Aircraft;
 using Wingtip.DevTools.FlightTest;
-using Wingtip.Game.Tests.AircraftModels;
 using Xunit;
 
 namespace Wingtip.Game.Tests.Flight;
 
-/// <summary>Each aircraft flown headless on the real physics through the whole flight test meets every figure within its tolerance.</summary>
+/// <summary>
+/// Each aircraft flown headless on the real physics through the whole flight test meets every figure
+/// within its tolerance, and the figures it is held to are the published ones (0: not published).
+/// </summary>
 [Collection("Engine")]
 public class FlightFiguresTests
 {
     [Theory]
-    [MemberData(nameof(RegisteredAircraft.Ids), MemberType = typeof(RegisteredAircraft))]
-    public void Every_figure_of_the_flight_test_is_within_tolerance(string id)
+    //           id              lift-off stall flaps  max   climb   roll  ground roll field  glide idle decel
+    [InlineData("cesna_172",      55f,  48f,  40f, 124f,   730f,  80f,  290f,    0f,  9f, 0f)]
+    [InlineData("slingsby_t67",   60f,  55f,  49f, 150f,  1380f, 160f,  280f,    0f, 10f, 0f)]
+    [InlineData("edge_540",       65f,  55f,   0f, 220f,  3700f, 400f,  120f,    0f,  8f, 0f)]
+    [InlineData("embraer_195",   140f, 148f, 105f, 470f,  3000f,  35f,    0f, 2100f, 18f, 1f)]
+    [InlineData("f_15",          150f, 125f,   0f, 800f, 40000f, 220f,    0f,    0f,  8f, 0f)]
+    public void Every_figure_of_the_flight_test_is_within_tolerance_of_the_published_one(string id, float liftOff, float stall, float stallFlaps,
+        float maxLevel, float climb, float roll, float groundRoll, float field, float glide, float idleDeceleration)
     {
-        var figures = FlightTestRunner.Fly(AircraftRegistry.TuningFor(id)!, out var session);
+        var tuning = AircraftRegistry.TuningFor(id)!;
+        var t = tuning.targets;
+        Assert.Equal((liftOff, stall, stallFlaps, maxLevel, climb, roll), (t.liftOffKnots, t.stallKnots, t.stallFlapsKnots, t.maxLevelKnots, t.climbFeetPerMinute, t.rollDegreesPerSecond));
+        Assert.Equal((groundRoll, field, glide, idleDeceleration), (t.groundRollMetres, t.takeOffFieldMetres, t.glideRatio, t.idleDecelerationKnotsPerSecond));
 
-        Assert.Equal(9, figures.Count);
+        var figures = FlightTestRunner.Fly(tuning, out var session);
+
+        int published = new[] { stallFlaps, groundRoll, field, idleDeceleration }.Count(v => v > 0f);
+        Assert.Equal(10 + published, figures.Count);
         Assert.True(figures.TrueForAll(f => f.Passed), id + "\n" + string.Join("\n", figures));
-        // The plot has the whole flight: from the runway to the last manoeuvre.
+        // The plot has the whole flight, from the runway to the last manoeuvre, in named phases.
         Assert.True(session.Samples.Count > 100);
         Assert.True(session.Samples[0].Knots < 1f);
+        Assert.Contains(session.Phases, p => p.Name == "glide");
+        Assert.All(session.Phases, p => Assert.True(p.End > p.Start, p.Name));
     }
 }

@@ -36,8 +36,9 @@ static class FlightFixture
         {
             new AircraftWings { WingType = AircraftWings.WingTypes.LeftWing, area = 8, length = 2.5f, distance = 0.1f, cl = 20, modifierEffect = 5 },
             new AircraftWings { WingType = AircraftWings.WingTypes.RightWing, area = 8, length = 2.5f, distance = 0.1f, cl = 20, modifierEffect = 5 },
-            new AircraftWings { WingType = AircraftWings.WingTypes.HorizontalStabilizer, area = 3, length = 1, distance = 4, cl = 0.2f, modifierEffect = 2 },
-            new AircraftWings { WingType = AircraftWings.WingTypes.VerticalStabilizer, area = 1.5f, length = 0, distance = 4, cl = 0, modifierEffect = 5 },
+            // The tail behind the centre of mass: negative arms and control effects.
+            new AircraftWings { WingType = AircraftWings.WingTypes.HorizontalStabilizer, area = 3, length = 1, distance = -4, cl = 0.2f, modifierEffect = -2 },
+            new AircraftWings { WingType = AircraftWings.WingTypes.VerticalStabilizer, area = 1.5f, length = 0, distance = -4, cl = 0, modifierEffect = -5 },
         };
         a.aircraftAnimationController = root.AddComponent<AircraftAnimationController>();
         var effects = root.AddComponent<AircraftFX>();

@@ -33,14 +33,15 @@ public class FlightStepTests
     }
 
     [Fact]
-    public void On_the_ground_angle_of_attack_is_zero_and_the_stall_warning_resets()
+    public void On_the_ground_the_angle_of_attack_still_counts_and_the_stall_warning_resets()
     {
         var a = Level(12f);
         a.isStalling = true; a.dangerTimer = 3f; a.recoveryTimer = 1f;
         a.SetGrounded(true);
         a.UpdateFrame(Dt);
         a.UpdatePhysicsVariables(new Vector3(0, 0, 30), Vector3.Zero);
-        Assert.Equal(0f, a.angleOfAttack);
+        // The rotation for lift-off is what raises the wing's lift.
+        Assert.Equal(12f, a.angleOfAttack, 1);
         Assert.Equal((false, 0f, 0f), (a.isStalling, a.dangerTimer, a.recoveryTimer));
     }
 
@@ -77,6 +78,47 @@ public class FlightStepTests
         float q = 0.5f * 1.225f * 2500f;
         Assert.Equal(8f * q * (1.2f * 1.2f - 1f), a.wings[0].lift, 0);
         Assert.Equal(0.5f * wings + a.wings[2].lift, a.LastStepForce.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(8f)]
+    [InlineData(-4f)]
+    public void Lift_is_at_right_angles_to_the_airflow_and_its_induced_drag_follows_the_lift_coefficient(float pitch)
+    {
+        var a = Level(pitch);
+        var v = new Vector3(0, 0, 50);
+        a.UpdatePhysicsVariables(v, Vector3.Zero);
+        a.ApplyLift();
+        var f = a.LastStepForce;
+        float q = 0.5f * 1.225f * 2500f, cl = 1.2f * 1.2f - 1f;
+        float induced = q * 16f * cl * cl / (MathF.PI * a.stats.aspectRatio * a.stats.spanEfficiency);
+        // Along the airflow only the induced drag; across it the wings' and the stabilizer's lift.
+        Assert.Equal(-induced, f.Z, 0);
+        Assert.Equal(q * 16f * cl + a.wings[2].lift, f.Y, 0);
+    }
+
+    [Fact]
+    public void Flaps_add_their_lift_coefficient_and_spoilers_dump_the_lift_on_the_ground()
+    {
+        var a = Level();
+        var v = new Vector3(0, 0, 30);
+        float WingLift()
+        {
+            a.UpdatePhysicsVariables(v, Vector3.Zero);
+            float before = a.LastStepForce.Y;
+            a.ApplyLift();
+            return a.LastStepForce.Y - before - a.wings[2].lift;
+        }
+        float q = 0.5f * 1.225f * 900f;
+        float clean = WingLift();
+        a.inputs.Flaps = 1f;
+        Assert.Equal(clean + q * 16f * a.stats.flapPower, WingLift(), 0);
+        a.inputs.Flaps = 0f;
+        a.inputs.Spoilers = 1f;
+        Assert.Equal(clean, WingLift(), 0);
+        a.SetGrounded(true); a.UpdateFrame(Dt);
+        Assert.Equal((1f - Aircraft.GroundSpoilerLiftDump) * clean, WingLift(), 0);
     }
 
     [Fact]

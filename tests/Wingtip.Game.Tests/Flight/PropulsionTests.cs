@@ -30,63 +30,98 @@ public class PropulsionTests
         Assert.Equal(22.5f * (1 - MathF.Exp(-1)), half.rps, 0);
     }
 
-    [Fact]
-    public void Full_throttle_with_full_reverse_or_a_broken_engine_spools_down_with_negative_power()
+    // A propeller like the trainer's and a jet like the airliner's engine, spooled to a steady throttle.
+    static PropulsionDevice Steady(bool jet, float throttle)
     {
-        var reverse = Engine(45f);
-        var broken = Engine(45f);
-        broken.isBroken = true;
-        float vr = reverse.ApplyPropulsion(30f, 1f - 1f, Dt);
-        float vb = broken.ApplyPropulsion(30f, 1f, Dt);
-        Assert.Equal(45f - 45f * 0.15f * Dt, reverse.rps, 4);
-        Assert.Equal(reverse.rps, broken.rps);
-        float n = reverse.rps / 45f;
-        float p = -(0.2f + 0.8f * n * 0.5f);
-        Assert.Equal(vr, vb);
-        Assert.True(vr < 30f, "the slipstream slows");
-        Assert.Equal(30f + p * 302f * Dt * (1f - (30f + p * 302f * Dt) / 30f), vr, 3);
+        var d = new PropulsionDevice();
+        d.Init(2700, jet ? 7000f : 103f, jet ? 720f : 190f, 0.6f, null, false, Curve.Linear(0, jet ? 0.05f : 0f, 1, 1));
+        d.staticThrust = jet ? 82000f : 2400f;
+        d.dragArea = jet ? 0f : 0.36f;
+        d.rps = throttle * 45f;
+        return d;
     }
 
     [Theory]
-    [InlineData(90f, 1f)]
-    [InlineData(-95f, -1f)]
-    [InlineData(0f, 1f)]
-    public void Slipstream_never_exceeds_the_engine_speed_limit(float v0, float throttle)
+    [InlineData(false, 1f, 0f)]
+    [InlineData(false, 0.6f, 40f)]
+    [InlineData(true, 1f, 150f)]
+    [InlineData(true, 0f, 120f)]
+    public void Thrust_does_not_depend_on_the_step(bool jet, float throttle, float airspeed)
     {
-        var d = Engine(45f);
-        d.maxPower = 1e6f;
-        float v1 = d.ApplyPropulsion(v0, throttle, Dt);
-        Assert.True(MathF.Abs(v1) <= 100f, $"slipstream {v1}");
-        var same = Engine(45f);
-        same.maxPower = 1e6f;
-        Assert.Equal(1.225f * (v1 * MathF.Abs(v1) - v0 * MathF.Abs(v0)), same.GetPropulsionForce(v0, throttle, Dt, 1.225f), 1);
+        float coarse = Steady(jet, throttle).GetPropulsionForce(airspeed, throttle, Dt, 1.225f);
+        float fine = Steady(jet, throttle).GetPropulsionForce(airspeed, throttle, Dt / 2f, 1.225f);
+        Assert.Equal(coarse, fine, 0);
+    }
+
+    [Fact]
+    public void A_propeller_gives_its_static_thrust_at_rest_and_never_more_than_its_power_allows()
+    {
+        var d = Steady(false, 1f);
+        Assert.Equal(2400f, d.Thrust(1f, 0f, 1.225f), 0);
+        float previous = float.MaxValue;
+        foreach (var v in new[] { 10f, 30f, 50f, 70f })
+        {
+            float t = d.Thrust(1f, v, 1.225f);
+            Assert.True(t < previous, $"thrust {t:0} N at {v} m/s should fall with airspeed");
+            Assert.True(t * v <= 103000f, $"{t * v / 1000f:0} kW of thrust power at {v} m/s from 103 kW");
+            previous = t;
+        }
+    }
+
+    [Fact]
+    public void A_jet_stays_nearly_flat_and_idles_with_a_little_thrust()
+    {
+        var full = Steady(true, 1f);
+        Assert.InRange(full.Thrust(1f, 60f, 1.225f) / full.Thrust(1f, 0f, 1.225f), 0.85f, 1f);
+        var idle = Steady(true, 0f);
+        float t = idle.GetPropulsionForce(120f, 0f, Dt, 1.225f);
+        Assert.InRange(t, 0.02f * 82000f, 0.05f * 82000f);
+    }
+
+    [Fact]
+    public void A_broken_engine_at_full_throttle_gives_no_power_and_its_propeller_only_brakes()
+    {
+        var broken = Steady(false, 1f);
+        broken.isBroken = true;
+        float t = broken.GetPropulsionForce(30f, 1f, Dt, 1.225f);
+        Assert.Equal(-0.5f * 1.225f * 900f * 0.36f, t, 1);
+        Assert.True(broken.rps < 45f, "it spools down");
+        var jet = Steady(true, 1f);
+        jet.isBroken = true;
+        Assert.Equal(0f, jet.GetPropulsionForce(100f, 1f, Dt, 1.225f));
+    }
+
+    [Fact]
+    public void Full_reverse_spools_the_engine_backwards_and_pushes_back()
+    {
+        var d = Steady(true, 0f);
+        for (int i = 0; i < 60 * 10; i++) d.ApplyPropulsion(60f, -1f, Dt);
+        Assert.True(d.rps < 0f);
+        Assert.True(d.GetPropulsionForce(60f, -1f, Dt, 1.225f) < -0.3f * 82000f);
+    }
+
+    [Fact]
+    public void No_thrust_at_and_beyond_the_engine_speed_limit()
+    {
+        var d = Steady(false, 1f);
+        Assert.True(d.Thrust(1f, 0.79f * 190f, 1.225f) > 0f);
+        Assert.Equal(0f, d.Thrust(1f, 190f, 1.225f));
+        Assert.Equal(0f, d.Thrust(1f, 250f, 1.225f));
     }
 
     [Theory]
     [InlineData(0f)]
     [InlineData(30f)]
     [InlineData(50f)]
-    public void Thrust_follows_the_throttle_with_the_tunings_power_curve(float airspeed)
+    public void Thrust_follows_the_throttle_with_a_linear_power_curve(float airspeed)
     {
-        float full = SettledThrust(1f, airspeed);
+        float full = Steady(false, 1f).Thrust(1f, airspeed, 1.225f);
         foreach (var throttle in new[] { 0.25f, 0.5f, 0.75f })
-            Assert.InRange(SettledThrust(throttle, airspeed) / full, throttle - 0.1f, throttle + 0.1f);
-    }
-
-    static float SettledThrust(float throttle, float airspeed)
-    {
-        var d = new PropulsionDevice();
-        d.Init(2700, 2420, 230, 0.6f, null, false, Wingtip.Game.Flight.Tuning.TuningCurves.ThrottleLinearThrust());
-        d.rps = throttle * 45f;
-        return d.GetPropulsionForce(airspeed, throttle, Dt, 1.225f);
-    }
-
-    [Fact]
-    public void Zero_airspeed_gains_the_whole_step()
-    {
-        var d = Engine(45f);
-        float v1 = d.ApplyPropulsion(0f, 1f, Dt);
-        Assert.Equal(d.powerCurve!.Evaluate(d.rps / 45f) * 302f * Dt, v1, 4);
+        {
+            var d = Steady(false, throttle);
+            float p = d.ApplyPropulsion(airspeed, throttle, Dt);
+            Assert.InRange(d.Thrust(p, airspeed, 1.225f) / full, throttle - 0.1f, throttle + 0.1f);
+        }
     }
 
     [Fact]

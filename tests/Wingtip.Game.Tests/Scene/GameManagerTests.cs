@@ -94,15 +94,15 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow")]
-    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow")]
-    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null)]
-    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null)]
-    [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh")]
-    [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh")]
-    public void The_quality_table_sets_far_clip_terrain_and_body_shaders_by_level(int level, float far, string terrain, string? full, string? decal)
+    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", false)]
+    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", true)]
+    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null, true)]
+    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null, true)]
+    [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true)]
+    [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true)]
+    public void The_quality_table_sets_far_clip_terrain_and_body_shaders_and_the_shadow_by_level(int level, float far, string terrain, string? full, string? decal, bool shadow)
     {
-        Assert.Equal(new GameManager.QualityRow(far, terrain, full, decal), GameManager.QualityTable(level));
+        Assert.Equal(new GameManager.QualityRow(far, terrain, full, decal, shadow), GameManager.QualityTable(level));
 
         foreach (bool fullSkin in new[] { true, false })
         {
@@ -127,9 +127,12 @@ public sealed class GameManagerTests
             bare.AddComponent<TerrainAssetBundleLoader>();
             var manager = new SceneObject("GameManager").AddComponent<GameManager>();
             manager.scenario = city;
+            manager.AircraftShadow = Wingtip.Game.Effects.ShadowFXView.Build(aircraft.SceneObject, GameManager.AirplaneLayer, Aircraft.GroundLayerMask);
+            manager.AircraftShadow.SceneObject.SetActive(!shadow);
             QualitySettings.Level = level;
 
             manager.ChangeGameQualitySettings(false);
+            Assert.Equal(shadow, manager.AircraftShadow.SceneObject.ActiveSelf);
             Assert.Equal(far, cam.FarClipPlane);
             Assert.Equal(terrain, loader.meshRenderer.SharedMaterial!.ShaderName);
             Assert.Equal((fullSkin ? full : decal) ?? "Tarvolen/Original", body.SharedMaterial!.ShaderName);

@@ -174,13 +174,12 @@ public sealed class FlightTestPilot
         HoldVerticalSpeed(Math.Clamp(gain * (height - aircraft.Transform.Position.Y), -limit, limit), dt);
     }
 
-    /// <summary>Flies an airspeed with the elevator (the throttle stays where it is).</summary>
-    public void HoldSpeedWithPitch(float metresPerSecond, float dt)
+    /// <summary>Flies an airspeed with the elevator (the throttle stays where it is), the nose no lower than a pitch (a climb never dives: the horizon).</summary>
+    public void HoldSpeedWithPitch(float metresPerSecond, float dt, float lowestPitch = 0f)
     {
-        // A climb never dives: the nose comes down to the horizon at most.
         float error = aircraft.velocityMagnitude - metresPerSecond;
-        outerIntegral = Math.Clamp(outerIntegral + 0.2f * error * dt, 0f, 60f);
-        HoldPitch(Math.Clamp(outerIntegral + 0.8f * error, 0f, 60f), dt);
+        outerIntegral = Math.Clamp(outerIntegral + 0.2f * error * dt, lowestPitch, 60f);
+        HoldPitch(Math.Clamp(outerIntegral + 0.8f * error, lowestPitch, 60f), dt);
     }
 
     /// <summary>Flies a bank with the ailerons: a PD loop on the bank at the bank bandwidth, with an integral.</summary>

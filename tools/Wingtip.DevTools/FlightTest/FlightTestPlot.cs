@@ -2,21 +2,30 @@ using StbImageWriteSharp;
 
 namespace Wingtip.DevTools.FlightTest;
 
-/// <summary>Plots speed, height and pitch over time as a PNG: three panels sharing the time axis, with grid, ticks and labels.</summary>
+/// <summary>
+/// Plots speed, height and pitch over time as a PNG: three panels sharing the time axis, with grid, ticks
+/// and labels, and a tinted band with its name over each manoeuvre so take-off, climb, stall, glide and
+/// roll can be told apart.
+/// </summary>
 public static class FlightTestPlot
 {
-    const int Width = 1200, Height = 900, Left = 110, Right = 30, Top = 60, Bottom = 60, Gap = 30;
+    const int Width = 1600, Height = 980, Left = 110, Right = 30, Top = 110, Bottom = 60, Gap = 30;
     static readonly (byte, byte, byte) Ink = (40, 40, 48), Grid = (220, 222, 228), Paper = (252, 252, 250);
 
     /// <summary>Writes the plot to a file.</summary>
-    public static void Write(string path, IReadOnlyList<FlightTestSample> samples, string title)
+    public static void Write(string path, IReadOnlyList<FlightTestSample> samples, IReadOnlyList<FlightTestPhase> phases, string title)
     {
         using var stream = File.Create(path);
-        new ImageWriter().WritePng(Render(samples, title), Width, Height, ColorComponents.RedGreenBlueAlpha, stream);
+        new ImageWriter().WritePng(Render(samples, phases, title), Width, Height, ColorComponents.RedGreenBlueAlpha, stream);
     }
 
+    static readonly (byte, byte, byte)[] Tints =
+    {
+        (255, 236, 210), (215, 235, 255), (222, 245, 222), (245, 225, 245), (255, 250, 205), (225, 240, 240),
+    };
+
     /// <summary>The plot as RGBA pixels, Width × Height.</summary>
-    public static byte[] Render(IReadOnlyList<FlightTestSample> samples, string title)
+    public static byte[] Render(IReadOnlyList<FlightTestSample> samples, IReadOnlyList<FlightTestPhase> phases, string title)
     {
         var rgba = new byte[Width * Height * 4];
         for (int i = 0; i < rgba.Length; i += 4) { rgba[i] = Paper.Item1; rgba[i + 1] = Paper.Item2; rgba[i + 2] = Paper.Item3; rgba[i + 3] = 255; }
@@ -24,6 +33,7 @@ public static class FlightTestPlot
 
         float t0 = samples.Count > 0 ? samples[0].Time : 0f, t1 = samples.Count > 1 ? samples[^1].Time : t0 + 1f;
         int panelHeight = (Height - Top - Bottom - 2 * Gap) / 3;
+        Bands(rgba, phases, t0, t1, Top, Height - Bottom);
         Panel(rgba, samples, t0, t1, Top, panelHeight, "speed kt", s => s.Knots, (30, 90, 200), false);
         Panel(rgba, samples, t0, t1, Top + panelHeight + Gap, panelHeight, "height m", s => s.Height, (20, 150, 70), false);
         Panel(rgba, samples, t0, t1, Top + 2 * (panelHeight + Gap), panelHeight, "pitch deg", s => s.Pitch, (200, 60, 40), true);
@@ -79,6 +89,27 @@ public static class FlightTestPlot
             Line(rgba, xa, ya + 1, xb, yb + 1, colour);
         }
         PlotFont.Draw(rgba, Width, Height, label, x0 + 10, y0 + 8, 2, colour);
+    }
+
+    // Each phase tints its stretch of all three panels; its name sits above the panels, on one of three
+    // rows in turn so the names of short manoeuvres side by side do not overwrite each other.
+    static void Bands(byte[] rgba, IReadOnlyList<FlightTestPhase> phases, float t0, float t1, int top, int bottom)
+    {
+        int x0 = Left, x1 = Width - Right;
+        for (int i = 0; i < phases.Count; i++)
+        {
+            var p = phases[i];
+            float end = float.IsNaN(p.End) ? t1 : p.End;
+            int xa = Math.Clamp(x0 + (int)((p.Start - t0) / (t1 - t0) * (x1 - x0)), x0, x1);
+            int xb = Math.Clamp(x0 + (int)((end - t0) / (t1 - t0) * (x1 - x0)), x0, x1);
+            var tint = Tints[i % Tints.Length];
+            for (int y = top; y < bottom; y++)
+                for (int x = xa; x < xb; x++) PlotFont.Plot(rgba, Width, Height, x, y, tint);
+            int row = i % 3;
+            int labelY = top - 48 + row * 15;
+            Line(rgba, xa, labelY + 10, xa, top, (150, 150, 160));
+            PlotFont.Draw(rgba, Width, Height, p.Name, xa + 2, labelY, 1, Ink);
+        }
     }
 
     static float NiceStep(float raw)

@@ -4,29 +4,101 @@ namespace Wingtip.DevTools.FlightTest;
 
 public sealed partial class FlightTestSession
 {
-    /// <summary>Brakes on, full power, brakes off; rolls with the nose level until the wheels stay off the ground for a second. Lift-off speed, knots (NaN if it never flies).</summary>
+    /// <summary>Ground roll of the last take-off, from brake release to lift-off, m.</summary>
+    public float GroundRoll { get; private set; } = float.NaN;
+    /// <summary>Distance of the last take-off from brake release to 35 ft above the runway, m (NaN if it never got there).</summary>
+    public float DistanceTo35Feet { get; private set; } = float.NaN;
+
+    /// <summary>
+    /// Brakes on, full power, brakes off; rolls with the nose level, rotates to the tuning's pitch at nine
+    /// tenths of the published lift-off speed and holds it until the wheels have stayed off the ground for a
+    /// second and the aircraft is 35 ft up. Lift-off speed, knots (NaN if it never flies); the distances are
+    /// kept in <see cref="GroundRoll"/> and <see cref="DistanceTo35Feet"/>.
+    /// </summary>
     public float TakeOff(float maxSeconds = 150f)
     {
         var a = Aircraft;
-        a.inputs.Brakes = 1f;
+        // A tail-wheel aircraft already sits near the lift-off attitude: it keeps it, and it rolls as the
+        // engine runs up (full power on the brakes would stand it on its nose).
+        bool rotated = Array.Exists(Tuning.wheels, w => w.Steers && w.Mount.Z < 0f);
+        a.inputs.Brakes = rotated ? 0f : 1f;
         a.inputs.Throttle = 1f;
-        for (float t = 0f; t < 15f && EngineFraction() < 0.95f; t += Step) Advance();
+        for (float t = 0f; t < 15f && !rotated && EngineFraction() < 0.95f; t += Step) Advance();
         a.inputs.Brakes = 0f;
         Pilot.Reset();
+        float start = a.Transform.Position.Z, runway = Height;
+        float rotateAt = 0.9f * Tuning.targets.liftOffKnots;
         float liftOff = float.NaN, airborne = 0f;
+        GroundRoll = float.NaN;
+        DistanceTo35Feet = float.NaN;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            Pilot.HoldPitch(0f, Step);
+            // Once rotated the nose stays up, however the wheels bounce; the stick that held the nose (or a
+            // tail wheel's tail) down is let go first.
+            if (!rotated && Knots >= rotateAt)
+            {
+                rotated = true;
+                a.inputs.Elevator = 0f;
+                Pilot.Reset();
+            }
+            Pilot.HoldPitch(rotated ? Tuning.targets.rotationDegrees : 0f, Step);
             if (a.stats.wheelsGrounded > 0) Pilot.TrackCentreLine();
             else Pilot.Coordinate(Step);
             Advance();
             if (a.stats.wheelsGrounded == 0)
             {
-                if (airborne == 0f) liftOff = Knots;
+                if (airborne == 0f) { liftOff = Knots; GroundRoll = a.Transform.Position.Z - start; }
                 airborne += Step;
-                if (airborne >= 1f) return liftOff;
+                if (float.IsNaN(DistanceTo35Feet) && Height - runway >= 35f * 0.3048f) DistanceTo35Feet = a.Transform.Position.Z - start;
+                if (airborne >= 1f && !float.IsNaN(DistanceTo35Feet)) return liftOff;
             }
             else airborne = 0f;
+        }
+        return float.NaN;
+    }
+
+    /// <summary>
+    /// Throttle closed at the best-glide speed, wings level: settles, then the distance flown over the energy
+    /// height lost (height plus v²/2g, so speed still bleeding off is not counted as glide). The glide ratio
+    /// (NaN when it does not come down).
+    /// </summary>
+    public float Glide(float settleSeconds = 30f, float measureSeconds = 60f)
+    {
+        var a = Aircraft;
+        a.inputs.Throttle = 0f;
+        float speed = Tuning.targets.bestGlideKnots * Knot;
+        Pilot.Reset(Pilot.Pitch);
+        for (float t = 0f; t < settleSeconds; t += Step) GlideStep(speed);
+        float e0 = SpecificEnergy;
+        var p0 = a.Transform.Position;
+        for (float t = 0f; t < measureSeconds; t += Step) GlideStep(speed);
+        var p1 = a.Transform.Position;
+        float lost = (e0 - SpecificEnergy) / 9.81f;
+        float flown = MathF.Sqrt((p1.X - p0.X) * (p1.X - p0.X) + (p1.Z - p0.Z) * (p1.Z - p0.Z));
+        return lost > 0f ? flown / lost : float.NaN;
+    }
+
+    void GlideStep(float speed)
+    {
+        Pilot.HoldSpeedWithPitch(speed, Step, -30f);
+        Pilot.HoldBank(0f, Step);
+        Pilot.Coordinate(Step);
+        Advance();
+    }
+
+    /// <summary>
+    /// Level at 255 kt, then the throttle closed with the height held: the mean deceleration from 250 to
+    /// 230 kt, knots per second (NaN when it never slows to 230 kt).
+    /// </summary>
+    public float IdleDeceleration(float maxSeconds = 120f)
+    {
+        float height = CloseThrottleInLevelFlight(255f);
+        float from = float.NaN;
+        for (float t = 0f; t < maxSeconds; t += Step)
+        {
+            HoldHeightStep(height);
+            if (float.IsNaN(from) && Knots <= 250f) from = t;
+            if (!float.IsNaN(from) && Knots <= 230f) return 20f / MathF.Max(t - from, Step);
         }
         return float.NaN;
     }
@@ -86,26 +158,39 @@ public sealed partial class FlightTestSession
     /// with ever more nose-up until it sinks: the slow, level approach that published stall speeds
     /// are flown with. Stall speed in knots (NaN if it never gets there).
     /// </summary>
-    public float Stall(float maxSeconds = 300f)
+    public float Stall(float maxSeconds = 300f) => Stall(Tuning.targets.stallKnots, maxSeconds);
+
+    /// <summary>The stall from a third above the given published stall speed (with the flaps as they are set).</summary>
+    public float Stall(float publishedKnots, float maxSeconds)
     {
-        var a = Aircraft;
-        float entry = 1.3f * Tuning.targets.stallKnots;
-        HoldLevelUntil(entry, 300f);
-        HoldLevel(entry, 10f);
-        a.inputs.Throttle = 0f;
-        float height = Height;
-        Pilot.Reset(Pilot.Pitch);
+        float height = CloseThrottleInLevelFlight(1.3f * publishedKnots);
         float minimum = float.MaxValue;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
-            Pilot.HoldHeight(height, Step);
-            Pilot.HoldBank(0f, Step);
-            Pilot.Coordinate(Step);
-            Advance();
+            HoldHeightStep(height);
             minimum = MathF.Min(minimum, Knots);
             if (t > 3f && Pilot.VerticalSpeed < -2.5f) return minimum;
         }
         return float.NaN;
+    }
+
+    // Level at a speed for ten seconds, then the throttle closed; the height to hold from here.
+    float CloseThrottleInLevelFlight(float knots)
+    {
+        HoldLevelUntil(knots, 300f);
+        HoldLevel(knots, 10f);
+        Aircraft.inputs.Throttle = 0f;
+        Pilot.Reset(Pilot.Pitch);
+        return Height;
+    }
+
+    // One step with the height held, the wings level and the slip kept out.
+    void HoldHeightStep(float height)
+    {
+        Pilot.HoldHeight(height, Step);
+        Pilot.HoldBank(0f, Step);
+        Pilot.Coordinate(Step);
+        Advance();
     }
 
     /// <summary>Share of the published stall speed per second that the stall-warning entry bleeds off.</summary>

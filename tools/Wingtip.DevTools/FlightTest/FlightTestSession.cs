@@ -13,7 +13,7 @@ namespace Wingtip.DevTools.FlightTest;
 public sealed partial class FlightTestSession
 {
     /// <summary>The physics step the tunings are made for.</summary>
-    public const float Step = 1f / 60f;
+    public const float DefaultStep = 1f / 60f;
     /// <summary>Metres per second in a knot.</summary>
     public const float Knot = 1852f / 3600f;
     /// <summary>Metres per second in a foot per minute.</summary>
@@ -31,15 +31,21 @@ public sealed partial class FlightTestSession
     public List<FlightTestSample> Samples { get; } = new(8192);
     /// <summary>Seconds flown.</summary>
     public float Time { get; private set; }
+    /// <summary>The physics step (and frame) length of this session, s.</summary>
+    public float Step { get; }
+    /// <summary>The manoeuvres flown, in order, each with its start and end time.</summary>
+    public List<FlightTestPhase> Phases { get; } = new();
 
     /// <summary>When set, one line of state every second.</summary>
     public TextWriter? Trace { get; set; }
 
     int frame;
 
-    FlightTestSession(AircraftTuning tuning, Vector3 position, Vector3 velocity, bool onRunway)
+    FlightTestSession(AircraftTuning tuning, Vector3 position, Vector3 velocity, bool onRunway, float step)
     {
         Host = new HeadlessHost();
+        Step = step;
+        Host.Context.Clock.PhysicsStep = step;
         Tuning = tuning;
         if (onRunway) FlightTestAircraft.Runway(6000f, 60f);
         Aircraft = FlightTestAircraft.Build(tuning, position, Quaternion.Identity);
@@ -48,19 +54,19 @@ public sealed partial class FlightTestSession
     }
 
     /// <summary>The aircraft at rest at the start of a long runway, engines started.</summary>
-    public static FlightTestSession OnRunway(AircraftTuning tuning)
+    public static FlightTestSession OnRunway(AircraftTuning tuning, float step = DefaultStep)
     {
         float lowest = 0f;
         foreach (var w in tuning.wheels) lowest = MathF.Min(lowest, w.Mount.Y - w.SuspensionDistance * 0.5f - w.Radius);
-        var s = new FlightTestSession(tuning, new Vector3(0f, -lowest, 0f), Vector3.Zero, true);
+        var s = new FlightTestSession(tuning, new Vector3(0f, -lowest, 0f), Vector3.Zero, true, step);
         s.Fly(0.5f);
         return s;
     }
 
     /// <summary>The aircraft level at a height and airspeed with its engines turning at full throttle.</summary>
-    public static FlightTestSession InAir(AircraftTuning tuning, float knots, float height = 1500f)
+    public static FlightTestSession InAir(AircraftTuning tuning, float knots, float height = 1500f, float step = DefaultStep)
     {
-        var s = new FlightTestSession(tuning, new Vector3(0f, height, 0f), new Vector3(0f, 0f, knots * Knot), false);
+        var s = new FlightTestSession(tuning, new Vector3(0f, height, 0f), new Vector3(0f, 0f, knots * Knot), false, step);
         s.Aircraft.inputs.Throttle = 1f;
         foreach (var d in s.Aircraft.propulsionDevices!) d.rps = d.maxRPS;
         return s;
@@ -68,6 +74,22 @@ public sealed partial class FlightTestSession
 
     /// <summary>Airspeed, knots.</summary>
     public float Knots => Aircraft.velocityMagnitude / Knot;
+
+    /// <summary>Kinetic and potential energy of the body per unit mass, J/kg.</summary>
+    public float SpecificEnergy => 0.5f * Aircraft.velocityMagnitude * Aircraft.velocityMagnitude + 9.81f * Height;
+
+    /// <summary>Starts a named manoeuvre; the one before ends here.</summary>
+    public void BeginPhase(string name)
+    {
+        EndPhase();
+        Phases.Add(new FlightTestPhase(name, Time, float.NaN));
+    }
+
+    /// <summary>Ends the running manoeuvre, if any.</summary>
+    public void EndPhase()
+    {
+        if (Phases.Count > 0 && float.IsNaN(Phases[^1].End)) Phases[^1] = Phases[^1] with { End = Time };
+    }
 
     /// <summary>Height of the root, m.</summary>
     public float Height => Aircraft.Transform.Position.Y;
@@ -87,8 +109,8 @@ public sealed partial class FlightTestSession
     {
         Host.Step(1, Step);
         Time += Step;
-        if (frame % 6 == 0) Samples.Add(new FlightTestSample(Time, Knots, Height, Pilot.Pitch));
-        if (Trace != null && frame % 60 == 0)
+        if (frame % Math.Max(1, (int)MathF.Round(0.1f / Step)) == 0) Samples.Add(new FlightTestSample(Time, Knots, Height, Pilot.Pitch));
+        if (Trace != null && frame % Math.Max(1, (int)MathF.Round(1f / Step)) == 0)
         {
             var a = Aircraft;
             var i = a.inputs;

@@ -16,7 +16,7 @@ public sealed class AircraftTuning
     public AircraftStats stats = new();
     /// <summary>The four surfaces for <see cref="Aircraft.wings"/>: left wing, right wing, horizontal and vertical stabilizer.</summary>
     public AircraftWings[] wings = Array.Empty<AircraftWings>();
-    /// <summary>Mass of the rigid body (maximum take-off mass), kg.</summary>
+    /// <summary>Mass of the rigid body, kg: the weight its published figures are for (the maximum take-off mass for all but the fighter).</summary>
     public float mass;
     /// <summary>Angular drag of the rigid body per second: the small structural damping the surfaces do not give.</summary>
     public float angularDrag;
@@ -41,27 +41,30 @@ public sealed class AircraftTuning
     /// <summary>What the flight test checks.</summary>
     public FlightTargets targets = new();
 
-    /// <summary>The four surfaces, mirrored wings first. Positive arms and effects give the usual control senses.</summary>
+    /// <summary>
+    /// The four surfaces, mirrored wings first. The stabilizer and the fin sit behind the centre of mass, so
+    /// their distances are negative and so are their control effects: positive Elevator then raises the
+    /// stabilizer's lift and lowers the nose, positive Rudder pushes the fin left and turns the nose right.
+    /// </summary>
     /// <param name="wingArea">Area of both wings together, m².</param>
     /// <param name="rollArm">Span position of each wing's lift, m.</param>
-    /// <param name="wingDistance">Pitch lever of the wings, m.</param>
     /// <param name="wingCl">Wing lift term; 41.42 makes the lift modifier curve read as the wing's lift coefficient.</param>
     /// <param name="aileronEffect">Aileron weight on each wing's lift.</param>
     /// <param name="stabilizerArea">Horizontal stabilizer area, m².</param>
-    /// <param name="stabilizerDistance">Its pitch lever, m.</param>
-    /// <param name="stabilizerCl">Its lift term; sets the trimmed angle of attack.</param>
+    /// <param name="stabilizerArm">How far behind the centre of mass its lift acts, m.</param>
+    /// <param name="stabilizerCl">Its lift term (its setting against the wing): sets the trimmed angle of attack.</param>
     /// <param name="elevatorEffect">Elevator weight on its lift.</param>
     /// <param name="finArea">Fin area, m².</param>
-    /// <param name="finDistance">Its yaw lever, m.</param>
+    /// <param name="finArm">How far behind the centre of mass its side force acts, m.</param>
     /// <param name="rudderEffect">Rudder weight on its side force.</param>
-    public static AircraftWings[] Surfaces(float wingArea, float rollArm, float wingDistance, float wingCl, float aileronEffect,
-        float stabilizerArea, float stabilizerDistance, float stabilizerCl, float elevatorEffect,
-        float finArea, float finDistance, float rudderEffect) => new[]
+    public static AircraftWings[] Surfaces(float wingArea, float rollArm, float wingCl, float aileronEffect,
+        float stabilizerArea, float stabilizerArm, float stabilizerCl, float elevatorEffect,
+        float finArea, float finArm, float rudderEffect) => new[]
     {
-        new AircraftWings { label = "wing left", WingType = AircraftWings.WingTypes.LeftWing, area = wingArea / 2f, length = rollArm, distance = wingDistance, cl = wingCl, modifierEffect = aileronEffect },
-        new AircraftWings { label = "wing right", WingType = AircraftWings.WingTypes.RightWing, area = wingArea / 2f, length = rollArm, distance = wingDistance, cl = wingCl, modifierEffect = aileronEffect },
-        new AircraftWings { label = "stabilizer", WingType = AircraftWings.WingTypes.HorizontalStabilizer, area = stabilizerArea, length = 0.2f * rollArm, distance = stabilizerDistance, cl = stabilizerCl, modifierEffect = elevatorEffect },
-        new AircraftWings { label = "fin", WingType = AircraftWings.WingTypes.VerticalStabilizer, area = finArea, length = 0f, distance = finDistance, cl = 0f, modifierEffect = rudderEffect },
+        new AircraftWings { label = "wing left", WingType = AircraftWings.WingTypes.LeftWing, area = wingArea / 2f, length = rollArm, distance = 0f, cl = wingCl, modifierEffect = aileronEffect },
+        new AircraftWings { label = "wing right", WingType = AircraftWings.WingTypes.RightWing, area = wingArea / 2f, length = rollArm, distance = 0f, cl = wingCl, modifierEffect = aileronEffect },
+        new AircraftWings { label = "stabilizer", WingType = AircraftWings.WingTypes.HorizontalStabilizer, area = stabilizerArea, length = 0.2f * rollArm, distance = -stabilizerArm, cl = stabilizerCl, modifierEffect = -elevatorEffect },
+        new AircraftWings { label = "fin", WingType = AircraftWings.WingTypes.VerticalStabilizer, area = finArea, length = 0f, distance = -finArm, cl = 0f, modifierEffect = -rudderEffect },
     };
 
     /// <summary>A tricycle gear: nose wheel (steering) and two mains, each sprung for its share of the weight.</summary>

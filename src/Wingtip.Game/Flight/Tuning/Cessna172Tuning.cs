@@ -14,9 +14,7 @@ public static class Cessna172Tuning
         {
             id = "cesna_172",
             mass = mass,
-            // Pitch damping that holds the nose to the flight path: without it the full-power climb's
-            // phugoid grows from swing to swing (the slipstream thrust rises with airspeed).
-            angularDrag = 2.5f,
+            angularDrag = 0.05f,
             engineType = EngineType.PROPELLER,
             length = 8.3f,
             span = 11.0f,
@@ -25,29 +23,32 @@ public static class Cessna172Tuning
             {
                 name = "cesna_172",
                 maxRPM = 2700f,
-                // Slipstream gain per step at full power; with the step of 1/60 s about 32 m/s.
-                maxEnginePower = 1920f,
+                // A fixed-pitch propeller: its static thrust at a standstill, its thrust power (shaft power times
+                // the propeller's efficiency) once it is moving; idling, it brakes like a plate of its drag area.
+                maxEnginePower = 103f,
                 maxEngineSpeed = 190f,
                 rpmDamping = 0.6f,
+                staticThrust = 2400f,
+                propellerDragArea = 0.36f,
+                aspectRatio = 11.0f * 11.0f / 16.2f,
+                spanEfficiency = 0.75f,
                 engineCount = 1,
-                powerCurve = ThrottleLinearThrust(),
+                powerCurve = Polyline(0f, 0f, 1f, 1f),
                 engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
-                // Read as the wing's lift coefficient: the ground roll (angle 0) lifts off at 55 kt, the peak at 4° stalls at 48 kt.
-                angleOfAttack = Polyline(-20f, -1.0f, -3f, 0.15f, 0f, 1.43f, 4f, 1.88f, 9f, 1.3f, 18f, 0.9f, 40f, 0.6f),
+                // The wing's lift coefficient by angle of attack: lift-off needs the nose raised, the peak is the stall.
+                angleOfAttack = Polyline(-20f, -0.8f, -14f, -0.95f, 0f, 0.25f, 15f, 1.6f, 18f, 1.3f, 25f, 1.0f, 40f, 0.8f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
                 windVelocityDropTolerance = 0.9f,
-                // A gentle trim (the elevator's effect scales it too): the keyboard's first step (0.2) moves the
-                // hands-off speed by some 8 kt and keeps the trimmed angle of attack clear of 0, where the nose has least hold on it.
-                trimPower = 0.05f,
-                flapPower = 4.5f,
-                flapArea = 1.5f,
+                trimPower = 0.3f,
+                flapPower = 0.7f,
+                flapArea = 0.8f,
                 spoilerArea = 0f,
-                faceArea = 0.86f,
+                faceArea = 0.47f,
                 sideArea = 6.6f,
                 brakeForce = mass,
                 MaxTurn = 35f,
@@ -56,19 +57,17 @@ public static class Cessna172Tuning
                 airplaneSizeMeters = 8.3f,
                 airplaneSizeHeightMeters = 2.7f,
             },
-            // The stabilizer's lift term trims hands-off for about 78 kt clean and 71 kt with half flaps (the
-            // best climb); its area is the pitch stiffness that keeps the angle of attack there. The elevator effect lets a
-            // 25° bank be held with a quarter of the stick's travel, which a keyboard's taps can give.
-            // Fin area times arm is the weathercock stiffness against the body's yaw damping: a banked turn with the
-            // rudder centred slips about 2°, and the nose follows the bank within a second. Full rudder holds some 10° of slip.
-            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 2.7f,
-                stabilizerArea: 11.1f, stabilizerDistance: 18f, stabilizerCl: -0.02f, elevatorEffect: 0.8f,
-                finArea: 4.5f, finDistance: 30f, rudderEffect: 4f),
+            // Tail areas and arms near the real ones; the stabilizer's setting trims hands-off near the best-climb speed.
+            wings = AircraftTuning.Surfaces(wingArea: 16.2f, rollArm: 3.3f, wingCl: 41.42f, aileronEffect: 5.85f,
+                stabilizerArea: 3.3f, stabilizerArm: 4.6f, stabilizerCl: -18f, elevatorEffect: 50f,
+                finArea: 1.7f, finArm: 4.9f, rudderEffect: 30f),
             engines = new[] { new Vector3(0f, 0f, 4.1f) },
             wheels = AircraftTuning.Tricycle(mass, noseZ: 1.5f, mainZ: -0.35f, track: 2.5f, mountY: -0.6f, radius: 0.3f, travel: 0.25f),
             colliders = new[]
             {
-                new ColliderBox("Fuselage", new Vector3(0f, 0f, 0f), new Vector3(1.1f, 1.4f, 8.3f)),
+                // The tail cone rises behind the cabin, so the nose can be raised some 13 degrees on the mains.
+                new ColliderBox("Fuselage", new Vector3(0f, 0f, 1.325f), new Vector3(1.1f, 1.4f, 5.65f)),
+                new ColliderBox("TailCone", new Vector3(0f, 0.25f, -2.825f), new Vector3(0.7f, 0.7f, 2.65f)),
                 new ColliderBox("Wing", new Vector3(0f, 0.75f, 0.3f), new Vector3(11.0f, 0.2f, 1.5f)),
                 new ColliderBox("Tail", new Vector3(0f, 0.3f, -3.7f), new Vector3(3.4f, 0.1f, 0.9f)),
             },
@@ -76,6 +75,11 @@ public static class Cessna172Tuning
             groundCenterOfMass = new Vector3(0f, -0.4f, 0f),
             targets = new FlightTargets
             {
+                stallFlapsKnots = 40f,
+                groundRollMetres = 290f,
+                glideRatio = 9f,
+                bestGlideKnots = 68f,
+                rotationDegrees = 12f,
                 liftOffKnots = 55f,
                 stallKnots = 48f,
                 maxLevelKnots = 124f,

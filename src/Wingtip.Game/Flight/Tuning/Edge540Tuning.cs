@@ -14,9 +14,7 @@ public static class Edge540Tuning
         {
             id = "edge_540",
             mass = mass,
-            // Pitch damping that holds the nose to the flight path: the steep full-power climb's phugoid
-            // would grow from swing to swing without it.
-            angularDrag = 3f,
+            angularDrag = 0.05f,
             engineType = EngineType.PROPELLER,
             length = 6.3f,
             span = 7.4f,
@@ -25,16 +23,23 @@ public static class Edge540Tuning
             {
                 name = "edge_540",
                 maxRPM = 2700f,
-                maxEnginePower = 2500f,
+                // A fixed-pitch propeller: its static thrust at a standstill, its thrust power (shaft power times
+                // the propeller's efficiency) once it is moving; idling, it brakes like a plate of its drag area.
+                maxEnginePower = 200f,
                 maxEngineSpeed = 340f,
                 rpmDamping = 0.8f,
+                staticThrust = 4600f,
+                propellerDragArea = 0.25f,
+                aspectRatio = 7.4f * 7.4f / 9.1f,
+                spanEfficiency = 0.75f,
                 engineCount = 1,
-                powerCurve = ThrottleLinearThrust(),
+                powerCurve = Polyline(0f, 0f, 1f, 1f),
                 engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
                 thrustDragCurve = Constant(0.1f),
                 wheelDrag = 0.1f,
                 liftCurve = Constant(1f),
-                angleOfAttack = Polyline(-20f, -1.0f, -3f, 0.1f, 0f, 0.9f, 4f, 1.55f, 9f, 1.1f, 18f, 0.8f, 40f, 0.6f),
+                // The wing's lift coefficient by angle of attack: lift-off needs the nose raised, the peak is the stall.
+                angleOfAttack = Polyline(-20f, -1.2f, -15f, -1.45f, 0f, 0f, 15f, 1.45f, 18f, 1.2f, 25f, 1.0f, 40f, 0.8f),
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
@@ -42,7 +47,7 @@ public static class Edge540Tuning
                 flapPower = 0f,
                 flapArea = 0f,
                 spoilerArea = 0f,
-                faceArea = 0.42f,
+                faceArea = 0.2f,
                 sideArea = 3.8f,
                 brakeForce = mass,
                 wheelTurnSign = -1f,
@@ -52,10 +57,10 @@ public static class Edge540Tuning
                 airplaneSizeMeters = 6.3f,
                 airplaneSizeHeightMeters = 2.6f,
             },
-            // The stabilizer's lift term trims hands-off for about 150 kt at full power.
-            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingDistance: 0f, wingCl: 41.42f, aileronEffect: 19.5f,
-                stabilizerArea: 2.5f, stabilizerDistance: 13.6f, stabilizerCl: -0.05f, elevatorEffect: 0.4f,
-                finArea: 1.2f, finDistance: 14f, rudderEffect: 5f),
+            // Tail areas and arms near the real ones; the stabilizer's setting trims hands-off near the best-climb speed.
+            wings = AircraftTuning.Surfaces(wingArea: 9.1f, rollArm: 2.2f, wingCl: 41.42f, aileronEffect: 18f,
+                stabilizerArea: 1.7f, stabilizerArm: 3.6f, stabilizerCl: -6.7f, elevatorEffect: 55f,
+                finArea: 0.9f, finArm: 3.8f, rudderEffect: 30f),
             engines = new[] { new Vector3(0f, 0f, 3.1f) },
             wheels = new[]
             {
@@ -77,6 +82,10 @@ public static class Edge540Tuning
             groundCenterOfMass = new Vector3(0f, -0.3f, 0f),
             targets = new FlightTargets
             {
+                groundRollMetres = 120f,
+                glideRatio = 8f,
+                bestGlideKnots = 85f,
+                rotationDegrees = 15f,
                 liftOffKnots = 65f,
                 stallKnots = 55f,
                 maxLevelKnots = 220f,

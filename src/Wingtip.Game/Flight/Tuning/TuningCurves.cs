@@ -21,13 +21,6 @@ public static class TuningCurves
         return new Curve(keys);
     }
 
-    /// <summary>
-    /// Engine power by engine speed that makes thrust follow the throttle: the slipstream's thrust grows with
-    /// the square of the power, so the power is the square root of the engine speed. A cruise setting of 75 %
-    /// then gives about three quarters of full thrust instead of a fifth.
-    /// </summary>
-    public static Curve ThrottleLinearThrust() => Polyline(0f, 0f, 0.1f, 0.32f, 0.25f, 0.5f, 0.5f, 0.71f, 0.75f, 0.87f, 1f, 1f);
-
     /// <summary>One value everywhere.</summary>
     public static Curve Constant(float value) => Curve.Constant(value);
 
