@@ -74,8 +74,8 @@ public sealed class EnemyMissileLaunch : Component
         instantiatedMissile = m;
         launch = true;
         timer = 0f;
-        myAudio?.Play();
-        warningAudio?.Play();
+        myAudio?.PlayEffect();
+        warningAudio?.PlayEffect();
         MessageBox.SetText(Language.Translate("mission_missile_warning"), WarningSeconds, false, true);
     }
 

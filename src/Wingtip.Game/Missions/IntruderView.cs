@@ -4,7 +4,11 @@ using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Game.Missions;
 
-/// <summary>Builds the intruder: the generated jet with a vapour trail from each wing tip, so it can be found in the sky.</summary>
+/// <summary>
+/// Builds the intruder: an object that dresses itself, when it comes to life, in the generated jet
+/// with a vapour trail from each wing tip (the model is made in code, so templates carry only the
+/// object and its <see cref="IntruderLook"/>).
+/// </summary>
 public static class IntruderView
 {
     static Material? body, vapour;
@@ -13,14 +17,21 @@ public static class IntruderView
     public static SceneObject Build(string name)
     {
         var jet = SceneObject.CreateDetached(name);
-        var model = SceneObject.CreateDetached("Model");
+        jet.AddComponent<IntruderLook>();
+        return jet;
+    }
+
+    /// <summary>Adds the model and the trails to a live intruder.</summary>
+    public static void Dress(SceneObject jet)
+    {
+        var model = new SceneObject("Model");
         model.Transform.SetParent(jet.Transform, false);
         model.AddComponent<MeshFilter>().SharedMesh = ThreatModels.Jet();
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = body ??= new Material("mission intruder", ShaderRegistry.LitName);
         foreach (float side in new[] { 1f, -1f })
         {
-            var tip = SceneObject.CreateDetached("Trail");
+            var tip = new SceneObject("Trail");
             tip.Transform.SetParent(jet.Transform, false);
             tip.Transform.LocalPosition = new Vector3(5.5f * side, 0f, -3.2f);
             var trail = tip.AddComponent<TrailRenderer>();
@@ -33,6 +44,5 @@ public static class IntruderView
             trail.CastShadows = false;
             trail.SharedMaterial = vapour ??= new Material("intruder vapour", ShaderRegistry.UnlitTransparentName);
         }
-        return jet;
     }
 }

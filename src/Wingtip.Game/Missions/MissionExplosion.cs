@@ -22,7 +22,7 @@ public sealed class MissionExplosion : Component
     {
         fire?.PlayFor(flareSeconds);
         smoke?.PlayFor(flareSeconds * 2f);
-        sound?.Play();
+        sound?.PlayEffect();
         SceneObject.Destroy(SceneObject, lifeSeconds);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Game.Effects;
-using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Missions;
 
@@ -17,7 +16,6 @@ public static class MissionExplosionView
         blast.smoke = Particles(obj, "Smoke", new Vector4(0.25f, 0.24f, 0.23f, 0.7f), size: 18f, life: 3.5f, speed: 6f, rate: 40f);
         var audio = obj.AddComponent<EffectAudio>();
         audio.clip = AircraftFX.LoadClip("explosion");
-        audio.volume = VolumeManager.EffectsOutput;
         blast.sound = audio;
         return obj;
     }

@@ -69,7 +69,7 @@ public sealed class MissionMissile : Component
     {
         if (startSpawn || targetsDestroyed > 0) return;
         startSpawn = true;
-        myAudio?.Play();
+        myAudio?.PlayEffect();
         intervalCount = MissileInterval;
     }
 
@@ -102,7 +102,7 @@ public sealed class MissionMissile : Component
         lerped.Add(false);
         targetDestroyed.Add(false);
         dist.Add(targets[k] != null ? Vector3.Distance(m.Transform.Position, targets[k].Position) : 0f);
-        launchAudio?.Play();
+        launchAudio?.PlayEffect();
         intervalCount = 0f;
         targetsDestroyed++;
         if (targetsDestroyed >= targets.Count) startSpawn = false;

@@ -36,7 +36,7 @@ public sealed class MissionSetEngineWrecked : Component
         if (fx == null) return;
         if (wreckAll) Wreck(fx, -1);
         else for (int i = 0; i < wreckQuantity; i++) Wreck(fx, i);
-        failureAudio?.Play();
+        failureAudio?.PlayEffect();
         MessageBox.SetText(Language.Translate("mission_engine_failure"), WarningSeconds, false, true);
     }
 
