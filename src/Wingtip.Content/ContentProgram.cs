@@ -3,7 +3,7 @@ using Wingtip.Content.Build;
 
 namespace Wingtip.Content;
 
-/// <summary>Command line of the content builder: Wingtip.Content --out DIR [--force] [--quiet] [--jobs N] [--only PREFIX].</summary>
+/// <summary>Command line of the content builder: Wingtip.Content --out DIR [--force] [--quiet] [--terminal] [--jobs N] [--only PREFIX].</summary>
 public static class ContentProgram
 {
     /// <summary>Builds the content; exit code 0 when every output was made.</summary>
@@ -12,7 +12,7 @@ public static class ContentProgram
     public static int Main(string[] args)
     {
         string? outDir = null, only = null;
-        bool force = false, quiet = false;
+        bool force = false, quiet = false, terminal = false;
         int jobs = Environment.ProcessorCount;
         for (int i = 0; i < args.Length; i++)
         {
@@ -21,10 +21,11 @@ public static class ContentProgram
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
                 case "--force": force = true; break;
                 case "--quiet": quiet = true; break;
+                case "--terminal": terminal = true; break;
                 case "--jobs" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n): jobs = n; i++; break;
                 case "--only" when i + 1 < args.Length: only = args[++i]; break;
                 default:
-                    Console.Error.WriteLine("usage: Wingtip.Content --out DIR [--force] [--quiet] [--jobs N] [--only PREFIX]");
+                    Console.Error.WriteLine("usage: Wingtip.Content --out DIR [--force] [--quiet] [--terminal] [--jobs N] [--only PREFIX]");
                     return 2;
             }
         }
@@ -37,7 +38,10 @@ public static class ContentProgram
                 if (j.Output.StartsWith(only, StringComparison.Ordinal)) filtered.AddFile(j.Output, j.Sources, j.Produce, j.Parameters, j.Cost);
             plan = filtered;
         }
-        var builder = new ContentBuilder(outDir) { Force = force, MaxParallel = jobs, Progress = quiet ? null : Console.WriteLine, RemoveUnplanned = only == null };
+        using var output = ProgressOutput.Open(terminal);
+        Action<string>? progress = quiet ? null : output.WriteLine;
+        using var folderLock = BuildLock.Acquire(outDir, progress);
+        var builder = new ContentBuilder(outDir) { Force = force, MaxParallel = jobs, Progress = progress, RemoveUnplanned = only == null };
         var report = builder.Run(plan);
         if (quiet && report.Failures.Length > 0) foreach (var f in report.Failures) Console.Error.WriteLine(f);
         return report.Failures.Length == 0 ? 0 : 1;

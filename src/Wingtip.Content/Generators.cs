@@ -15,6 +15,7 @@ public static class Generators
     [
         new CatalogueGenerator(),
         new StringTableGenerator(),
+        new Fonts.FontGenerator(),
         new PictureGenerator(),
         new SoundGenerator(),
         new Sky.SkyGenerator(),

@@ -38,17 +38,38 @@ public sealed class RaylibHost
         set { targetFps = Math.Max(0, value); if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.SetTargetFPS(targetFps); }
     }
 
+    void OpenFitted()
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor), screenHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        if (width != options.Width || height != options.Height)
+            Log.Warning($"A {options.Width}x{options.Height} window does not fit the {screenWidth}x{screenHeight} screen; opening {width}x{height}.");
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        Raylib_cs.Raylib.SetWindowPosition(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
     /// <summary>Opens the window, calls ready once it exists, runs until closed or told to quit; returns the exit code.</summary>
     public int Run(Action? ready = null)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        NativeLog.Install();
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib would crash on the missing display rather than fail.
+            Log.Error("There is no display to open the window on (DISPLAY is not set); --headless runs without one.");
+            return 1;
+        }
+        // Opened hidden at a size any screen takes, then fitted to the screen: a huge size would stop the X server's call.
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(Math.Min(options.Width, 640), Math.Min(options.Height, 480), options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?)");
             return 1;
         }
+        OpenFitted();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         DesktopWindowKeys.Install();
         Raylib_cs.Raylib.SetWindowMinSize(320, 200);

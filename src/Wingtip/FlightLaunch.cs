@@ -11,14 +11,8 @@ namespace Wingtip;
 /// </summary>
 public static class FlightLaunch
 {
-    /// <summary>The point of a "--mission-from N" rehearsal, or null (a bad number is reported).</summary>
-    public static int? RehearsalPoint(LaunchOptions options)
-    {
-        if (options.Mission == null || !options.Extra.TryGetValue("mission-from", out var text)) return null;
-        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
-        Log.Error($"--mission-from {text}: the point is a number from 1.");
-        return null;
-    }
+    /// <summary>The point of a "--mission-from N" rehearsal, or null (the command line has checked N and that a mission is named).</summary>
+    public static int? RehearsalPoint(LaunchOptions options) => options.Mission == null ? null : options.MissionFrom;
 
     /// <summary>
     /// Selects a mission as the mission panel would: game type and record, and its recommended
@@ -101,21 +95,9 @@ public static class FlightLaunch
         if (airport != null && airport.runways.Length > 0 && Array.IndexOf(airport.runways, PlayerPrefsManager.SelectedFreeFlightRunway) < 0)
             PlayerPrefsManager.SelectedFreeFlightRunway = airport.runways[0];
 
-        if (options.Weather is int w)
-        {
-            if (w >= 0 && w <= 8) PlayerPrefsManager.FreeFlightWeatherState = w;
-            else Log.Error($"--weather {w}: the weather is 0 (clear) to 8.");
-        }
-        if (options.Extra.TryGetValue("controls", out var controls))
-        {
-            if (controls == "joystick") PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-            else if (controls == "tilt") PlayerPrefsManager.ControlMethod = ControlMethod.Accelerometer;
-            else Log.Error($"--controls {controls}: the steering is \"tilt\" or \"joystick\".");
-        }
-        if (options.TimeOfDay is float hours)
-        {
-            if (hours >= 0f && hours < 24f) PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(hours);
-            else Log.Error($"--time {hours}: the time of day is 0 to 24 hours.");
-        }
+        // The command line has checked the ranges and the names of these.
+        if (options.Weather is int w) PlayerPrefsManager.FreeFlightWeatherState = w;
+        if (options.Controls != null) PlayerPrefsManager.ControlMethod = options.Controls == "joystick" ? ControlMethod.Joystick : ControlMethod.Accelerometer;
+        if (options.TimeOfDay is float hours) PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(hours % 24f);
     }
 }

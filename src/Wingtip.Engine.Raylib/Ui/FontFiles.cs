@@ -2,7 +2,7 @@ using Wingtip.Engine.Logging;
 
 namespace Wingtip.Engine.Raylib.Ui;
 
-/// <summary>Finds font files in the usual font folders of Linux, macOS and Windows.</summary>
+/// <summary>Finds font files: first among the fonts the game ships (Resources/Fonts), then in the usual font folders of Linux, macOS and Windows.</summary>
 public static class FontFiles
 {
     static readonly Dictionary<string, string?> found = new(StringComparer.OrdinalIgnoreCase);
@@ -11,6 +11,7 @@ public static class FontFiles
     /// <summary>Fallback faces (regular, bold) tried in order when a font's own files are missing.</summary>
     public static readonly (string Regular, string Bold)[] Fallbacks =
     {
+        ("Inter-Regular.ttf", "Inter-Bold.ttf"),
         ("DejaVuSans.ttf", "DejaVuSans-Bold.ttf"),
         ("LiberationSans-Regular.ttf", "LiberationSans-Bold.ttf"),
         ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf"),
@@ -23,6 +24,7 @@ public static class FontFiles
     public static IEnumerable<string> Folders()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        yield return Path.Combine(Assets.Resources.Folder.Root, "Fonts");
         yield return "/usr/share/fonts/truetype/dejavu";
         yield return "/usr/share/fonts/TTF";
         yield return "/usr/share/fonts/dejavu";

@@ -1,7 +1,7 @@
 namespace Wingtip.Engine.Logging;
 
-/// <summary>Severity of a log entry.</summary>
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Severity of a log entry; Debug is detail (the native libraries' chatter among it) that only --log-level debug shows.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One line of the log.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -21,6 +21,9 @@ public static class Log
 
     /// <summary>A snapshot of the kept entries, oldest first.</summary>
     public static IReadOnlyList<LogEntry> Entries { get { lock (gate) return entries.ToArray(); } }
+
+    /// <summary>Logs a detail worth keeping only when looking for a fault.</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     /// <summary>Logs an informational message.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -55,9 +58,12 @@ public static class Log
     /// <summary>Forgets the kept entries.</summary>
     public static void Clear() { lock (gate) entries.Clear(); }
 
+    /// <summary>The level's name as a log line shows it: debug, info, warning, error.</summary>
+    public static string Tag(LogLevel level) => level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", LogLevel.Info => "info", _ => "debug" };
+
     static void DefaultSink(LogEntry e)
     {
-        var tag = e.Level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" };
+        var tag = Tag(e.Level);
 #pragma warning disable RS0030 // the log's default sink: this is where logged lines reach the user
         System.Console.Error.WriteLine($"[{tag}] {e.Message}");
 #pragma warning restore RS0030

@@ -3,7 +3,10 @@ namespace Wingtip.Engine.Platform;
 /// <summary>
 /// Where the game keeps the player's files: the user's data folder of the OS
 /// ($XDG_DATA_HOME/Wingtip or ~/.local/share/Wingtip on Linux, %APPDATA%\Wingtip on Windows,
-/// ~/Library/Application Support/Wingtip on macOS), unless the executable overrides it (--data-dir).
+/// ~/Library/Application Support/Wingtip on macOS), unless the executable overrides it (--data-dir);
+/// and where it keeps its logs: the user's state folder ($XDG_STATE_HOME/Wingtip or
+/// ~/.local/state/Wingtip on Linux, %LOCALAPPDATA%\Wingtip\Logs on Windows, ~/Library/Logs/Wingtip
+/// on macOS), or "logs" inside an overriding data folder.
 /// </summary>
 public static class PlatformPaths
 {
@@ -42,13 +45,25 @@ public static class PlatformPaths
         }
     }
 
+    /// <summary>The folder for the game's log files (created by the log, not here).</summary>
+    public static string LogDirectory
+    {
+        get
+        {
+            string? custom = DataDirectoryOverride;
+            if (!string.IsNullOrWhiteSpace(custom)) return Path.Combine(Path.GetFullPath(custom), "logs");
+            return ResolveDefaultLogDirectory(RunningOs(), Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+        }
+    }
+
+    static HostOs RunningOs() => OperatingSystem.IsWindows() ? HostOs.Windows : OperatingSystem.IsMacOS() ? HostOs.MacOS : HostOs.Linux;
+
     /// <summary>The OS data folder of the game for the running OS and user.</summary>
     public static string DefaultDataDirectory()
     {
-        var os = OperatingSystem.IsWindows() ? HostOs.Windows
-            : OperatingSystem.IsMacOS() ? HostOs.MacOS
-            : HostOs.Linux;
-        return ResolveDefaultDataDirectory(os, Environment.GetEnvironmentVariable,
+        return ResolveDefaultDataDirectory(RunningOs(), Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
     }
@@ -92,11 +107,30 @@ public static class PlatformPaths
             case HostOs.MacOS:
                 return Path.Combine(home, "Library", "Application Support", ApplicationFolderName);
             default:
-                // The XDG rules ignore a relative XDG_DATA_HOME.
-                string? xdg = environment("XDG_DATA_HOME");
-                if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/')) return Path.Combine(xdg, ApplicationFolderName);
-                if (string.IsNullOrEmpty(home)) home = environment("HOME") ?? ".";
-                return Path.Combine(home, ".local", "share", ApplicationFolderName);
+                return XdgFolder(environment, "XDG_DATA_HOME", home, "share");
         }
+    }
+
+    internal static string ResolveDefaultLogDirectory(HostOs os, Func<string, string?> environment, string home, string localAppData)
+    {
+        switch (os)
+        {
+            case HostOs.Windows:
+                if (string.IsNullOrEmpty(localAppData)) localAppData = environment("LOCALAPPDATA") ?? Path.Combine(home, "AppData", "Local");
+                return Path.Combine(localAppData, ApplicationFolderName, "Logs");
+            case HostOs.MacOS:
+                return Path.Combine(home, "Library", "Logs", ApplicationFolderName);
+            default:
+                return XdgFolder(environment, "XDG_STATE_HOME", home, "state");
+        }
+    }
+
+    // $VARIABLE/Wingtip, else ~/.local/<kind>/Wingtip; the XDG rules ignore a relative value.
+    static string XdgFolder(Func<string, string?> environment, string variable, string home, string kind)
+    {
+        string? xdg = environment(variable);
+        if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/')) return Path.Combine(xdg, ApplicationFolderName);
+        if (string.IsNullOrEmpty(home)) home = environment("HOME") ?? ".";
+        return Path.Combine(home, ".local", kind, ApplicationFolderName);
     }
 }

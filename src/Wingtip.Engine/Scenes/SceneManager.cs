@@ -38,6 +38,9 @@ public sealed class SceneManager
     /// <summary>Registers a builder that yields its progress (0..1) between steps, so a background load can spread it over frames.</summary>
     public void Register(string name, Func<Scene, IEnumerable<float>> build) => builders[name] = build;
 
+    /// <summary>The names of the registered scenes, in order.</summary>
+    public IEnumerable<string> RegisteredNames => builders.Keys.Order(StringComparer.Ordinal);
+
     /// <summary>True when a builder of that name is registered.</summary>
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 

@@ -5,8 +5,8 @@ namespace Wingtip.Engine.UI;
 /// <summary>A font family by name with its regular and bold files; the painter loads the files it finds.</summary>
 public sealed class UiFont : IAsset
 {
-    /// <summary>DejaVu Sans, the default typeface.</summary>
-    public static readonly UiFont Default = new("DejaVu Sans", "DejaVuSans.ttf", "DejaVuSans-Bold.ttf");
+    /// <summary>Inter, the default typeface, which the game ships in Resources/Fonts.</summary>
+    public static readonly UiFont Default = new("Inter", "Inter-Regular.ttf", "Inter-Bold.ttf");
 
     /// <summary>Creates a font description.</summary>
     public UiFont(string name, string regularFile, string boldFile)

@@ -26,6 +26,26 @@ public class PlatformPathsTests
     }
 }
 
+public class LogFolderTests
+{
+    public static TheoryData<string, string?, string> Folders => new()
+    {
+        { "Linux", null, Path.Combine("/home/ana", ".local", "state", "Wingtip") },
+        { "Linux", "/data/state", Path.Combine("/data/state", "Wingtip") },
+        { "Linux", "relative/state", Path.Combine("/home/ana", ".local", "state", "Wingtip") },
+        { "Windows", "/data/state", Path.Combine("C:/Users/ana/AppData/Local", "Wingtip", "Logs") },
+        { "MacOS", "/data/state", Path.Combine("/home/ana", "Library", "Logs", "Wingtip") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void Log_folder_is_the_state_folder_of_each_os(string os, string? xdgStateHome, string expected)
+    {
+        string? Environment(string name) => name == "XDG_STATE_HOME" ? xdgStateHome : null;
+        Assert.Equal(expected, PlatformPaths.ResolveDefaultLogDirectory(Enum.Parse<HostOs>(os), Environment, "/home/ana", "C:/Users/ana/AppData/Local"));
+    }
+}
+
 [Collection("Engine")]
 public class PreferenceStoreCurrentTests
 {
@@ -36,6 +56,7 @@ public class PreferenceStoreCurrentTests
         string folder = PlatformPaths.DataDirectory;
         Assert.StartsWith(TestDataFolder.Root, folder);
         Assert.Equal(Path.Combine(folder, PreferenceStore.FileName), PreferenceStore.Current.FilePath);
+        Assert.Equal(Path.Combine(folder, "logs"), PlatformPaths.LogDirectory);
         PreferenceStore.Current.SetInt("x", 4);
         PreferenceStore.Current.Flush();
         Assert.True(File.Exists(PreferenceStore.Current.FilePath));
