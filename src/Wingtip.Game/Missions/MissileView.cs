@@ -21,7 +21,7 @@ public static class MissileView
         var model = new SceneObject("Model");
         model.Transform.SetParent(m.Transform, false);
         // Drawn larger than life so a pilot sees it coming from a kilometre off.
-        model.Transform.LocalScale = new Vector3(1.6f);
+        model.Transform.LocalScale = new Vector3(2.5f);
         model.AddComponent<MeshFilter>().SharedMesh = ThreatModels.Missile();
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = body ??= new Material("mission missile", ShaderRegistry.LitName);
@@ -38,9 +38,9 @@ public static class MissileView
         tail.Transform.SetParent(m.Transform, false);
         tail.Transform.LocalPosition = new Vector3(0f, 0f, -3.4f);
         var trail = tail.AddComponent<TrailRenderer>();
-        trail.Time = 4f;
-        trail.StartWidth = 1.4f;
-        trail.EndWidth = 7f;
+        trail.Time = 5f;
+        trail.StartWidth = 3f;
+        trail.EndWidth = 16f;
         trail.MinVertexDistance = 4f;
         trail.StartColor = new Vector4(0.95f, 0.95f, 0.93f, 0.85f);
         trail.EndColor = new Vector4(0.8f, 0.8f, 0.8f, 0f);
