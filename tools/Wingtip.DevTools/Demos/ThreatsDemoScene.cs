@@ -20,6 +20,8 @@ public sealed class ThreatsDemoScene : IDemoScene
     /// <inheritdoc/>
     public void Build(Scene scene)
     {
+        // The missile sites show their warning text.
+        Wingtip.Game.Data.Language.LoadStrings();
         DemoSky.Build(11f, "threats clouds", 7, 0.35f, new Vector4(1f, 1f, 1f, 1f));
         RenderSettings.AmbientLight = new Vector4(0.45f, 0.47f, 0.5f, 1);
 
