@@ -41,8 +41,8 @@ internal static unsafe class DesktopWindowKeys
     public static void AfterFrame(InputState input)
     {
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || (alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)))) ToggleFullscreen();
-        if (input.GetKeyDown(Key.F12)) SaveScreenshot(ScreenCapture.NewFilePath(ScreenCapture.PicturesFolder(), DateTime.Now), report: true);
+        if (BackendKeys.AnyDown(input, BackendKeys.Fullscreen) || (alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)))) ToggleFullscreen();
+        if (BackendKeys.AnyDown(input, BackendKeys.Screenshot)) SaveScreenshot(ScreenCapture.NewFilePath(ScreenCapture.PicturesFolder(), DateTime.Now), report: true);
     }
 
     /// <summary>Switches between the window and full screen at the monitor's size, keeping the window's size for the way back.</summary>

@@ -69,8 +69,8 @@ public sealed class RaylibInput
         input.SetMouseButton(WtMouse.Middle, Raylib_cs.Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         PollGamepad(input);
         EmulateTouches(input, mouse, left, right);
-        float keyRoll = (input.GetKey(WtKey.Right) ? 1f : 0f) - (input.GetKey(WtKey.Left) ? 1f : 0f);
-        float keyPitch = (input.GetKey(WtKey.Up) ? 1f : 0f) - (input.GetKey(WtKey.Down) ? 1f : 0f);
+        float keyRoll = (BackendKeys.Any(input, BackendKeys.TiltRight) ? 1f : 0f) - (BackendKeys.Any(input, BackendKeys.TiltLeft) ? 1f : 0f);
+        float keyPitch = (BackendKeys.Any(input, BackendKeys.TiltForward) ? 1f : 0f) - (BackendKeys.Any(input, BackendKeys.TiltBack) ? 1f : 0f);
         input.Acceleration = Tilt.Update(dt, keyRoll, keyPitch, input.GetAxis(WtPadAxis.RightX), -input.GetAxis(WtPadAxis.RightY));
         lastMouse = mouse;
     }

@@ -534,6 +534,9 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             Matrix4x4.Invert(model, out var inv);
             GpuProgram.SetMatrix(p.Normal, Matrix4x4.Transpose(inv));
         }
+        // A mirrored model (a negative scale) turns its faces inside out: cull the other side for it.
+        bool mirrored = glCull == 1 && model.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(1);
         var chunks = gm.Chunks;
         for (int c = 0; c < chunks.Length; c++)
         {
@@ -542,6 +545,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             DrawCalls++;
             Triangles += chunks[c].IndexCount / 3;
         }
+        if (mirrored) GlConventions.CullOurBackFaces();
     }
 
     void SetIdentityModel(GpuProgram p)

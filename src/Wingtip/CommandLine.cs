@@ -71,6 +71,7 @@ public static class CommandLine
     {
         SplashView.Register(scenes);
         LoadingView.Register(scenes);
+        MainMenuScene.Register(scenes);
         GameScene.Register(scenes);
     }
 

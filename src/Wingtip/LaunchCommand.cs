@@ -38,7 +38,7 @@ public static class LaunchCommand
     static readonly Option<int?> fps = WholeNumber("--fps", "N", 0, 1000, "Frame-rate cap (0 = uncapped; default 60).");
     static readonly Option<string> dataDir = Text("--data-dir", "DIR", "Keep preferences, saves and key bindings in DIR instead of the player's data folder.");
     static readonly Option<string> scene = Text("--scene", "NAME",
-        "Start in a named scene: SceneSplash (the default), GameScene (the flight; the default when an option chooses a flight) or a demo scene (render-demo, triangle-bench, ui-demo, " +
+        "Start in a named scene: SceneSplash (the default, leading to the menu), SceneMainMenu, GameScene (the flight; the default when an option chooses a flight) or a demo scene (render-demo, triangle-bench, ui-demo, " +
         "aircraft-preview, city-demo, dialog-demo, sky-demo; they also read --" + string.Join(", --", DemoOptionNames) + ").");
     static readonly Option<string> airplane = Text("--airplane", "ID", "Aircraft of the free flight, for example slingsby_t67 (stored as the free-flight menu would).");
     static readonly Option<string> city = Text("--city", "ID", "City of the free flight, for example atlanta.");
@@ -93,7 +93,7 @@ public static class LaunchCommand
     // A plain command named Wingtip, not a RootCommand: that one names itself after the running process (testhost in the tests).
     static Command Build()
     {
-        var root = new Command("Wingtip", "Wingtip, a flight game. Without options it puts you on a runway for a free flight from the stored selection.");
+        var root = new Command("Wingtip", "Wingtip, a flight game. Without options it opens at the splash and then the main menu; the flight options start a free flight directly.");
         // Our own version option, and help at a fixed width: the parse decides what runs and nothing prints behind our back.
         Option[] all = [help, version, window, fullscreen, fps, dataDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
             missionFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];

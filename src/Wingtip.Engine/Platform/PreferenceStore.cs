@@ -247,42 +247,21 @@ public sealed class PreferenceStore
         Log.Error($"The preference file {FilePath} has unusable values ({problems}); those keys answer their defaults, every other value is kept, and the file as it was is kept as {backup}.");
     }
 
-    string BackupPath()
-    {
-        string folder = Path.GetDirectoryName(FilePath) ?? ".";
-        string stem = Path.GetFileNameWithoutExtension(FilePath);
-        string extension = Path.GetExtension(FilePath);
-        string backup = "";
-        for (int n = 1; n < 10000; n++)
-        {
-            backup = Path.Combine(folder, $"{stem}.corrupt-{n.ToString(CultureInfo.InvariantCulture)}{extension}");
-            if (!File.Exists(backup)) break;
-        }
-        return backup;
-    }
+    string BackupPath() => DamagedFile.FreeBackupPath(FilePath);
 
     // Keeps an unreadable file for the player (or a developer) to inspect; the store starts empty.
     void SetAside(string reason)
     {
-        string backup = BackupPath();
-        try
+        string? backup = DamagedFile.KeepAside(FilePath, out string? error);
+        if (backup == null)
         {
-            File.Move(FilePath, backup);
-        }
-        catch (Exception)
-        {
-            try { File.Copy(FilePath, backup); }
-            catch (Exception e)
-            {
-                writesDisabled = true;
-                Log.Error($"The preference file {FilePath} is unreadable ({reason}) and could not be kept aside ({e.Message}); the defaults are used and the file is not overwritten.");
-                return;
-            }
+            writesDisabled = true;
+            Log.Error($"The preference file {FilePath} is unreadable ({reason}) and could not be kept aside ({error}); the defaults are used and the file is not overwritten.");
+            return;
         }
         Log.Error($"The preference file {FilePath} is unreadable ({reason}); it was kept as {backup} and the defaults are used.");
     }
 
-    // Answers what makes the whole file unusable, or null; values that do not fit go to dropped, the rest into into.
     static string? Parse(byte[] bytes, Dictionary<string, Value> into, List<string> dropped)
     {
         ReadOnlyMemory<byte> text = bytes;

@@ -18,6 +18,10 @@ public static class MissionObjectiveMarkerView
         screen.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         var target = Ui.Image(screen, "ObjectiveIndicator", UiColor.White).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Size(Size, Size).Raycast(false);
         var marker = screen.Object.AddComponent<MissionObjectiveMarker>();
+        var distance = Ui.Text(screen, "ObjectiveDistance", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).Anchor(0.5f, 0.5f, 0.5f, 0.5f).Size(150, 40);
+        var label = distance.Object.AddComponent<ObjectiveDistanceLabel>();
+        label.marker = marker;
+        label.label = distance.Text;
         marker.screen = screen.Rect;
         marker.targetRect = target.Rect;
         marker.arrowImage = target.Image;

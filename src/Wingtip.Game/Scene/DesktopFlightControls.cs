@@ -38,6 +38,7 @@ public sealed class DesktopFlightControls : Component
     [RuntimeOnly] bool stickHeld;
     [RuntimeOnly] bool pitchKeyed, rollKeyed;
     [RuntimeOnly] bool idleDetent;
+    [RuntimeOnly] bool brakesHeld;
 
     const float PadDeadZone = 0.15f;
 
@@ -48,38 +49,55 @@ public sealed class DesktopFlightControls : Component
         aileronSpring = aileronSlider?.GetComponent<ElasticSlider>();
     }
 
+    /// <summary>The keys in use: the player's bindings unless a test sets others.</summary>
+    [RuntimeOnly] public KeyBindings? bindings;
+
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
         var input = EngineContext.Current.Input;
+        var keys = bindings ??= KeyBindings.Current;
         float dt = Time.UnscaledDeltaTime;
-        if (input.GetKeyDown(Key.F1) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
+        if (keys.Pressed(input, FlightAction.Help) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
         // While a window is up (pause, map, a question) the flight keys wait for it.
         if (hud == null || hud.WindowOpen) return;
-        if (input.GetKeyDown(Key.F5)) { hud.Restart(); return; }
+        if (keys.Pressed(input, FlightAction.Restart)) { hud.Restart(); return; }
         bool pad = input.GamepadConnected;
 
-        if (input.GetKeyDown(Key.C) || (pad && input.GetButtonDown(GamepadButton.Y))) hud.Camera();
+        if (keys.Pressed(input, FlightAction.NextView) || (pad && input.GetButtonDown(GamepadButton.Y))) hud.Camera();
         for (int i = 0; i < 9; i++)
             if (input.GetKeyDown(Key.Digit1 + i)) CameraManager.instance?.SkipToCamera((CameraManager.AvailableCams)i);
-        if (input.GetKeyDown(Key.T) || (pad && input.GetButtonDown(GamepadButton.Start))) Press(hud.btnTimescale, () => hud.UpdateTimescale(true));
-        if (input.GetKeyDown(Key.H) || (pad && input.GetButtonDown(GamepadButton.Back))) Press(hud.btnHideHUD, hud.HideHUD);
+        if (keys.Pressed(input, FlightAction.TimeScale) || (pad && input.GetButtonDown(GamepadButton.Start))) Press(hud.btnTimescale, () => hud.UpdateTimescale(true));
+        if (keys.Pressed(input, FlightAction.HideHud) || (pad && input.GetButtonDown(GamepadButton.Back))) Press(hud.btnHideHUD, hud.HideHUD);
         if (!hud.visibility) return;
 
-        if (input.GetKeyDown(Key.F) && (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))) Press(hud.btnFlaps, () => RaiseFlaps(hud));
-        else if (input.GetKeyDown(Key.F) || (pad && input.GetButtonDown(GamepadButton.X))) Press(hud.btnFlaps, hud.ChangeFlaps);
-        if (input.GetKeyDown(Key.G) || (pad && input.GetButtonDown(GamepadButton.A)))
+        if (keys.Pressed(input, FlightAction.FlapsUp)) Press(hud.btnFlaps, () => RaiseFlaps(hud));
+        if (keys.Pressed(input, FlightAction.FlapsDown)) Press(hud.btnFlaps, () => LowerFlaps(hud));
+        if (keys.Pressed(input, FlightAction.FlapsCycle) || (pad && input.GetButtonDown(GamepadButton.X))) Press(hud.btnFlaps, hud.ChangeFlaps);
+        if (keys.Pressed(input, FlightAction.Gear) || (pad && input.GetButtonDown(GamepadButton.A)))
         {
             if (hud.buttonGear == null || hud.buttonGear.Interactable) Press(hud.btnGear, hud.Gear);
         }
-        if (input.GetKeyDown(Key.B) || (pad && input.GetButtonDown(GamepadButton.B))) Press(hud.btnBrake, () => hud.Brake(false));
-        if (input.GetKeyDown(Key.V) || (pad && input.GetButtonDown(GamepadButton.DPadRight))) Press(hud.btnSpoiler, hud.Spoiler);
-        if (input.GetKeyDown(Key.N) || (pad && input.GetButtonDown(GamepadButton.DPadLeft))) Press(hud.btnEngine, () => hud.EngineState(false));
+        if (keys.Pressed(input, FlightAction.BrakesToggle) || (pad && input.GetButtonDown(GamepadButton.B))) Press(hud.btnBrake, () => hud.Brake(false));
+        HeldBrakes(input, keys);
+        if (keys.Pressed(input, FlightAction.Spoilers) || (pad && input.GetButtonDown(GamepadButton.DPadRight))) Press(hud.btnSpoiler, hud.Spoiler);
+        if (keys.Pressed(input, FlightAction.Engines) || (pad && input.GetButtonDown(GamepadButton.DPadLeft))) Press(hud.btnEngine, () => hud.EngineState(false));
 
-        Throttle(input, pad, dt);
-        Rudder(input, pad);
-        Trim(input, pad, dt);
-        if (PlayerPrefsManager.ControlMethod == ControlMethod.Joystick) Stick(input, pad, dt);
+        Throttle(input, keys, pad, dt);
+        Rudder(input, keys, pad);
+        Trim(input, keys, pad, dt);
+        if (PlayerPrefsManager.ControlMethod == ControlMethod.Joystick) Stick(input, keys, pad, dt);
+    }
+
+    // Brakes on while the key is held, off when it is let go, as toe brakes.
+    void HeldBrakes(InputState input, KeyBindings keys)
+    {
+        bool held = keys.Held(input, FlightAction.BrakesHeld);
+        if (held == brakesHeld) return;
+        brakesHeld = held;
+        if (hud!.btnBrake is { ActiveInHierarchy: false }) return;
+        if (held) hud.Brake(true);
+        else if (hud.BrakesOn) hud.Brake(false);
     }
 
     static void Press(SceneObject? button, Action action)
@@ -99,12 +117,18 @@ public sealed class DesktopFlightControls : Component
         hud.ChangeFlaps();
     }
 
-    void Throttle(InputState input, bool pad, float dt)
+    /// <summary>One flap step down (Off to Half, Half to Full); nothing at Full.</summary>
+    public static void LowerFlaps(Hud hud)
+    {
+        if (hud.Flaps < 45) hud.ChangeFlaps();
+    }
+
+    void Throttle(InputState input, KeyBindings keys, bool pad, float dt)
     {
         var throttle = hud!.throttleSlider;
         var reverse = hud.reverseSlider;
-        float up = (input.GetKey(Key.W) || input.GetKey(Key.PageUp) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.RightTrigger) : 0f);
-        float down = (input.GetKey(Key.S) || input.GetKey(Key.PageDown) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.LeftTrigger) : 0f);
+        float up = (keys.Held(input, FlightAction.ThrottleUp) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.RightTrigger) : 0f);
+        float down = (keys.Held(input, FlightAction.ThrottleDown) ? 1f : 0f) + (pad ? input.GetAxis(GamepadAxis.LeftTrigger) : 0f);
         float change = (Math.Min(up, 1f) - Math.Min(down, 1f)) * throttleRate * dt;
         // Pulling the power back stops at idle; the reverser takes a fresh pull from there.
         if (down == 0f) idleDetent = false;
@@ -126,23 +150,23 @@ public sealed class DesktopFlightControls : Component
         }
     }
 
-    void Rudder(InputState input, bool pad)
+    void Rudder(InputState input, KeyBindings keys, bool pad)
     {
         int dir = 0;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Z) || (pad && input.GetButton(GamepadButton.LeftShoulder))) dir -= 1;
-        if (input.GetKey(Key.D) || input.GetKey(Key.X) || (pad && input.GetButton(GamepadButton.RightShoulder))) dir += 1;
+        if (keys.Held(input, FlightAction.RudderLeft) || (pad && input.GetButton(GamepadButton.LeftShoulder))) dir -= 1;
+        if (keys.Held(input, FlightAction.RudderRight) || (pad && input.GetButton(GamepadButton.RightShoulder))) dir += 1;
         if (dir == rudderHeld) return;
         rudderHeld = dir;
         hud!.Rudder(dir);
     }
 
-    void Trim(InputState input, bool pad, float dt)
+    void Trim(InputState input, KeyBindings keys, bool pad, float dt)
     {
         var trim = hud!.trimSlider;
         if (trim == null) return;
         int dir = 0;
-        if (input.GetKey(Key.RightBracket) || input.GetKey(Key.Home) || (pad && input.GetButton(GamepadButton.DPadUp))) dir += 1;
-        if (input.GetKey(Key.LeftBracket) || input.GetKey(Key.End) || (pad && input.GetButton(GamepadButton.DPadDown))) dir -= 1;
+        if (keys.Held(input, FlightAction.TrimNoseUp) || (pad && input.GetButton(GamepadButton.DPadUp))) dir += 1;
+        if (keys.Held(input, FlightAction.TrimNoseDown) || (pad && input.GetButton(GamepadButton.DPadDown))) dir -= 1;
         if (dir == 0) { trimTimer = 0f; return; }
         trimTimer -= dt;
         if (trimTimer > 0f) return;
@@ -157,13 +181,21 @@ public sealed class DesktopFlightControls : Component
         return Math.Clamp(MathF.Round((value + 0.1f * dir) * 10f) / 10f, -1f, 1f);
     }
 
-    void Stick(InputState input, bool pad, float dt)
+    void Stick(InputState input, KeyBindings keys, bool pad, float dt)
     {
-        int pitch = (input.GetKey(Key.Up) ? 1 : 0) - (input.GetKey(Key.Down) ? 1 : 0);
-        int roll = (input.GetKey(Key.Right) ? 1 : 0) - (input.GetKey(Key.Left) ? 1 : 0);
-        float padRoll = pad ? input.GetAxis(GamepadAxis.LeftX) : 0f;
-        float padPitch = pad ? -input.GetAxis(GamepadAxis.LeftY) : 0f;
+        if (keys.Pressed(input, FlightAction.StickCentre)) CentreStick();
+        int pitch = (keys.Held(input, FlightAction.StickForward) ? 1 : 0) - (keys.Held(input, FlightAction.StickBack) ? 1 : 0);
+        int roll = (keys.Held(input, FlightAction.RollRight) ? 1 : 0) - (keys.Held(input, FlightAction.RollLeft) ? 1 : 0);
+        float padRoll = pad ? input.GetAxis(GamepadAxis.LeftX) * (keys.InvertPadRoll ? -1f : 1f) : 0f;
+        float padPitch = pad ? -input.GetAxis(GamepadAxis.LeftY) * (keys.InvertPadPitch ? -1f : 1f) : 0f;
         bool padActive = MathF.Abs(padRoll) > PadDeadZone || MathF.Abs(padPitch) > PadDeadZone;
+        if (keys.Held(input, FlightAction.MouseStick))
+        {
+            var m = MouseStick(input.MousePosition, input.ScreenSize);
+            padRoll = m.X;
+            padPitch = m.Y;
+            padActive = true;
+        }
         if (padActive)
         {
             pitchKeyed = rollKeyed = false;
@@ -185,6 +217,25 @@ public sealed class DesktopFlightControls : Component
         // key stick comes back to the centre briskly: a tap is a short nudge, not a lingering push.
         pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, dt);
         rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, dt);
+    }
+
+    // Keypad 5: the stick back to the centre now, its keys' travel forgotten.
+    void CentreStick()
+    {
+        pitchKeyed = rollKeyed = false;
+        if (elevatorSlider != null) elevatorSlider.Value = elevatorSpring?.naturalValue ?? 0f;
+        if (aileronSlider != null) aileronSlider.Value = aileronSpring?.naturalValue ?? 0f;
+    }
+
+    /// <summary>
+    /// The stick the mouse gives while its key is held: its offset from the window's centre, full
+    /// deflection at a third of the window's height, up the screen pushing the nose down (roll x, pitch y).
+    /// </summary>
+    public static System.Numerics.Vector2 MouseStick(System.Numerics.Vector2 mouse, System.Numerics.Vector2 screen)
+    {
+        float reach = MathF.Max(1f, screen.Y / 3f);
+        var centre = screen * 0.5f;
+        return new System.Numerics.Vector2(Math.Clamp((mouse.X - centre.X) / reach, -1f, 1f), Math.Clamp((centre.Y - mouse.Y) / reach, -1f, 1f));
     }
 
     bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, float dt)

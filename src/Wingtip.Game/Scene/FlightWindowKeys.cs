@@ -1,11 +1,11 @@
 using Wingtip.Engine;
-using Wingtip.Engine.Input;
+using Wingtip.Game.Data;
 using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
 /// <summary>
-/// The desktop keys of the flight's windows. Escape is the back key: it closes the card or window
+/// The desktop keys of the flight's windows (as bound). Escape is the back key: it closes the card or window
 /// on top (the help card, a question, the map, the pause window) and otherwise pauses; P pauses
 /// and resumes; M opens and closes the map. One component decides, so one press does one thing.
 /// </summary>
@@ -28,9 +28,10 @@ public sealed class FlightWindowKeys : Component
     protected override void OnUpdate()
     {
         var input = EngineContext.Current.Input;
-        if (input.GetKeyDown(Key.Escape)) Back();
-        else if (input.GetKeyDown(Key.P)) TogglePause();
-        else if (input.GetKeyDown(Key.M)) ToggleMap();
+        var keys = KeyBindings.Current;
+        if (keys.Pressed(input, FlightAction.Back)) Back();
+        else if (keys.Pressed(input, FlightAction.Pause)) TogglePause();
+        else if (keys.Pressed(input, FlightAction.Map)) ToggleMap();
     }
 
     bool HelpShown => helpOverlay != null && helpOverlay.ActiveSelf;

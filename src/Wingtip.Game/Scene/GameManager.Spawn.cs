@@ -20,18 +20,12 @@ public sealed partial class GameManager
     /// <summary>Loads an aircraft from its archive, starts it and paints a skin; false (logged) when it cannot.</summary>
     public bool SpawnAirplane(string id, int skin)
     {
-        string folder = AssetBundleManager.StreamingAssetsPath;
-        var common = AssetBundleManager.GetAssetBundle(folder + "/aircraftcommon.ab");
-        string path = ArchivePath(id);
-        var archive = AssetBundleManager.GetAssetBundle(path);
-        var json = archive == null ? null : AssetBundleManager.LoadAssetFromAssetBundle<string>(path, id);
-        if (archive == null || json == null)
+        var template = AircraftArchive.LoadTemplate(id);
+        if (template == null)
         {
-            Log.Error($"Aircraft \"{id}\" could not be loaded from {path}; the flight is not set up.");
+            Log.Error($"Aircraft \"{id}\" is not available; the flight is not set up.");
             return false;
         }
-        var template = new TemplateLoader(ComponentRegistry.Default, new ArchiveAssetResolver(archive, common)).Load(json, id);
-        if (template == null) return false;
         return PlaceAirplane(template, id, skin);
     }
 

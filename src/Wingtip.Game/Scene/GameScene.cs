@@ -93,22 +93,12 @@ public static class GameScene
 
     static CameraManager BuildCameraManager(Camera camera)
     {
-        var obj = new SceneObject("CameraManager");
-        var m = obj.AddComponent<CameraManager>();
-        m.mainCamera = camera.Transform;
-        m.cameraComponent = camera;
-        m.updateType = CameraManager.UpdateTypes.LateUpdate;
+        var m = CameraManagerView.Build(camera);
         m.cullingWithAirplane = ~(1 << CockpitLayer);
         m.cullingWithoutAirplane = ~((1 << CockpitLayer) | (1 << AirplaneLayer));
-        m.followCam = obj.AddComponent<OrbitSmoothFollow>();
-        m.followCam.AllowRotationX = false;
-        m.cinematicCam = obj.AddComponent<OrbitCamFollow>();
-        m.cinematicCam.updateType = CameraManager.UpdateTypes.LateUpdate;
-        m.cinematicCam.axis = new Vector3(10f, 30f, 0f);
-        m.cinematicCam.Enabled = false;
-        m.fixedCamera = obj.AddComponent<FixedCamera>();
+        m.fixedCamera = m.SceneObject.AddComponent<FixedCamera>();
         m.fixedCamera.Enabled = false;
-        m.cockpitCam = obj.AddComponent<CockpitCam>();
+        m.cockpitCam = m.SceneObject.AddComponent<CockpitCam>();
         m.cockpitCam.cockpitLayer = CockpitLayer;
         m.cockpitCam.Enabled = false;
         return m;

@@ -3,7 +3,7 @@ using Wingtip.Engine.UI;
 
 namespace Wingtip.Game.Scene;
 
-/// <summary>The F1 help card: every key and gamepad control of the flight, over a dimmed screen.</summary>
+/// <summary>The F1 help card: every default key and gamepad control of the flight, and where to change them, over a dimmed screen.</summary>
 public static class HelpCardView
 {
     /// <summary>Key and action lines of the help card, in reading order (also the README's table).</summary>
@@ -11,6 +11,7 @@ public static class HelpCardView
     {
         ("W / S  (PgUp / PgDn)", "RT / LT", "throttle up / down; S again at idle: reverser"),
         ("Arrow keys", "left stick", "stick: up nose down, down nose up, left / right roll"),
+        ("Space held  (Keypad 5)", "", "the mouse is the stick  (keypad 5 centres it)"),
         ("A / D  (Z / X)", "LB / RB", "rudder left / right while held"),
         ("[ / ]  (End / Home)", "d-pad down / up", "trim nose down / nose up"),
         ("F  (Shift+F)", "X", "flaps: Off, Half, Full, Off  (Shift+F: up a step)"),
@@ -41,15 +42,16 @@ public static class HelpCardView
     {
         var root = Ui.Canvas("HelpCanvas", 20);
         Ui.Image(root, "Dim", UiStyle.Dim).Stretch();
-        var card = Ui.Panel(root, "Card").Center(0, 0, 1240, 1010);
+        var card = Ui.Panel(root, "Card").Center(0, 0, 1240, 1050);
         Ui.Text(card, "Title", "Flight controls", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(26, 60, 48, 48);
-        Ui.Text(card, "Hint", "With tilt steering the arrow keys tilt the device instead of moving the stick. Drag the view with the mouse, zoom with the wheel.",
-            UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 64, 48, 48);
-        Ui.Text(card, "KeyHead", "KEY", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 160, 320, 34);
-        Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 160, 220, 34);
-        Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(610, 160, 580, 34);
-        float y = 200f;
-        for (int i = 0; i < Lines.Length; i++, y += 33f)
+        Ui.Text(card, "Hint", "With tilt steering the arrow keys tilt the device instead of moving the stick. Drag the view with the mouse, zoom with the wheel. " +
+            "The keys are in keybindings.json in your data folder; \"preset\": \"FlightSim\" there gives [ ] flaps, held B brakes, V views and the keypad stick.",
+            UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 96, 48, 48);
+        Ui.Text(card, "KeyHead", "KEY", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 190, 320, 34);
+        Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 190, 220, 34);
+        Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(610, 190, 580, 34);
+        float y = 226f;
+        for (int i = 0; i < Lines.Length; i++, y += 31f)
         {
             var (key, pad, action) = Lines[i];
             Ui.Text(card, "Key" + i, key, UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 320, 40);

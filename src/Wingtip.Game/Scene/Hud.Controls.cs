@@ -156,6 +156,9 @@ public sealed partial class Hud
         objBgBrake?.SetActive(on);
     }
 
+    /// <summary>True while the brakes are on.</summary>
+    public bool BrakesOn => (Alive(aircraft) ? aircraft : Aircraft.Main) is { } main && main.inputs.Brakes != 0f;
+
     /// <summary>Starts all engines (engineOn true, or when the first is off), else stops them.</summary>
     public void EngineState(bool engineOn)
     {

@@ -35,6 +35,9 @@ public static class HudView
         BuildEquipment(root, hud);
         stick = BuildStick(root, hud);
         BuildTiltDisplay(root, hud, tilt);
+        FadeTouchControls(root, hud);
+        // The horizon hides with the readouts.
+        hud.objectsToHide = [.. hud.objectsToHide, AttitudeIndicatorView.Build(root).SceneObject];
         hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", hud.SkipTaxiFunction).BottomLeft(40, 500, 260, 80).Active(false).Object;
         help = HelpCardView.Build();
         return hud;
@@ -200,6 +203,18 @@ public static class HudView
         hud.btnSpoiler = SquareButton(row, "Spoiler", "spoiler", "SPOILER", "Off", x, y, hud.Spoiler, out hud.txtSpoiler, out hud.objBgSpoiler, SpoilerOn).Object;
         hud.btnBrake = SquareButton(row, "Brake", "brake", "BRAKES", "Off", x, y, () => hud.Brake(false), out hud.txtBrake, out hud.objBgBrake, BrakeOn).Object;
         hud.btnEngine = SquareButton(row, "Engine", "engine", "ENGINE", "On", x, y, () => hud.EngineState(false), out hud.txtEngineState, out hud.objBgEngineState, EngineOff).Object;
+    }
+
+    // Made for fingers: they give way to the world while the pointer rests. The power lever stays faintly, as the power's readout.
+    static void FadeTouchControls(UiElement root, Hud hud)
+    {
+        var fade = root.Object.AddComponent<TouchControlsFade>();
+        fade.Add(hud.joystick);
+        fade.Add(hud.accelerometer);
+        foreach (var rudder in hud.btnRudder) fade.Add(rudder);
+        fade.Add(hud.btnTrim);
+        fade.Add(hud.btnReverse);
+        fade.Add(hud.btnThrottle, 0.35f);
     }
 
     // A panel of a fixed group: hiding it leaves the others where they are.

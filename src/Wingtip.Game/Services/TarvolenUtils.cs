@@ -21,6 +21,7 @@ public static class TarvolenUtils
         // Templates name the game's components; the registry has to know the game's assembly.
         ComponentRegistry.Default.Register(typeof(TarvolenUtils).Assembly);
         PlayerPrefsManager.ChooseDesktopSteeringOnce();
+        KeyBindings.Current.ApplyToBackend();
         VolumeManager.LoadVolumes();
         QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         Language.LoadStrings();

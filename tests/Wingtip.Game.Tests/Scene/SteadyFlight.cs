@@ -26,5 +26,6 @@ static class SteadyFlight
         for (int i = 0; i < 5000; i++) HudNumbers.Get(i);
         for (int i = 0; i < 360; i++) HudNumbers.Heading(i);
         for (int i = -2000; i <= 2000; i++) HudNumbers.Climb(i / 10f, false);
+        for (int m = 0; m < 200_000; m += 10) Wingtip.Game.Services.DistanceText.Format(m, false);
     }
 }

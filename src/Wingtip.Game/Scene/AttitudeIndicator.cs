@@ -1,0 +1,49 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.UI;
+using Wingtip.Game.Flight;
+
+namespace Wingtip.Game.Scene;
+
+/// <summary>
+/// The artificial horizon: the sky and ground with their pitch ladder turn against the bank and
+/// slide with the pitch behind a fixed aircraft symbol, as the instrument in a cockpit does.
+/// </summary>
+public sealed class AttitudeIndicator : Component
+{
+    /// <summary>The turning part (its pivot at the instrument's centre).</summary>
+    public RectTransform? horizon;
+    /// <summary>The sliding part inside it: sky, ground and ladder.</summary>
+    public RectTransform? ladder;
+    /// <summary>Canvas units the ladder moves per degree of pitch.</summary>
+    public float unitsPerDegree = 4f;
+
+    /// <summary>The aircraft's pitch (nose up positive) and bank (right wing down positive), degrees.</summary>
+    public static (float pitch, float bank) AttitudeOf(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float bank = MathF.Atan2(-right.Y, up.Y) * (180f / MathF.PI);
+        return (pitch, bank);
+    }
+
+    /// <summary>
+    /// Where the instrument's parts go: the horizon's turn (the UI's degrees, clockwise positive on the
+    /// screen) and the ladder's offset along the turned vertical (canvas units, up positive). A right
+    /// bank turns the horizon the other way by as much, so the ground rises on the right; a nose up moves it down.
+    /// </summary>
+    public static (float rotation, float offset) Geometry(float pitch, float bank, float unitsPerDegree) => (-bank, -pitch * unitsPerDegree);
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        var aircraft = Aircraft.Main;
+        if (aircraft == null || horizon == null || ladder == null) return;
+        var (pitch, bank) = AttitudeOf(aircraft.Transform.Rotation);
+        var (rotation, offset) = Geometry(pitch, bank, unitsPerDegree);
+        horizon.LocalRotationDegrees = rotation;
+        ladder.AnchoredPosition = new Vector2(0f, offset);
+    }
+}

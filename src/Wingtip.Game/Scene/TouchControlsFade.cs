@@ -1,0 +1,77 @@
+using System.Numerics;
+using Wingtip.Engine;
+using Wingtip.Engine.Input;
+using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
+using Wingtip.Engine.UI;
+using Wingtip.Game.Data;
+
+namespace Wingtip.Game.Scene;
+
+/// <summary>
+/// Fades the on-screen controls made for fingers (the stick pad, the tilt display, the rudder
+/// buttons, the levers) while the pointer rests, so a keyboard or gamepad pilot sees the world;
+/// they come back as soon as the mouse moves, clicks or scrolls, or a finger touches, and stay
+/// usable all along. Moving the mouse as the stick (its key held) does not bring them back.
+/// </summary>
+public sealed class TouchControlsFade : Component
+{
+    /// <summary>Seconds the controls stay after the pointer last moved.</summary>
+    public const float HoldSeconds = 3f;
+    /// <summary>Seconds they take to fade away after that.</summary>
+    public const float FadeSeconds = 1f;
+    /// <summary>Seconds they take to come back.</summary>
+    public const float ReturnSeconds = 0.15f;
+
+    /// <summary>The faded groups.</summary>
+    public CanvasGroup[] groups = Array.Empty<CanvasGroup>();
+    /// <summary>Each group's opacity when faded (the power lever keeps its level readable).</summary>
+    public float[] floors = Array.Empty<float>();
+
+    [RuntimeOnly] float idle;
+    [RuntimeOnly] float shown = 1f;
+    [RuntimeOnly] Vector2 lastMouse;
+    [RuntimeOnly] bool started;
+
+    /// <summary>Seconds since the pointer last moved.</summary>
+    public float IdleSeconds => idle;
+
+    /// <summary>How much of the controls shows after the pointer rested this long: all for the hold, then a linear fade to nothing.</summary>
+    public static float Visibility(float idleSeconds) => Math.Clamp(1f - (idleSeconds - HoldSeconds) / FadeSeconds, 0f, 1f);
+
+    /// <summary>The next frame's visibility: straight down the fade, back up within <see cref="ReturnSeconds"/>.</summary>
+    public static float Step(float shown, float idleSeconds, float dt)
+    {
+        float target = Visibility(idleSeconds);
+        return target >= shown ? Math.Min(target, shown + dt / ReturnSeconds) : target;
+    }
+
+    /// <summary>Adds a group under the object (or takes its own) and fades it to <paramref name="floor"/>.</summary>
+    public void Add(SceneObject? target, float floor = 0f)
+    {
+        if (target == null) return;
+        var group = target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
+        groups = [.. groups, group];
+        floors = [.. floors, floor];
+    }
+
+    /// <inheritdoc/>
+    protected override void OnUpdate()
+    {
+        var input = EngineContext.Current.Input;
+        if (!started) { lastMouse = input.MousePosition; started = true; }
+        bool mouseStick = KeyBindings.Current.Held(input, FlightAction.MouseStick);
+        bool moved = input.MousePosition != lastMouse && !mouseStick;
+        lastMouse = input.MousePosition;
+        bool active = moved || input.TouchCount > 0 || input.MouseWheel != 0f
+            || input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right);
+        float dt = Time.UnscaledDeltaTime;
+        idle = active ? 0f : idle + dt;
+        shown = Step(shown, idle, dt);
+        for (int i = 0; i < groups.Length; i++)
+        {
+            float floor = i < floors.Length ? floors[i] : 0f;
+            groups[i].Alpha = floor + (1f - floor) * shown;
+        }
+    }
+}
