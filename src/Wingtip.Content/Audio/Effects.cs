@@ -14,7 +14,7 @@ public static class Effects
         ("wind01", Wind), ("crash_ground", CrashGround), ("crash_water", CrashWater), ("tyre_screech", TyreScreech),
         ("ui_click", UiClick), ("ui_enter", UiEnter), ("star_prize", StarPrize),
         ("rain_light", () => Rain(false)), ("rain_heavy", () => Rain(true)), ("snow_heavy", SnowHeavy),
-        ("missile_launch", MissileLaunch), ("explosion", Explosion), ("mission_chime", MissionChime),
+        ("missile_launch", MissileLaunch), ("missile_warning", MissileWarning), ("explosion", Explosion), ("engine_failure", EngineFailure), ("mission_chime", MissionChime),
         ("passengers_murmur_1", () => Murmur(1)), ("passengers_murmur_2", () => Murmur(2)), ("passengers_murmur_3", () => Murmur(3)),
     };
 
@@ -358,6 +358,46 @@ public static class Effects
         }
         Dsp.Reverb(x, Rate, 0.2f);
         Dsp.Fade(x, Rate, 0.001f, 0.6f);
+        Dsp.Normalize(x, 0.9f);
+        return x;
+    }
+
+    /// <summary>The cockpit's missile warning: a loop of two sharp, fast beeps every half second.</summary>
+    static float[] MissileWarning()
+    {
+        var x = new float[Dsp.Samples(1f, Rate)];
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float inBeat = t % 0.5f;
+            bool on = inBeat < 0.09f || (inBeat > 0.14f && inBeat < 0.23f);
+            if (!on) continue;
+            float tone = MathF.Sin(2 * MathF.PI * 1250 * t) + 0.35f * MathF.Sin(2 * MathF.PI * 2500 * t);
+            float edge = MathF.Min(1, MathF.Min(inBeat % 0.14f, 0.09f - inBeat % 0.14f) * 400f);
+            x[i] = tone * MathF.Max(0, edge) * 0.6f;
+        }
+        Dsp.Normalize(x, 0.7f);
+        return x;
+    }
+
+    /// <summary>An engine letting go: a hard bang, a few sputters and the rumble dying away.</summary>
+    static float[] EngineFailure()
+    {
+        var rng = new Rng(803);
+        var x = new float[Dsp.Samples(2.5f, Rate)];
+        var body = new Dsp.Svf { Damping = 1.0f };
+        float[] pops = [0f, 0.35f, 0.52f, 0.8f, 1.15f];
+        for (int i = 0; i < x.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float n = rng.Signed();
+            float hit = 0;
+            for (int k = 0; k < pops.Length; k++) hit += Dsp.Ad(t - pops[k], 0.002f, k == 0 ? 0.18f : 0.05f) * (k == 0 ? 1f : 0.5f / k);
+            float rumble = Dsp.Ad(t, 0.01f, 0.9f) * 0.35f;
+            x[i] = body.Process(n, 300 + 2200 * hit, Rate).Low * (hit * 1.6f + rumble);
+        }
+        Dsp.Reverb(x, Rate, 0.15f);
+        Dsp.Fade(x, Rate, 0.001f, 0.4f);
         Dsp.Normalize(x, 0.9f);
         return x;
     }

@@ -40,8 +40,55 @@ public static class CourseFile
                 return float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
                     ? v : throw Fault($"{what} must be a number, not \"{s}\"");
             }
+            CoursePlace Place(string what)
+            {
+                if (Next(what) is var at && at != "at") throw Fault($"{what} starts with \"at\", not \"{at}\"");
+                float x = Number("x"), z = Number("z"), up = 0f;
+                float? alt = null;
+                if (i < t.Length && (t[i] == "up" || t[i] == "alt"))
+                {
+                    if (t[i++] == "up") up = Number("the height"); else alt = Number("the altitude");
+                }
+                return new CoursePlace(x, z, up, alt);
+            }
+            CoursePoint Under() => open ?? throw Fault($"\"{t[0]}\" belongs under a point");
+            void End() { if (i < t.Length) throw Fault($"unknown option \"{t[i]}\""); }
             switch (t[0])
             {
+                case "turbulence":
+                    course.Turbulence = Number("the gust strength");
+                    if (course.Turbulence <= 0) throw Fault("the gust strength must be above 0");
+                    if (i < t.Length && t[i] == "cycle") { i++; course.TurbulenceCycle = Number("the cycle seconds"); if (course.TurbulenceCycle <= 0) throw Fault("the cycle must be above 0 seconds"); }
+                    End();
+                    break;
+                case "intruder": course.Intruder.Add(Place("the intruder's start")); End(); break;
+                case "waypoint":
+                    if (course.Intruder.Count == 0) throw Fault("\"waypoint\" belongs under \"intruder\"");
+                    course.Intruder.Add(Place("a waypoint")); End(); break;
+                case "missile":
+                    if (Next("\"from\"") is var from && from != "from") throw Fault($"\"missile\" is followed by \"from\", not \"{from}\"");
+                    Under().Threats.Add(new CourseThreat(ThreatKind.Missile, Place("the launch site"))); End(); break;
+                case "engine-failure":
+                    {
+                        string which = Next("\"all\" or a number of engines");
+                        bool all = which == "all";
+                        int count = all ? 0 : int.TryParse(which, NumberStyles.None, CultureInfo.InvariantCulture, out var engines) && engines > 0 ? engines : throw Fault($"\"engine-failure\" takes \"all\" or a number of engines, not \"{which}\"");
+                        bool fake = i < t.Length && t[i] == "stop" && ++i > 0;
+                        Under().Threats.Add(new CourseThreat(ThreatKind.EngineFailure, Count: count, All: all, Fake: fake)); End(); break;
+                    }
+                case "parachutes":
+                    {
+                        float chutes = Number("the number of parachutes");
+                        if (chutes < 1 || chutes != MathF.Floor(chutes)) throw Fault("the number of parachutes is a whole number from 1");
+                        Under().Threats.Add(new CourseThreat(ThreatKind.Parachutes, Count: (int)chutes)); End(); break;
+                    }
+                case "teleport":
+                    {
+                        var to = Place("the target");
+                        float heading = 0f;
+                        if (i < t.Length && t[i] == "heading") { i++; heading = Number("the heading"); }
+                        Under().Threats.Add(new CourseThreat(ThreatKind.Teleport, to, Heading: heading)); End(); break;
+                    }
                 case "weather": course.Weather = Next("a weather state"); break;
                 case "hour": course.Hour = Number("the hour"); if (course.Hour < 0 || course.Hour >= 24) throw Fault("the hour is 0 to 24"); break;
                 case "speed": course.Speed = Number("the speed"); if (course.Speed <= 0) throw Fault("the speed must be above 0"); break;

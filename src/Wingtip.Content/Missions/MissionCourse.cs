@@ -19,7 +19,36 @@ public sealed class MissionCourse
     public bool Passengers;
     /// <summary>The points in course order.</summary>
     public List<CoursePoint> Points = new();
+    /// <summary>Strength of the gusts over the whole course, m/s along the track; none when unset.</summary>
+    public float? Turbulence;
+    /// <summary>Seconds of one gust cycle.</summary>
+    public float TurbulenceCycle = 2f;
+    /// <summary>The intruder's circuit, flown round and round; no intruder when empty.</summary>
+    public List<CoursePlace> Intruder = new();
 }
+
+/// <summary>A place given by city coordinates with a height above the ground (or water) or above sea level.</summary>
+public sealed record CoursePlace(float X, float Z, float Up, float? Alt)
+{
+    /// <summary>The world position, with the surface height at x, z.</summary>
+    public System.Numerics.Vector3 Position(Func<float, float, float> ground) => new(X, Alt ?? ground(X, Z) + Up, Z);
+}
+
+/// <summary>What a threat line under a point does when the aircraft reaches the point.</summary>
+public enum ThreatKind
+{
+    /// <summary>A missile comes from a site.</summary>
+    Missile,
+    /// <summary>Engines fail.</summary>
+    EngineFailure,
+    /// <summary>Parachutes drop from the aircraft.</summary>
+    Parachutes,
+    /// <summary>The aircraft is moved to a place and stopped there.</summary>
+    Teleport,
+}
+
+/// <summary>A threat or scripted action placed on a point.</summary>
+public sealed record CourseThreat(ThreatKind Kind, CoursePlace? Place = null, int Count = 0, bool All = false, bool Fake = false, float Heading = 0f);
 
 /// <summary>Where a point is given: city coordinates, or along a runway's centreline.</summary>
 public enum PlaceKind
@@ -69,6 +98,8 @@ public sealed class CoursePoint
     public int SkipTo;
     /// <summary>The message of the point, if any.</summary>
     public CourseMessage? Message;
+    /// <summary>Threats and actions that wait at the point.</summary>
+    public List<CourseThreat> Threats = new();
 }
 
 /// <summary>A point's message in both languages and how long it stays.</summary>

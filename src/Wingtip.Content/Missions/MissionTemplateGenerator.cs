@@ -54,6 +54,32 @@ public sealed class MissionTemplateGenerator : IContentGenerator
             throw new FormatException($"{Courses.FileName(entry.Id)}: unknown weather \"{course.Weather}\"");
     }
 
+    /// <summary>Sounds the templates refer to by resource path; the scene loads them.</summary>
+    static AudioClip? Sound(string name) => new("Sounds/" + name, 22050, 1, new float[1]);
+
+    // The threats of the course: on points (a volume the size of the point's ring), over the whole course, and the intruder.
+    static void AddThreats(Mission mission, MissionCourse course, PlacedPoint[] placed, Func<float, float, float> ground)
+    {
+        for (int k = 0; k < placed.Length; k++)
+        {
+            var c = course.Points[k];
+            var at = placed[k].Position;
+            foreach (var threat in c.Threats)
+            {
+                switch (threat.Kind)
+                {
+                    case ThreatKind.Missile: MissionThreatsView.MissileSite(mission, at, c.Size, threat.Place!.Position(ground), Sound); break;
+                    case ThreatKind.EngineFailure: MissionThreatsView.EngineFailure(mission, at, c.Size, threat.All, threat.Count, threat.Fake, Sound); break;
+                    case ThreatKind.Parachutes: MissionThreatsView.ParachuteDrop(mission, at, c.Size, threat.Count); break;
+                    case ThreatKind.Teleport: MissionThreatsView.Teleport(mission, at, c.Size, threat.Place!.Position(ground), threat.Heading); break;
+                }
+            }
+        }
+        if (course.Passengers) MissionThreatsView.Comfort(mission, Sound);
+        if (course.Turbulence is { } force) MissionThreatsView.Turbulence(mission, force, course.TurbulenceCycle);
+        if (course.Intruder.Count > 0) MissionThreatsView.Intruder(mission, course.Intruder.ConvertAll(p => p.Position(ground)), Sound);
+    }
+
     /// <summary>The mission tree of a catalogue mission: its course placed in its city.</summary>
     public static Mission Build(World.MissionEntry entry)
     {
@@ -92,6 +118,7 @@ public sealed class MissionTemplateGenerator : IContentGenerator
             }
             if (c.Hidden) MissionPointView.Hide(p);
         }
+        AddThreats(mission, course, placed, CourseGround.For(entry.City));
         mission.CalculateMissionTime();
         mission.GetRingCountOnTimeAttack();
         return mission;

@@ -63,7 +63,9 @@ public static class Texts
         ("mission_warning", "Careful, your passengers are uneasy!", "¡Cuidado, tus pasajeros están incómodos!"),
         ("mission_warning_pitch", " Pitch: ", " Cabeceo: "),
         ("mission_warning_roll", " Roll: ", " Alabeo: "),
-        ("MissionTarget1", "Missile launch detected! Break away!", "¡Lanzamiento de misil detectado! ¡Esquiva!"),
+        ("MissionTarget1", "Target in range. Missiles away!", "Objetivo a tiro. ¡Misiles fuera!"),
+        ("mission_missile_warning", "Missile launch detected! Break away!", "¡Lanzamiento de misil detectado! ¡Esquiva!"),
+        ("mission_engine_failure", "Engine failure!", "¡Fallo de motor!"),
         ("MissionTarget1Destroy", "Target down. Good shooting!", "Objetivo derribado. ¡Buen trabajo!"),
         ("tutorialmission_start", "Welcome aboard! Take off, fly through the stars and land at any airport.", "¡Bienvenido a bordo! Despega, pasa por las estrellas y aterriza en cualquier aeropuerto."),
         // Mission panel and player header

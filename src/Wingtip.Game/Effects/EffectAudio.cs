@@ -56,6 +56,13 @@ public sealed class EffectAudio : Component
         playCount++;
     }
 
+    /// <summary>Starts the current clip at the player's effects volume.</summary>
+    public void PlayEffect()
+    {
+        Volume = Services.VolumeManager.EffectsOutput;
+        Play();
+    }
+
     /// <summary>Stops playing.</summary>
     public void Stop() => source?.Stop();
 

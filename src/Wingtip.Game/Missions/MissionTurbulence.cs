@@ -29,8 +29,8 @@ public sealed class MissionTurbulence : Component
     public float division = 2f;
     /// <summary>Progress through the gust cycle, 0..1.</summary>
     public float windTimer;
-    /// <summary>The wind this turbulence blows now, m/s, world space.</summary>
-    public Vector3 windVelocity;
+    /// <summary>The scene's air, found at start; the gusts are its wind.</summary>
+    [Engine.Templates.RuntimeOnly] public WindManager? windManager;
 
     /// <summary>Makes rain and snow gusty: wind force 7 in light, 25 in heavy; other weather leaves the turbulence as it is.</summary>
     public void FollowWeather(Weather.WeatherState state)
@@ -47,6 +47,7 @@ public sealed class MissionTurbulence : Component
     /// <inheritdoc/>
     protected override void OnStart()
     {
+        windManager ??= WindManager.Find();
         minWind.Z = -WindForce;
         maxWind.Z = WindForce;
     }
@@ -56,11 +57,9 @@ public sealed class MissionTurbulence : Component
     {
         var aircraft = Aircraft.Main;
         if (aircraft == null || aircraft.IsDestroyed) return;
-        if (aircraft.stats.wheelsGrounded > 0 || aircraft.altitudeRaycast <= MinimumHeight) return;
+        if (windManager == null || aircraft.stats.wheelsGrounded > 0 || aircraft.altitudeRaycast <= MinimumHeight) return;
         windTimer += Time.DeltaTime / division;
-        windVelocity = Vector3.Lerp(minWind, maxWind, MathUtil.Clamp01(curve.Evaluate(windTimer)));
-        // The aircraft's wind is what the flight model reads.
-        aircraft.windVelocity = windVelocity;
+        windManager.windVelocity = Vector3.Lerp(minWind, maxWind, MathUtil.Clamp01(curve.Evaluate(windTimer)));
         if (windTimer > 1f) windTimer = 0f;
     }
 

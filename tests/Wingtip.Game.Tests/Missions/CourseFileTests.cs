@@ -35,7 +35,36 @@ public sealed class CourseFileTests
         Assert.Equal((-30f, 500f, 90f), (high.B, high.Alt, high.Heading));
     }
 
+    [Fact]
+    public void Threats_sit_on_their_points_and_the_intruder_and_gusts_on_the_course()
+    {
+        var c = CourseFile.Parse("99", """
+            turbulence 12 cycle 3
+            intruder at 10 20 up 300
+              waypoint at 30 40 alt 500
+            ring at 0 0 up 100
+              missile from at 100 200 up 50
+              engine-failure 2 stop
+            ring at 5 5 up 100
+              engine-failure all
+              parachutes 4
+              teleport at 7 8 alt 90 heading 45
+            """, "Mission99.course");
+        Assert.Equal((12f, 3f), (c.Turbulence, c.TurbulenceCycle));
+        Assert.Equal([new CoursePlace(10, 20, 300, null), new CoursePlace(30, 40, 0, 500)], c.Intruder);
+        Assert.Equal([new CourseThreat(ThreatKind.Missile, new CoursePlace(100, 200, 50, null)), new CourseThreat(ThreatKind.EngineFailure, Count: 2, Fake: true)], c.Points[0].Threats);
+        Assert.Equal([new CourseThreat(ThreatKind.EngineFailure, All: true), new CourseThreat(ThreatKind.Parachutes, Count: 4),
+            new CourseThreat(ThreatKind.Teleport, new CoursePlace(7, 8, 0, 90), Heading: 45)], c.Points[1].Threats);
+    }
+
     [Theory]
+    [InlineData("missile from at 1 2\nring at 1 2\nring at 3 4", "line 1: \"missile\" belongs under a point")]
+    [InlineData("waypoint at 1 2\nring at 1 2\nring at 3 4", "line 1: \"waypoint\" belongs under \"intruder\"")]
+    [InlineData("ring at 1 2\n  missile at 1 2\nring at 3 4", "line 2: \"missile\" is followed by \"from\"")]
+    [InlineData("ring at 1 2\n  engine-failure two\nring at 3 4", "line 2: \"engine-failure\" takes \"all\" or a number of engines")]
+    [InlineData("ring at 1 2\n  parachutes 2.5\nring at 3 4", "line 2: the number of parachutes is a whole number from 1")]
+    [InlineData("turbulence 0\nring at 1 2\nring at 3 4", "line 1: the gust strength must be above 0")]
+    [InlineData("ring at 1 2\n  engine-failure 1 loud\nring at 3 4", "line 2: unknown option \"loud\"")]
     [InlineData("ring at 1 2\nfly 3", "line 2: unknown line \"fly\"")]
     [InlineData("ring at 1\nring at 1 2", "line 1: \"ring\" needs z")]
     [InlineData("ring at 1 x\nring at 1 2", "line 1: z must be a number, not \"x\"")]

@@ -33,25 +33,30 @@ static class MissionStart
     /// point's centre, facing along the leg, a frame of a tenth of a second at a time (the longest frame the engine clock takes), until the
     /// mission has passed the point; false when it never does.
     /// </summary>
-    public static bool FlyNext(HeadlessHost host, Mission mission, float speed)
+    public static bool FlyNext(HeadlessHost host, Mission mission, float speed, float roll = 0f)
+    {
+        int next = mission.currentIndex + 1;
+        return FlyTo(host, mission.points[next].position + new Vector3(0f, 0.5f, 0f), speed, () => mission.currentIndex >= next, roll);
+    }
+
+    /// <summary>Flies the aircraft straight to a place (banked by a roll in degrees), until a condition holds (true) or a little past the place (false).</summary>
+    public static bool FlyTo(HeadlessHost host, Vector3 target, float speed, Func<bool> until, float roll = 0f)
     {
         const float dt = 0.1f;
-        int next = mission.currentIndex + 1;
         var aircraft = Wingtip.Game.Flight.Aircraft.Main!;
         var body = aircraft.rigidbody!;
         body.IsKinematic = true;
         var start = aircraft.Transform.Position;
-        var target = mission.points[next].position + new Vector3(0f, 0.5f, 0f);
         var leg = target - start;
         float yaw = MathF.Atan2(leg.X, leg.Z);
-        aircraft.Transform.Rotation = body.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f);
+        aircraft.Transform.Rotation = body.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -roll * MathF.PI / 180f);
         int steps = Math.Max(1, (int)MathF.Ceiling(leg.Length() / (speed * dt)));
         for (int s = 1; s <= steps + 20; s++)
         {
             aircraft.Transform.Position = body.Position = Vector3.Lerp(start, target, Math.Min(1f, s / (float)steps));
             body.Velocity = Vector3.Zero;
             host.Step(1, dt);
-            if (mission.currentIndex >= next) return true;
+            if (until()) return true;
         }
         return false;
     }

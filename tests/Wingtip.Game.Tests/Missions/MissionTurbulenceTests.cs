@@ -14,6 +14,7 @@ public sealed class MissionTurbulenceTests
         var host = new HeadlessHost();
         var aircraft = new SceneObject("plane").AddComponent<Aircraft>();
         Aircraft.Main = aircraft;
+        new SceneObject("Wind").AddComponent<WindManager>();
         var t = new SceneObject("Turbulence").AddComponent<MissionTurbulence>();
         t.Enabled = false;
         t.WindForce = windForce;
