@@ -20,7 +20,7 @@ public static class Language
 
     static Language()
     {
-        EngineContext.ContextReset += () => { strings = EmptyTable(); Changed = null; };
+        EngineContext.ContextReset += () => { strings = EmptyTable(); Loaded = false; Changed = null; };
     }
 
     /// <summary>Raised after the table of the player's language has been installed; open screens show their texts again.</summary>
@@ -34,6 +34,9 @@ public static class Language
 
     /// <summary>Number of texts in the current table, the empty key included.</summary>
     public static int Count => strings.Count;
+
+    /// <summary>The player's table has been installed, so a translation now means something.</summary>
+    public static bool Loaded { get; private set; }
 
     /// <summary>The text for <paramref name="key"/> in the current language; an unknown key answers itself.</summary>
     public static string Translate(string key)
@@ -66,6 +69,7 @@ public static class Language
     public static void LoadStrings()
     {
         strings = LoadStrings(PlayerPrefsManager.UserLanguage);
+        Loaded = true;
         Changed?.Invoke();
     }
 

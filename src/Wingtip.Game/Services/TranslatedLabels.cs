@@ -17,7 +17,7 @@ public sealed class TranslatedLabels : Component
     protected override void OnEnabled()
     {
         // A window built before the game loaded its string table keeps its keys until it opens.
-        if (Language.Count > 0) Translate();
+        if (Language.Loaded) Translate();
         Language.Changed += Translate;
     }
 

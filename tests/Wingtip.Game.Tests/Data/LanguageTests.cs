@@ -1,6 +1,9 @@
+using Wingtip.Engine;
 using Wingtip.Engine.Logging;
 using Wingtip.Engine.Platform;
+using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Tests.Data;
 
@@ -170,5 +173,24 @@ public class LanguageTests
         Language.LoadStrings();
         Assert.Equal("first", Language.Translate("k"));
         Assert.True(Log.Contains(LogLevel.Warning, "\"k\" twice"));
+    }
+
+    [Fact]
+    public void A_screen_built_before_the_table_loads_keeps_its_keys_quietly_and_translates_once_it_loads()
+    {
+        using var scope = new PlayerDataScope { Strings = Catalogue };
+        SystemInfo.SystemLanguageOverride = "Spanish";
+        var screen = new SceneObject("Screen");
+        screen.SetActive(false);
+        var label = screen.AddComponent<Text>();
+        label.Value = "play";
+        screen.AddComponent<TranslatedLabels>().Add(label);
+        screen.SetActive(true);
+        scope.Host.Step(1);
+        Assert.Equal("play", label.Value);
+        Assert.Empty(LanguageErrors());
+
+        Language.LoadStrings();
+        Assert.Equal("Jugar", label.Value);
     }
 }
