@@ -75,7 +75,7 @@ public sealed partial class KeyBindingsMenu
     {
         var input = EngineContext.Current.Input;
         // Esc cancels a capture, else closes the page; taking it keeps the screens below from going back as well.
-        if (input.GetKeyDown(Key.Escape))
+        if (input.GetKeyDown(Key.Escape) && backFrame != EngineContext.Current.Clock.FrameCount)
         {
             input.Consume(Key.Escape);
             Back();

@@ -47,6 +47,8 @@ public sealed partial class KeyBindingsMenu : Component
     // What the status line says, kept as a way to write it so a language change writes it anew.
     [RuntimeOnly] Func<string>? status;
     [RuntimeOnly] bool statusIsWarning;
+    // The frame the back key was last answered in: the flight's back key and the page's own Esc are one press.
+    [RuntimeOnly] long backFrame = -1;
 
     KeyBindings Keys => bindings ??= KeyBindings.Current;
 
@@ -74,6 +76,7 @@ public sealed partial class KeyBindingsMenu : Component
     public bool Back()
     {
         if (!Shown) return false;
+        backFrame = EngineContext.Current.Clock.FrameCount;
         if (capturing != null) CancelCapture();
         else Close();
         return true;
