@@ -58,9 +58,9 @@ public sealed partial class KeyBindingsMenu
         if (capturing is not FlightAction action) return;
         var taken = Keys.Bind(action, chord, captureSlot);
         EndCapture();
-        Saved(taken is FlightAction other
-            ? () => string.Format(CultureInfo.InvariantCulture, Language.Translate("KeyTaken"), KeyNames.Of(chord), ActionName(action), ActionName(other))
-            : () => string.Format(CultureInfo.InvariantCulture, Language.Translate("KeyBound"), KeyNames.Of(chord), ActionName(action)));
+        if (taken is FlightAction other)
+            Saved(() => string.Format(CultureInfo.InvariantCulture, Language.Translate("KeyTaken"), KeyNames.Of(chord), ActionName(action), ActionName(other)), StatusKind.Notice);
+        else Saved(() => string.Format(CultureInfo.InvariantCulture, Language.Translate("KeyBound"), KeyNames.Of(chord), ActionName(action)));
     }
 
     void EndCapture()

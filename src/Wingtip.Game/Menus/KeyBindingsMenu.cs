@@ -23,6 +23,8 @@ public sealed partial class KeyBindingsMenu : Component
 
     /// <summary>The line for hints, the capture prompt and what the last change did.</summary>
     public Text? statusText;
+    /// <summary>The list of actions, back at its top each time the page opens.</summary>
+    public ScrollRect? list;
     /// <summary>Shown while a key is being captured: removes the key of the slot.</summary>
     public Button? removeButton;
     /// <summary>Shown while a key is being captured: leaves the key as it was.</summary>
@@ -36,8 +38,14 @@ public sealed partial class KeyBindingsMenu : Component
     public Color32 captureColor = new(255, 176, 32, 255);
     /// <summary>The face of the empty slot that adds a key.</summary>
     public Color32 emptyColor = new(34, 58, 88, 120);
+    /// <summary>The caption of the key being captured, dark on its light face.</summary>
+    public Color32 captureTextColor = new(8, 22, 38, 255);
+    /// <summary>A key's caption.</summary>
+    public Color32 keyTextColor = new(255, 255, 255, 255);
     /// <summary>The status line's colour after a change that went wrong.</summary>
     public Color32 warningColor = new(255, 120, 90, 255);
+    /// <summary>The status line's colour when a key was taken from another action.</summary>
+    public Color32 noticeColor = new(255, 210, 63, 255);
     /// <summary>The status line's usual colour.</summary>
     public Color32 statusColor = new(200, 208, 218, 255);
 
@@ -46,7 +54,7 @@ public sealed partial class KeyBindingsMenu : Component
 
     // What the status line says, kept as a way to write it so a language change writes it anew.
     [RuntimeOnly] Func<string>? status;
-    [RuntimeOnly] bool statusIsWarning;
+    [RuntimeOnly] StatusKind statusKind;
     // The frame the back key was last answered in: the flight's back key and the page's own Esc are one press.
     [RuntimeOnly] long backFrame = -1;
 
@@ -60,6 +68,7 @@ public sealed partial class KeyBindingsMenu : Component
     {
         SceneObject.SetActive(true);
         EndCapture();
+        if (list != null) list.VerticalNormalizedPosition = 1f;
         invertPitchToggle?.SetIsOnWithoutNotify(Keys.InvertPadPitch);
         invertRollToggle?.SetIsOnWithoutNotify(Keys.InvertPadRoll);
         Say(() => Language.Translate("KeysHint"));
@@ -107,17 +116,17 @@ public sealed partial class KeyBindingsMenu : Component
     }
 
     // Writes the keys; a failed write is said in place of the change's own message.
-    void Saved(Func<string>? message)
+    void Saved(Func<string>? message, StatusKind kind = StatusKind.Plain)
     {
-        if (Keys.Save()) { if (message != null) Say(message); }
-        else Say(() => Language.Translate("KeysNotSaved"), warning: true);
+        if (Keys.Save()) { if (message != null) Say(message, kind); }
+        else Say(() => Language.Translate("KeysNotSaved"), StatusKind.Warning);
         Refresh();
     }
 
-    void Say(Func<string> message, bool warning = false)
+    void Say(Func<string> message, StatusKind kind = StatusKind.Plain)
     {
         status = message;
-        statusIsWarning = warning;
+        statusKind = kind;
         ShowStatus();
     }
 
@@ -125,8 +134,10 @@ public sealed partial class KeyBindingsMenu : Component
     {
         if (statusText == null || status == null) return;
         statusText.Value = status();
-        statusText.Color = statusIsWarning ? warningColor : statusColor;
+        statusText.Color = statusKind switch { StatusKind.Warning => warningColor, StatusKind.Notice => noticeColor, _ => statusColor };
     }
+
+    enum StatusKind { Plain, Notice, Warning }
 
     /// <summary>Shows every action's name and keys in the current language.</summary>
     public void Refresh()
@@ -150,7 +161,11 @@ public sealed partial class KeyBindingsMenu : Component
         bool capture = capturing == row.action && captureSlot == slot;
         if (button.TargetGraphic is Image face) face.Color = capture ? captureColor : used ? keyColor : emptyColor;
         var caption = row.captions[slot];
-        if (caption != null) caption.Value = capture ? Language.Translate("KeysPressKey") : used ? KeyNames.Of(keys[slot]) : "+";
+        if (caption != null)
+        {
+            caption.Value = capture ? Language.Translate("KeysPressKey") : used ? KeyNames.Of(keys[slot]) : "+";
+            caption.Color = capture ? captureTextColor : keyTextColor;
+        }
         button.Interactable = !row.fixedKeys;
     }
 

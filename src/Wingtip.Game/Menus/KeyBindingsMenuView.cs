@@ -32,6 +32,8 @@ public static class KeyBindingsMenuView
         menu.keyColor = UiStyle.Button;
         menu.captureColor = UiStyle.Accent;
         menu.statusColor = UiStyle.Label;
+        menu.keyTextColor = UiStyle.Value;
+        menu.noticeColor = UiStyle.Gold;
 
         var presets = Ui.Node(card, "Presets").TopLeft(Margin, 110, 760, BarHeight).Row(16f);
         labels.Add(Ui.Text(presets, "Label", "KeysPreset", UiStyle.BodySize, UiStyle.Label).Size(220, BarHeight).Text);
@@ -47,7 +49,7 @@ public static class KeyBindingsMenuView
         menu.removeButton = BarButton(captureButtons, labels, "RemoveKey", menu.RemoveCapturedKey, 240, BarHeight - 12).Button;
         menu.cancelButton = BarButton(captureButtons, labels, "Cancel", menu.CancelCapture, 200, BarHeight - 12).Button;
 
-        Ui.ScrollList(card, "Actions", out var content, spacing: 6f).Stretch(Margin, Margin, 278, 130);
+        menu.list = Ui.ScrollList(card, "Actions", out var content, spacing: 6f).Stretch(Margin, Margin, 278, 130).Object.GetComponent<ScrollRect>();
         foreach (var (heading, actions) in Groups)
         {
             labels.Add(Ui.Text(content, heading, heading, UiStyle.SmallSize, UiStyle.Accent, TextAnchor.LowerLeft, bold: true).Size(ListWidth, 44).Text);

@@ -79,6 +79,7 @@ public sealed class KeyBindingsMenuTests
         Assert.Equal("V", KeysOf(saved, FlightAction.NextView));
         Assert.Equal("", KeysOf(saved, FlightAction.Spoilers));
         Assert.Equal("V now does “Next view”; “Spoilers” no longer has it.", page.statusText!.Value);
+        Assert.Equal(page.noticeColor, page.statusText.Color);
         Assert.Equal("+", Row(page, FlightAction.Spoilers).captions[0]!.Value);
     }
 
