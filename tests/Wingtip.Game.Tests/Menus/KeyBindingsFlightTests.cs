@@ -30,6 +30,12 @@ public sealed class KeyBindingsFlightTests
             Assert.True(page.Shown);
             Assert.Equal("B", string.Join(",", KeyBindings.Current.KeysOf(FlightAction.BrakesToggle)));
 
+            // a key taken by the page does nothing else, even one the flight reads over its windows
+            page.StartCapture(FlightAction.Map, 1);
+            f.Press(Key.F1);
+            Assert.False(f.Help!.ActiveSelf);
+            Assert.Equal("M,F1", string.Join(",", KeyBindings.Current.KeysOf(FlightAction.Map)));
+
             page.StartCapture(FlightAction.BrakesToggle, 0);
             f.Press(Key.J);
             f.Press(Key.Escape);
