@@ -45,7 +45,7 @@ public static class HelpCardView
         var card = Ui.Panel(root, "Card").Center(0, 0, 1240, 1050);
         Ui.Text(card, "Title", "Flight controls", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(26, 60, 48, 48);
         Ui.Text(card, "Hint", "With tilt steering the arrow keys tilt the device instead of moving the stick. Drag the view with the mouse, zoom with the wheel. " +
-            "The keys are in keybindings.json in your data folder; \"preset\": \"FlightSim\" there gives [ ] flaps, held B brakes, V views and the keypad stick.",
+            "These are the default keys: change them in Options, Keyboard and gamepad, where the flight simulator preset gives [ ] flaps, held B brakes, V views and the keypad stick.",
             UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 96, 48, 48);
         Ui.Text(card, "KeyHead", "KEY", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 190, 320, 34);
         Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 190, 220, 34);
