@@ -117,9 +117,11 @@ public sealed class KeyBindings
         return KeyBindingsFile.Save(this, KeyBindingsFile.DefaultPath);
     }
 
-    /// <summary>Gives the desktop backend its keys: full screen, screenshot and the virtual tilt (which tilts with the stick's keys).</summary>
+    /// <summary>Gives the desktop backend its keys: full screen, screenshot and the virtual tilt (which tilts with the stick's keys and the pad's senses).</summary>
     public void ApplyToBackend()
     {
+        BackendKeys.InvertPadPitch = InvertPadPitch;
+        BackendKeys.InvertPadRoll = InvertPadRoll;
         BackendKeys.Fullscreen = Plain(FlightAction.Fullscreen);
         BackendKeys.Screenshot = Plain(FlightAction.Screenshot);
         BackendKeys.TiltForward = Plain(FlightAction.StickForward);

@@ -140,6 +140,28 @@ public sealed class KeyBindingsMenuTests
     }
 
     [Fact]
+    public void The_gamepad_switches_are_saved_shown_again_and_turn_the_tilt_stick_too()
+    {
+        using var screen = new OptionsScreen(gameStrings: true);
+        var page = OpenKeys(screen);
+        screen.Click(page.invertPitchToggle!.SceneObject);
+        Assert.True(SavedFile().InvertPadPitch);
+        Assert.False(SavedFile().InvertPadRoll);
+        page.Close();
+        page.Open();
+        Assert.True(page.invertPitchToggle.IsOn);
+        Assert.False(page.invertRollToggle!.IsOn);
+
+        // the right stick pushed forward and to the right, as the tilt steering reads it
+        screen.Host.Input.SetAxis(GamepadAxis.RightX, 0.5f);
+        screen.Host.Input.SetAxis(GamepadAxis.RightY, -1f);
+        Assert.Equal((0.5f, -1f), BackendKeys.PadTilt(screen.Host.Input));
+        page.invertPitchToggle.IsOn = false;
+        page.invertRollToggle.IsOn = true;
+        Assert.Equal((-0.5f, 1f), BackendKeys.PadTilt(screen.Host.Input));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_said_on_the_page_and_the_keys_still_work()
     {
         using var screen = new OptionsScreen(gameStrings: true);
