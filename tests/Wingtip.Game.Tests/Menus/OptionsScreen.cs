@@ -29,7 +29,7 @@ public sealed class OptionsScreen : IDisposable
     /// <param name="gameStrings">The game's own string table instead of the small one.</param>
     public OptionsScreen(bool gameStrings = false)
     {
-        audio.Data.Strings = gameStrings ? System.Text.Encoding.UTF8.GetString(Content.ContentFixture.Make(Wingtip.Content.Strings.StringTableGenerator.Output)) : Strings;
+        audio.Data.Strings = gameStrings ? Content.ContentFixture.GameStrings : Strings;
         audio.Data.Host.Input.ScreenSize = new Vector2(1920, 1080);
         PlayerPrefsManager.UserLanguage = "English";
         Engine.Templates.BuiltInTemplates.Instantiate(UISoundsManagerView.Path);

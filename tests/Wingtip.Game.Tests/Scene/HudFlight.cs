@@ -39,6 +39,7 @@ sealed class HudFlight
                 Keys.hud = Hud;
                 Keys.elevatorSlider = stick.Elevator;
                 Keys.aileronSlider = stick.Aileron;
+                Keys.helpOverlay = help;
             }
             if (withWindows)
             {
