@@ -69,22 +69,22 @@ public static class HelpCardView
         Ui.Text(card, "Hint", "With tilt steering the arrow keys tilt the device instead of moving the stick. Drag the view with the mouse, zoom with the wheel. " +
             "Change the keys in Options, Keyboard and gamepad, where the flight simulator preset gives [ ] flaps, held B brakes, V views and the keypad stick.",
             UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 96, 48, 48);
-        Ui.Text(card, "KeyHead", "KEY", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 190, 320, 34);
-        Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(380, 190, 220, 34);
-        Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(610, 190, 580, 34);
+        Ui.Text(card, "KeyHead", "KEY", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 190, 400, 34);
+        Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(460, 190, 190, 34);
+        Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(660, 190, 540, 34);
         var keyTexts = root.Object.AddComponent<HelpCardKeys>();
         float y = 226f;
         for (int i = 0; i < Lines.Length; i++, y += 31f)
         {
             var (_, _, pad, action) = Lines[i];
-            var keys = Ui.Text(card, "Key" + i, "", UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 320, 40).Text!;
+            var keys = Ui.Text(card, "Key" + i, "", UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 400, 40).Text!;
             // The player's own keys can be longer than the defaults: they shrink to the column.
             keys.Wrap = false;
             keys.BestFit = true;
             keys.MinFontSize = UiStyle.SmallSize * 0.6f;
             keyTexts.keys.Add(keys);
-            Ui.Text(card, "Pad" + i, pad, UiStyle.SmallSize, UiStyle.Label).TopLeft(380, y, 220, 40);
-            Ui.Text(card, "Action" + i, action, UiStyle.SmallSize, UiStyle.Label).TopLeft(610, y, 590, 40);
+            Ui.Text(card, "Pad" + i, pad, UiStyle.SmallSize, UiStyle.Label).TopLeft(460, y, 190, 40);
+            Ui.Text(card, "Action" + i, action, UiStyle.SmallSize, UiStyle.Label).TopLeft(660, y, 540, 40);
         }
         Ui.Text(card, "CircuitHead", "FIRST CIRCUIT", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, y + 14f, 600, 34);
         Ui.Text(card, "Circuit", FirstCircuit, UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(y + 50f, 150, 48, 48);
