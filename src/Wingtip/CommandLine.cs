@@ -63,7 +63,7 @@ public static class CommandLine
     public static string StartScene(LaunchOptions options)
     {
         if (options.Scene != null) return options.Scene;
-        return FlightLaunch.NamesFlight(options) ? GameManager.SceneName : DefaultScene;
+        return FlightLaunch.NamesFlight(options) || options.FirstFlightFrom != null ? GameManager.SceneName : DefaultScene;
     }
 
     static void RegisterGameScenes(Engine.Scenes.SceneManager scenes)

@@ -11,8 +11,8 @@ namespace Wingtip;
 /// </summary>
 public static class FlightLaunch
 {
-    /// <summary>The point of a "--mission-from N" rehearsal, or null (the command line has checked N and that a mission is named).</summary>
-    public static int? RehearsalPoint(LaunchOptions options) => options.Mission == null ? null : options.MissionFrom;
+    /// <summary>The point of a "--mission-from N" or "--first-flight-from N" rehearsal, or null (the command line has checked N and that a mission is named).</summary>
+    public static int? RehearsalPoint(LaunchOptions options) => options.Mission == null ? options.FirstFlightFrom : options.MissionFrom;
 
     /// <summary>True when the command line chooses a flight (an aircraft, a place, the weather, the time of day or a mission).</summary>
     public static bool NamesFlight(LaunchOptions options) =>

@@ -83,7 +83,12 @@ public sealed partial class GameManager : IFirstFlightScene
     }
 
     /// <inheritdoc/>
-    public void ShowMissionPanel() => hud?.objMission?.SetActive(true);
+    public void ShowMissionPanel()
+    {
+        // The course's clock and messages take the place of the free flight's star count.
+        hud?.objFreeFlight?.SetActive(false);
+        hud?.objMission?.SetActive(true);
+    }
 
     /// <inheritdoc/>
     public void PlayItemGift(bool isBalloon) => freeFlightManager?.CollectTutorialItem(isBalloon);
