@@ -93,7 +93,7 @@ public static class CourseFile
                 case "star":
                     {
                         var carrier = Under();
-                        if (carrier.Item != null) throw Fault($"the point already carries the {carrier.Item}");
+                        if (carrier.Item != null) throw Fault($"the point already carries the {carrier.Item.Value.ToString().ToLowerInvariant()}");
                         carrier.Item = t[0] == "balloon" ? CourseItem.Balloon : CourseItem.Star;
                         End(); break;
                     }
