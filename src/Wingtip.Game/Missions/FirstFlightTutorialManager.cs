@@ -32,6 +32,12 @@ public sealed class FirstFlightTutorialManager : Component
         if (mission == null) return;
         scene?.AdoptFirstFlight(mission);
         mission.StartMission();
+        // The free flight pointed the objective marker at its nearest star: the course starts at its first point.
+        if (mission.points.Count > 0 && MissionObjectiveMarker.Instance is { } marker)
+        {
+            marker.objectivePos = mission.points[0].position;
+            marker.SetTargetActive(true, true);
+        }
         scene?.ShowMissionPanel();
         MessageBox.SetText(Language.Translate(TextPrefix + "_start"), StartTextSeconds, false, false);
     }

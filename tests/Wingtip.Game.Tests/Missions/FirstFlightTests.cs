@@ -68,6 +68,7 @@ public sealed class FirstFlightTests
             Assert.True(manager.hud.objMission!.ActiveSelf);
             // The course starts where the free flight put the aircraft: on 08L, before its first gate.
             Assert.InRange(System.Numerics.Vector3.Distance(Aircraft.Main!.Transform.Position, course.points[0].position), 100f, 200f);
+            Assert.Equal(course.points[0].position, MissionObjectiveMarker.Instance!.objectivePos);
 
             while (course.currentIndex < course.points.Count - 1)
                 Assert.True(MissionStart.FlyNext(host, course, Speed), $"point {course.currentIndex + 1} of the first flight was passed");
