@@ -55,11 +55,19 @@ public sealed class FirstFlightTests
     [Fact]
     public void A_new_player_flies_the_whole_course_and_the_next_start_keeps_the_stored_city()
     {
-        var host = Launch();
+        // A new player who chose a mission in the menu, steering by tilt: the first flight comes first, without a calibration prompt.
+        var host = Launch(() =>
+        {
+            PlayerPrefsManager.ControlMethod = ControlMethod.Accelerometer;
+            GameManager.gameType = GameManager.GameType.MISSION;
+            GameManager.missionInformation = CatalogueReader.LoadMissions()!["05"];
+        });
         try
         {
             var course = Course(host);
             var manager = Manager();
+            Assert.False(ConfirmationDialog.IsShown);
+            Assert.Null(GameManager.missionInformation);
             Assert.True(manager.isFirstFlight);
             Assert.Equal(GameManager.GameType.MISSION, GameManager.gameType);
             Assert.Equal("atlanta", manager.scenario!.Name);
@@ -82,8 +90,10 @@ public sealed class FirstFlightTests
             Assert.True(host.StepUntil(() => results.btnMenu!.Interactable, maxFrames: 300), "the count-up ends");
             host.Step(2);
             Assert.False(results.btnRestart!.Interactable, "the finished first flight cannot be restarted");
+            Assert.Equal(0, PlayerPrefsManager.GetStarsCount("05"));
 
-            // The next flight from the menu follows the stored selection.
+            // The next flight from the menu follows the stored selection (by stick, so without the calibration prompt).
+            PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
             PlayerPrefsManager.SelectedFreeFlightCity = "dubai";
             GameManager.gameType = GameManager.GameType.FREEFLIGHT;
             Loading.LoadScene(GameManager.SceneName);

@@ -19,13 +19,24 @@ public sealed class MissionAssistanceTests
     }
 
     [Fact]
-    public void Switched_off_the_mission_has_no_aid()
+    public void Switched_off_the_mission_has_no_aid_until_the_options_switch_it_on_mid_mission()
     {
         var f = Fixture(0);
         Assert.Null(f.Mission.missionAssistance);
-        Assert.Null(f.Mission.GetComponent<MissionAssistance>());
         f.Pass(0);
         Assert.Null(f.Mission.GetComponent<MissionAssistance>());
+
+        var options = new Wingtip.Engine.SceneObject("Options").AddComponent<Wingtip.Game.Menus.OptionsMenu>();
+        options.SetMissionAssistance();
+        var aid = f.Mission.GetComponent<MissionAssistance>();
+        Assert.NotNull(aid);
+        Assert.Same(aid, f.Mission.missionAssistance);
+        f.Pass(1);
+        Assert.True(aid!.startAction);
+        // Switching it off again leaves the running aid in place, and on again adds no second one.
+        options.SetMissionAssistance();
+        options.SetMissionAssistance();
+        Assert.Single(f.Mission.SceneObject.GetComponents<MissionAssistance>());
     }
 
     [Fact]
