@@ -85,7 +85,7 @@ public static class Edge540Tuning
                 groundRollMetres = 120f,
                 glideRatio = 8f,
                 bestGlideKnots = 85f,
-                rotationDegrees = 15f,
+                rotationDegrees = 14f,
                 liftOffKnots = 65f,
                 stallKnots = 55f,
                 maxLevelKnots = 220f,
