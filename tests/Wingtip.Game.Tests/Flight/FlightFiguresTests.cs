@@ -12,12 +12,12 @@ namespace Wingtip.Game.Tests.Flight;
 public class FlightFiguresTests
 {
     [Theory]
-    //           id              lift-off stall flaps  max   climb   roll  ground roll field  glide idle decel
-    [InlineData("cesna_172",      55f,  48f,  40f, 124f,   730f,  80f,  290f,    0f,  9f, 0f)]
-    [InlineData("slingsby_t67",   60f,  55f,  49f, 150f,  1380f, 160f,  280f,    0f, 10f, 0f)]
-    [InlineData("edge_540",       65f,  55f,   0f, 220f,  3700f, 400f,  120f,    0f,  8f, 0f)]
-    [InlineData("embraer_195",   140f, 148f, 105f, 470f,  3000f,  35f,    0f, 2100f, 18f, 1f)]
-    [InlineData("f_15",          150f, 125f,   0f, 800f, 40000f, 220f,    0f,    0f,  8f, 0f)]
+    // id; lift-off, stall and stall with full flaps, kt; max level speed, kt; climb, ft/min; roll, deg/s; ground roll, m; field, m; glide ratio; idle deceleration, kt/s
+    [InlineData("cesna_172", 55f, 48f, 40f, 124f, 730f, 80f, 290f, 0f, 9f, 0f)]
+    [InlineData("slingsby_t67", 60f, 55f, 49f, 150f, 1380f, 160f, 280f, 0f, 10f, 0f)]
+    [InlineData("edge_540", 65f, 55f, 0f, 220f, 3700f, 400f, 120f, 0f, 8f, 0f)]
+    [InlineData("embraer_195", 140f, 148f, 105f, 470f, 3000f, 35f, 0f, 2100f, 18f, 1f)]
+    [InlineData("f_15", 150f, 125f, 0f, 800f, 40000f, 220f, 0f, 0f, 8f, 0f)]
     public void Every_figure_of_the_flight_test_is_within_tolerance_of_the_published_one(string id, float liftOff, float stall, float stallFlaps,
         float maxLevel, float climb, float roll, float groundRoll, float field, float glide, float idleDeceleration)
     {
