@@ -37,4 +37,20 @@ public class FlightFiguresTests
         Assert.Contains(session.Phases, p => p.Name == "glide");
         Assert.All(session.Phases, p => Assert.True(p.End > p.Start, p.Name));
     }
+    // The airliner on its brakes alone (full flaps, idle, no spoilers or reversers) stops well inside a
+    // runway, and no aircraft stops harder than tyres on a dry runway allow (about 0.6 g).
+    [Theory]
+    [InlineData("embraer_195", 2000f)]
+    [InlineData("cesna_172", float.PositiveInfinity)]
+    [InlineData("edge_540", float.PositiveInfinity)]
+    public void The_brakes_only_landing_roll_is_short_enough_and_never_shorter_than_the_tyres_allow(string id, float longest)
+    {
+        var tuning = AircraftRegistry.TuningFor(id)!;
+        var t = tuning.targets;
+        float touchdown = FlightTestSession.TouchdownFactor * (t.stallFlapsKnots > 0f ? t.stallFlapsKnots : t.stallKnots) * FlightTestSession.Knot;
+
+        float roll = FlightTestSession.BrakesOnlyLandingRoll(tuning);
+
+        Assert.InRange(roll, touchdown * touchdown / (2f * 0.6f * 9.81f), longest);
+    }
 }
