@@ -374,17 +374,7 @@ public sealed partial class FlightTestSession
     {
         var a = Aircraft;
         HoldLevel(knots, 20f);
-        // The trim: the stick position of the last seconds of level flight.
-        float trim = 0f;
-        for (float t = 0f; t < 3f; t += Step)
-        {
-            Pilot.HoldVerticalSpeed(0f, Step);
-            Pilot.HoldBank(0f, Step);
-            Pilot.Coordinate(Step);
-            Advance();
-            trim += a.inputs.Elevator * Step;
-        }
-        trim /= 3f;
+        float trim = LevelStick(3f);
         a.inputs.Aileron = 0f;
         a.inputs.Rudder = 0f;
         a.inputs.Elevator = trim - 0.1f;
@@ -398,6 +388,21 @@ public sealed partial class FlightTestSession
             else if (t >= 12f) last = MathF.Max(last, rate);
         }
         return first > 0f ? last / first * 100f : 0f;
+    }
+
+    /// <summary>The mean stick position that holds level flight over some seconds (the trim of that flight).</summary>
+    public float LevelStick(float seconds)
+    {
+        float stick = 0f;
+        for (float t = 0f; t < seconds; t += Step)
+        {
+            Pilot.HoldVerticalSpeed(0f, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            stick += Aircraft.inputs.Elevator * Step;
+        }
+        return stick / seconds;
     }
 
     float EngineFraction()
