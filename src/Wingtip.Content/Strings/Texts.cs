@@ -66,6 +66,7 @@ public static class Texts
         ("MissionTarget1", "Target in range. Missiles away!", "Objetivo a tiro. ¡Misiles fuera!"),
         ("mission_missile_warning", "Missile launch detected! Break away!", "¡Lanzamiento de misil detectado! ¡Esquiva!"),
         ("mission_engine_failure", "Engine failure!", "¡Fallo de motor!"),
+        ("Turbulence", "Turbulence", "Turbulencia"),
         ("MissionTarget1Destroy", "Target down. Good shooting!", "Objetivo derribado. ¡Buen trabajo!"),
         ("tutorialmission_start", "Welcome aboard! Take off, fly through the stars and land at any airport.", "¡Bienvenido a bordo! Despega, pasa por las estrellas y aterriza en cualquier aeropuerto."),
         // Mission panel and player header

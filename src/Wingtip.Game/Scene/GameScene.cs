@@ -47,7 +47,9 @@ public static class GameScene
         manager.accelerometer = tilt;
         manager.mainCanvasTransform = hud.mainCanvasTransform;
         manager.sky = sky;
-        new SceneObject("WindManager").AddComponent<Flight.WindManager>();
+        var air = new SceneObject("WindManager");
+        air.AddComponent<Flight.WindManager>();
+        air.AddComponent<Flight.FeltTurbulence>();
         var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
         turbulence.Enabled = false;
         manager.missionTurbulence = turbulence;
@@ -103,6 +105,7 @@ public static class GameScene
         m.cockpitCam = m.SceneObject.AddComponent<CockpitCam>();
         m.cockpitCam.cockpitLayer = CockpitLayer;
         m.cockpitCam.Enabled = false;
+        m.SceneObject.AddComponent<CameraShake>();
         return m;
     }
 }
