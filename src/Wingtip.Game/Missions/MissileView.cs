@@ -11,8 +11,10 @@ public static class MissileView
 {
     /// <summary>Radius of the missile's hit volume, metres.</summary>
     public const float HitRadius = 4f;
+    /// <summary>Width of the motor's glare, metres: a few pixels still at two kilometres.</summary>
+    public const float GlareSize = 12f;
 
-    static Material? body, smoke;
+    static Material? body, smoke, glow;
 
     /// <summary>A live missile facing +z; the player's own have no hit volume.</summary>
     public static SceneObject Build(bool hitVolume = true)
@@ -41,6 +43,13 @@ public static class MissileView
         flame.speed = 1f;
         flame.coneAngle = 8f;
         flame.Play();
+
+        // The motor's glare: a missile coming head-on hides its trail behind itself, so this is what the pilot sees of it.
+        var glare = tail.AddComponent<Billboard>();
+        glare.SharedMaterial = glow ??= new Material("missile glare", ShaderRegistry.AdditiveName) { MainTexture = ProceduralTextures.SoftDisc("missile glare", 64) };
+        glare.Size = new Vector2(GlareSize, GlareSize);
+        glare.Color = new Vector4(1f, 0.78f, 0.45f, 0.9f);
+        glare.CastShadows = false;
         return m;
     }
 }
