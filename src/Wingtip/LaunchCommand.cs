@@ -24,7 +24,7 @@ public static class LaunchCommand
     public const int HelpWidth = 100;
 
     /// <summary>The options that only a demo scene reads; they are passed on to it as they are.</summary>
-    public static readonly string[] DemoOptionNames = ["skin", "view", "quality", "fly", "lang", "dialog", "height", "back", "gift", "clouds", "pilot"];
+    public static readonly string[] DemoOptionNames = ["skin", "view", "quality", "fly", "lang", "dialog", "height", "back", "gift", "clouds", "pilot", "missiles"];
 
     static readonly HelpOption help = new("--help", "-h") { Description = "Print this text and exit.", Action = new HelpAction { MaxWidth = HelpWidth } };
     static readonly Option<bool> version = new("--version") { Description = "Print the game's version and exit." };
