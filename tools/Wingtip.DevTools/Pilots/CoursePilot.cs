@@ -24,16 +24,8 @@ public sealed class CoursePilot : Component
     float bank;
 
     /// <summary>Adds the pilot to the first flight scene that becomes active.</summary>
-    public static void Arm(EngineContext context)
-    {
-        void Once(Engine.Scene scene)
-        {
-            if (scene.Name != GameManager.SceneName) return;
-            context.Scenes.SceneActivated -= Once;
-            new SceneObject("CoursePilot").AddComponent<CoursePilot>();
-        }
-        context.Scenes.SceneActivated += Once;
-    }
+    public static void Arm(EngineContext context) =>
+        FlightAids.WhenFlightStarts(context, () => new SceneObject("CoursePilot").AddComponent<CoursePilot>());
 
     /// <inheritdoc/>
     protected override void OnPhysicsStep()

@@ -20,16 +20,8 @@ public sealed class MissileLoad : Component
     int launched;
 
     /// <summary>Adds the load to the first flight scene that becomes active.</summary>
-    public static void Arm(EngineContext context, int count)
-    {
-        void Once(Engine.Scene scene)
-        {
-            if (scene.Name != GameManager.SceneName) return;
-            context.Scenes.SceneActivated -= Once;
-            new SceneObject("MissileLoad").AddComponent<MissileLoad>().count = count;
-        }
-        context.Scenes.SceneActivated += Once;
-    }
+    public static void Arm(EngineContext context, int count) =>
+        FlightAids.WhenFlightStarts(context, () => new SceneObject("MissileLoad").AddComponent<MissileLoad>().count = count);
 
     /// <inheritdoc/>
     protected override void OnUpdate()
