@@ -170,10 +170,10 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             view = GlConventions.View(cam);
             aspect = (float)w / h;
             proj = GlConventions.Projection(cam, aspect);
-            var t = cam.Transform;
-            camRight = t.Right; camUp = t.Up; camForward = t.Forward;
+            var r = cam.ViewRotation;
+            camRight = Vector3.Transform(Vector3.UnitX, r); camUp = Vector3.Transform(Vector3.UnitY, r); camForward = Vector3.Transform(Vector3.UnitZ, r);
         }
-        camPos = cam.Transform.Position;
+        camPos = cam.ViewPosition;
         viewProj = view * proj;
         passFov = fov; passHeight = h;
 

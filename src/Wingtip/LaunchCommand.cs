@@ -25,6 +25,8 @@ public static class LaunchCommand
 
     /// <summary>The options that only a demo scene reads; they are passed on to it as they are.</summary>
     public static readonly string[] DemoOptionNames = ["skin", "view", "quality", "fly", "lang", "dialog", "height", "back", "gift", "clouds"];
+    /// <summary>Hidden options of the developer's flight aids: "--pilot course" flies a mission's course, "--missiles N" keeps N missiles coming.</summary>
+    static readonly string[] FlightAidOptionNames = ["pilot", "missiles"];
 
     static readonly HelpOption help = new("--help", "-h") { Description = "Print this text and exit.", Action = new HelpAction { MaxWidth = HelpWidth } };
     static readonly Option<bool> version = new("--version") { Description = "Print the game's version and exit." };
@@ -90,7 +92,8 @@ public static class LaunchCommand
         Description = "Lowest level written to standard error and to the log file (default info).",
         CustomParser = ParseLogLevel,
     };
-    static readonly Option<string>[] demoOptions = DemoOptionNames.Select(n => new Option<string>("--" + n) { Hidden = true }).ToArray();
+    static readonly string[] extraOptionNames = [.. DemoOptionNames, .. FlightAidOptionNames];
+    static readonly Option<string>[] demoOptions = extraOptionNames.Select(n => new Option<string>("--" + n) { Hidden = true }).ToArray();
 
     static readonly Command command = Build();
 
@@ -166,7 +169,7 @@ public static class LaunchCommand
             LogLevel = result.GetValue(logLevel) ?? LogLevel.Info,
         };
         for (int i = 0; i < demoOptions.Length; i++)
-            if (result.GetResult(demoOptions[i]) != null) options.Extra[DemoOptionNames[i]] = result.GetValue(demoOptions[i]) ?? "";
+            if (result.GetResult(demoOptions[i]) != null) options.Extra[extraOptionNames[i]] = result.GetValue(demoOptions[i]) ?? "";
         return new LaunchParse(LaunchRequest.Launch, options, []);
     }
 

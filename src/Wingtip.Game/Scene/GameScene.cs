@@ -47,7 +47,7 @@ public static class GameScene
         manager.accelerometer = tilt;
         manager.mainCanvasTransform = hud.mainCanvasTransform;
         manager.sky = sky;
-        Flight.WindManager.Build();
+        Flight.WindManager.Build().SceneObject.AddComponent<Flight.FeltTurbulence>();
         var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
         turbulence.Enabled = false;
         manager.missionTurbulence = turbulence;
@@ -103,6 +103,7 @@ public static class GameScene
         m.cockpitCam = m.SceneObject.AddComponent<CockpitCam>();
         m.cockpitCam.cockpitLayer = CockpitLayer;
         m.cockpitCam.Enabled = false;
+        m.SceneObject.AddComponent<CameraShake>();
         return m;
     }
 }
