@@ -94,9 +94,22 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         world.ClearRequests();
 
         world.GetCamerasInOrder(cameras);
-        for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i], cameras[i].TargetTexture, -1);
+        var view = PrepareViewTarget();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var target = cameras[i].TargetTexture;
+            if (target == null && view != null)
+            {
+                // The first window camera starts from a clean view, as the window does.
+                if (!viewDrawn) ClearViewTarget(view);
+                viewDrawn = true;
+                target = view;
+            }
+            RenderCamera(world, cameras[i], target, -1);
+        }
 
         RestoreRaylibState();
+        PresentViewTarget();
         long sceneEnd = Stopwatch.GetTimestamp();
         ScreenOverlays.Paint();
         SceneTicks = sceneEnd - start;
