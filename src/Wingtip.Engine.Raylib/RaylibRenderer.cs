@@ -590,7 +590,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             ref readonly var pt = ref parts[i];
             var c = local ? Vector3.Transform(pt.Position, m) : pt.Position;
             float s = ps.SizeOf(pt) * 0.5f;
-            var r = camRight * s; var u = camUp * s;
+            var r = camRight * (s * ps.QuadAspect); var u = camUp * s;
             quads.Add(c - r - u, c - r + u, c + r + u, c + r - u, ps.ColorOf(pt), n);
             if (quads.Full) FlushQuads();
         }
