@@ -100,19 +100,12 @@ public static class FlightLaunch
         if (options.Weather is int w) PlayerPrefsManager.FreeFlightWeatherState = w;
         if (options.Controls != null) PlayerPrefsManager.ControlMethod = options.Controls == "joystick" ? ControlMethod.Joystick : ControlMethod.Accelerometer;
         if (options.TimeOfDay is float hours) PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(hours % 24f);
-        if (options.Extra.TryGetValue("quality", out var quality)) ApplyQuality(quality);
-    }
-
-    // A level chosen on the command line is the player's choice: the first flight's adaption leaves it alone.
-    static void ApplyQuality(string text)
-    {
-        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level > Engine.Rendering.QualitySettings.MaxLevel)
+        if (options.Quality is int level)
         {
-            Log.Error($"--quality {text}: not a quality level (0 very low to {Engine.Rendering.QualitySettings.MaxLevel} ultra); the stored level stays.");
-            return;
+            // A level chosen on the command line is the player's choice: the first flight's adaption leaves it alone.
+            PlayerPrefsManager.GraphicsQuality = (GraphicsQuality)level;
+            PlayerPrefsManager.AutoQualitySetPrefs = 1;
+            Engine.Rendering.QualitySettings.Level = level;
         }
-        PlayerPrefsManager.GraphicsQuality = (GraphicsQuality)level;
-        PlayerPrefsManager.AutoQualitySetPrefs = 1;
-        Engine.Rendering.QualitySettings.Level = level;
     }
 }
