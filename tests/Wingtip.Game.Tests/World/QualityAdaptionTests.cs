@@ -3,6 +3,8 @@ using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Timing;
 using Wingtip.Game.Data;
+using Wingtip.Game.Scene;
+using Wingtip.Game.Tests.Scene;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.World;
@@ -93,6 +95,17 @@ public sealed class QualityAdaptionTests : IDisposable
         Period(Slow);
         Assert.Equal(2, QualitySettings.Level);
         Assert.Equal(0, adaption.numberOfDataPoints);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_flight_runs_it_only_until_a_level_was_found(int found, bool runs)
+    {
+        var flight = FreeFlightStart.Launch("slingsby_t67", "27R", () => PlayerPrefsManager.AutoQualitySetPrefs = found);
+        flight.Step(30);
+        var adaption = SceneObject.FindObjectOfType<GameManager>()!.autoQuality!;
+        Assert.Equal(runs, adaption.ActiveSelf && adaption.GetComponent<QualityAdaption>() != null);
     }
 
     [Fact]
