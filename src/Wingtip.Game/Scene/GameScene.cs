@@ -51,6 +51,11 @@ public static class GameScene
         var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
         turbulence.Enabled = false;
         manager.missionTurbulence = turbulence;
+        // Inactive until the flight set-up finds the first flights' quality still to be found.
+        var adaption = new SceneObject("QualityAdaption");
+        adaption.AddComponent<World.QualityAdaption>();
+        adaption.SetActive(false);
+        manager.autoQuality = adaption;
         hud.gameManager = manager;
 
         var freeFlight = FreeFlightSetup.Build();
