@@ -113,6 +113,7 @@ public sealed class CockpitCam : Component
         cockpitStatic = SceneObject.Instantiate(high);
         FixShaderBug(cockpitStatic);
         SetLayerAll(cockpitStatic, cockpitLayer);
+        cockpitStatic.AddComponent<CockpitInstruments>().aircraft = main;
         if (main.aircraftAnimationController != null) main.aircraftAnimationController.cockpitAnimator = cockpitStatic.GetComponentInChildren<Animator>(true);
 
         var overlay = SceneObject.Instantiate(cam.SceneObject);
