@@ -106,11 +106,23 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     /// <inheritdoc/>
     protected override void OnLateUpdate() { if (updateType == CameraManager.UpdateTypes.LateUpdate) CamUpdate(Time.DeltaTime); }
 
-    /// <summary>One pass: inputs, placement, move timer and the scripted input of the move.</summary>
+    /// <summary>Degrees the orbit turns per pixel of a drag.</summary>
+    public const float DragDegreesPerPixel = 0.3f;
+
+    /// <summary>One pass: the player's drag or the inputs, placement, move timer and the scripted input of the move.</summary>
     public void CamUpdate(float deltaTime)
     {
         if (!initialized) Initialize();
         if (!initialized) return;
+        var m = Manager;
+        // In flight a drag (a finger, or the mouse) off the HUD steers the orbit; the scripted move waits meanwhile.
+        if (m != null && !m.isMenu && m.GetMouseButton0())
+        {
+            Drag(m.GetMouseAxisX(), m.GetMouseAxisY());
+            distance = Math.Clamp(distance - m.GetMouseScrollValue(), minDistance, maxDistance);
+            MoveCam();
+            return;
+        }
         if (inputs.x != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, inputs.x * sensitivity * deltaTime * MathUtil.Deg2Rad);
         if (inputs.y != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, inputs.y * sensitivity * deltaTime * MathUtil.Deg2Rad);
         if (inputs.z != 0f) distance = Math.Clamp(distance + inputs.z * sensitivity * deltaTime, minDistance, maxDistance);
@@ -142,8 +154,15 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
                 break;
         }
 
-        var m = Manager;
         if (m != null && m.isMenu && m.GetMouseButton0()) m.SkipToCamera(CameraManager.AvailableCams.Follow);
+    }
+
+    /// <summary>Turns the orbit by a drag in pixels: sideways about the orbit's up, upwards (positive) about its right.</summary>
+    public void Drag(float pixelsX, float pixelsY)
+    {
+        if (pixelsX != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, pixelsX * DragDegreesPerPixel * MathUtil.Deg2Rad);
+        if (pixelsY != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, pixelsY * DragDegreesPerPixel * MathUtil.Deg2Rad);
+        qRotation = Quaternion.Normalize(qRotation);
     }
 
     /// <summary>Places the camera on the orbit, stopping 1 m short of the ground.</summary>

@@ -47,14 +47,23 @@ public sealed class CockpitInstruments : Component
     /// <summary>Engine needle for a share 0..1 of the engine's top speed.</summary>
     public static float EngineAngle(float share) => Math.Clamp(share, 0f, 1f) * ScaleSweep;
 
-    /// <summary>The gyro ball's turn in the aircraft's frame: a level frame with the aircraft's heading.</summary>
-    public static Quaternion BallRotation(Quaternion aircraft)
+    /// <summary>The aircraft's pitch (nose up positive) and bank (right wing down positive), degrees.</summary>
+    public static (float pitch, float bank) AttitudeOf(Quaternion rotation)
     {
-        var fwd = Vector3.Transform(Vector3.UnitZ, aircraft);
-        float yaw = MathF.Atan2(fwd.X, fwd.Z);
-        var level = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        return Quaternion.Normalize(Quaternion.Inverse(aircraft) * level);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
+        float bank = MathF.Atan2(-right.Y, up.Y) * (180f / MathF.PI);
+        return (pitch, bank);
     }
+
+    /// <summary>
+    /// The attitude ball's turn: a nose up rolls its sky towards the pilot, a right bank turns its
+    /// horizon anticlockwise as the pilot sees it (the ground rises on the right).
+    /// </summary>
+    public static Quaternion BallRotation(float pitch, float bank) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bank * MathUtil.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch * MathUtil.Deg2Rad);
 
     /// <summary>The share of the top engine speed the first engine turns at (0 without engines).</summary>
     public static float EngineShare(Aircraft a)
@@ -94,7 +103,6 @@ public sealed class CockpitInstruments : Component
         var a = aircraft;
         if (a == null) return;
         if (!found) Find();
-        var rot = a.Transform.Rotation;
         float kmh = a.velocityMagnitude * 3.6f;
         for (int i = 0; i < airspeed.Count; i++) airspeed[i].Part.LocalRotation = Dial(AirspeedAngle(kmh, airspeed[i].Max));
         var (lng, shrt) = AltimeterAngles(a.Transform.Position.Y);
@@ -104,7 +112,8 @@ public sealed class CockpitInstruments : Component
         Set(engine, Dial(EngineAngle(EngineShare(a))));
         // The card turns against the heading so the lubber line reads it.
         Set(heading, Dial(-a.Transform.EulerAngles.Y));
-        Set(attitude, BallRotation(rot));
+        var (pitch, bank) = AttitudeOf(a.Transform.Rotation);
+        Set(attitude, BallRotation(pitch, bank));
     }
 
     static void Set(List<Transform> parts, Quaternion q)

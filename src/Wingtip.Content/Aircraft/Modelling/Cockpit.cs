@@ -33,7 +33,7 @@ public static class Cockpit
         if (s.Yoke)
         {
             // Column slides out of the panel for pitch; the wheel turns for roll.
-            var column = ab.AddAt("YokeColumn", high, new Vector3(s.Eye.X, s.PanelBottom + 0.08f, s.PanelZ), null, "parts");
+            var column = ab.AddAt("YokeColumn", high, new Vector3(s.Eye.X, s.PanelBottom + 0.025f, s.PanelZ), null, "parts");
             var colMesh = new MeshBuilder();
             Parts.Tube(colMesh, Vector3.Zero, new Vector3(0, 0, -0.28f), 0.02f, 0.02f, 8, Parts.Uv(Swatch.Chrome));
             column.Mesh = colMesh;
@@ -120,7 +120,7 @@ public static class Cockpit
         const int N = 12;
         var uv = Parts.Uv(Swatch.Console);
         var rim = Parts.Uv(Swatch.Black);
-        float lip = z - 0.09f, back = z + 0.16f;
+        float lip = z - 0.035f, back = z + 0.16f;
         for (int i = 0; i < N; i++)
         {
             float x0 = -w + 2f * w * i / N, x1 = -w + 2f * w * (i + 1) / N;
@@ -131,7 +131,7 @@ public static class Cockpit
             // The lip's face turned to the pilot, down to the panel's top.
             mb.FacingQuad(new Vector3(cx + x0, top - 0.01f, lip), new Vector3(cx + x1, top - 0.01f, lip), a1, a0, rim, rim, rim, rim, -Vector3.UnitZ);
         }
-        static float Crown(float t) => 0.02f + 0.05f * (1f - t * t);
+        static float Crown(float t) => 0.012f + 0.03f * (1f - t * t);
     }
 
     static void Seat(MeshBuilder mb, Vector3 at, bool detailed)

@@ -19,7 +19,8 @@ public static class Instruments
     {
         float h = top - bottom;
         int rows = h >= 0.24f ? 2 : 1, cols = 6 / rows;
-        float d = MathF.Min(MathF.Min(h / rows, 2f * halfWidth / cols) * 0.92f, 0.125f);
+        // Leave the strip under the glare shield's lip clear.
+        float d = MathF.Min(MathF.Min(h * 0.86f / rows, 2f * halfWidth / cols) * 0.94f, 0.125f);
         float pitch = d * 1.04f;
         var slots = rows == 2
             ? new[] { Slot.Airspeed, Slot.Attitude, Slot.Altimeter, Slot.Engine, Slot.Heading, Slot.Climb }
@@ -27,7 +28,7 @@ public static class Instruments
         for (int i = 0; i < slots.Length; i++)
         {
             int row = i / cols, col = i % cols;
-            var centre = new Vector3(cx + (col - (cols - 1) * 0.5f) * pitch, (top + bottom) * 0.5f + ((rows - 1) * 0.5f - row) * pitch, z);
+            var centre = new Vector3(cx + (col - (cols - 1) * 0.5f) * pitch, bottom + h * 0.45f + ((rows - 1) * 0.5f - row) * pitch, z);
             Place(ab, cockpit, panel, slots[i], centre, d * 0.5f, fast);
         }
     }
@@ -97,7 +98,7 @@ public static class Instruments
     // fixed aircraft symbol floats just in front of it.
     static void Ball(AircraftBuilder ab, ModelPart cockpit, MeshBuilder panel, Vector3 c, float capRadius)
     {
-        float depth = capRadius * 1.5f, radius = MathF.Sqrt(capRadius * capRadius + depth * depth);
+        float depth = capRadius * 2.2f, radius = MathF.Sqrt(capRadius * capRadius + depth * depth);
         var centre = c + new Vector3(0, 0, depth);
         var uv = InstrumentFaces.Uv(Face.AttitudeBall);
         var mb = new MeshBuilder();
