@@ -165,7 +165,10 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
         qRotation = Quaternion.Normalize(qRotation);
     }
 
-    /// <summary>Places the camera on the orbit, stopping 1 m short of the ground.</summary>
+    /// <summary>Least height of the camera over the ground under it, metres.</summary>
+    public const float GroundClearance = 1f;
+
+    /// <summary>Places the camera on the orbit, stopping 1 m short of the ground and never lower than a metre over it.</summary>
     public void MoveCam()
     {
         var m = Manager;
@@ -177,6 +180,10 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
         float radius = distance;
         if (Physics.Raycast(pivot, d, out var hit, distance + 1f, 1 << PhysicsLayers.Terrain)) radius = Vector3.Distance(pivot, hit.Point) - 1f;
         var p = pivot + d * radius;
+        // A shallow orbit can end just over the ground's collider, under the runway's and the
+        // terrain's drawn surfaces: lift it clear so the camera never looks at the world from below.
+        if (Physics.Raycast(p + new Vector3(0f, 50f, 0f), -Vector3.UnitY, out var below, 50f + GroundClearance, 1 << PhysicsLayers.Terrain))
+            p.Y = MathF.Max(p.Y, below.Point.Y + GroundClearance);
         if (m!.isMenu) p.Y = Math.Clamp(p.Y, 0.3f, 26f);
         cam.Position = p;
         cam.Rotation = MathUtil.LookRotation(-d);
@@ -185,6 +192,9 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     /// <summary>Sets up the current move.</summary>
     public void ConfigMode()
     {
+        // The manager sets the first move up before this component's start: find the target now, or
+        // the start would put the orbit back to its initial axis.
+        if (!initialized) Initialize();
         var m = Manager;
         var main = Aircraft.Main;
         var cam = m?.mainCamera;

@@ -79,6 +79,21 @@ public sealed class CinematicCameraTests
     }
 
     [Fact]
+    public void A_shallow_orbit_that_ends_near_the_ground_is_lifted_a_metre_over_it()
+    {
+        var rig = new CameraRig();
+        FlightFixture.Ground(-2f);
+        rig.Host.Step();
+        var cam = Start(rig);
+        cam.offset = Vector3.Zero;
+        cam.distance = 20f;
+        // Ten degrees down: the orbit meets the ground about 11.5 m out and stops a metre short, 0.17 m over it.
+        cam.qRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10f * MathF.PI / 180f);
+        cam.MoveCam();
+        Assert.Equal(-2f + OrbitCamFollow.GroundClearance, rig.Camera.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_drag_off_the_hud_turns_the_orbit_and_holds_the_move_clock()
     {
         var rig = new CameraRig();

@@ -167,8 +167,9 @@ public static class AircraftAssembler
             parts.SetTexture(Material.MainTex, Named(AircraftTextures.Parts));
             materials["parts"] = parts;
             var glass = new Material(id + "_glass", ShaderRegistry.TransparentName);
-            glass.SetColor(Material.ColorProperty, new Vector4(0.16f, 0.24f, 0.32f, 1f));
-            glass.SetFloat("_Alpha", 0.42f);
+            // Pale and thin: a dark tint made the canopy read as a smoked dome rather than glass.
+            glass.SetColor(Material.ColorProperty, new Vector4(0.62f, 0.72f, 0.8f, 1f));
+            glass.SetFloat("_Alpha", 0.22f);
             materials["glass"] = glass;
             var blur = new Material(id + "_propeller_blur", AircraftShaders.Propeller);
             blur.SetTexture(Material.MainTex, Named(AircraftTextures.PropellerBlur));

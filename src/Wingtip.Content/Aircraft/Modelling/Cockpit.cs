@@ -32,8 +32,9 @@ public static class Cockpit
         var baseP = new Vector3(s.Eye.X, s.Floor + 0.05f, stickZ);
         if (s.Yoke)
         {
-            // Column slides out of the panel for pitch; the wheel turns for roll.
-            var column = ab.AddAt("YokeColumn", high, new Vector3(s.Eye.X, s.PanelBottom + 0.025f, s.PanelZ), null, "parts");
+            // Column slides out from under the panel for pitch (below the pilot's line of sight to the
+            // instruments); the wheel turns for roll.
+            var column = ab.AddAt("YokeColumn", high, new Vector3(s.Eye.X, s.PanelBottom - 0.04f, s.PanelZ), null, "parts");
             var colMesh = new MeshBuilder();
             Parts.Tube(colMesh, Vector3.Zero, new Vector3(0, 0, -0.28f), 0.02f, 0.02f, 8, Parts.Uv(Swatch.Chrome));
             column.Mesh = colMesh;
@@ -76,13 +77,13 @@ public static class Cockpit
         ab.Root.Add("EyePoint", s.Eye).LocalRotation = look;
     }
 
-    /// <summary>Degrees the pilot's eye looks down: the panel's middle about 18 degrees under the view's centre, at most 20 down.</summary>
+    /// <summary>Degrees the pilot's eye looks down: the panel's middle about 18 degrees under the view's centre, at most 25 down.</summary>
     public static float LookDown(CockpitSpec s)
     {
         // The camera sits 0.1 m up and forward of the eye point.
         float below = s.Eye.Y + 0.1f - (s.PanelTop + s.PanelBottom) * 0.5f, ahead = MathF.Max(0.1f, s.PanelZ - s.Eye.Z - 0.1f);
         float angle = MathF.Atan2(below, ahead) * 180f / MathF.PI;
-        return Math.Clamp(angle - 18f, 0f, 20f);
+        return Math.Clamp(angle - 18f, 0f, 25f);
     }
 
     static void Lever(AircraftBuilder ab, ModelPart parent, string name, Vector3 pivot, string parameter, float from, float to, Swatch knob)
@@ -114,8 +115,8 @@ public static class Cockpit
         }
     }
 
-    // An arched hood over the panel: a rounded lip towards the pilot and a crown that rises in the middle.
-    static void GlareShield(MeshBuilder mb, float cx, float w, float top, float z)
+    /// <summary>An arched hood over a panel: a rounded lip towards the pilot and a crown that rises in the middle.</summary>
+    public static void GlareShield(MeshBuilder mb, float cx, float w, float top, float z)
     {
         const int N = 12;
         var uv = Parts.Uv(Swatch.Console);
