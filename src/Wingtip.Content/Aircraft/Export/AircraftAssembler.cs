@@ -162,6 +162,8 @@ public static class AircraftAssembler
         {
             var bodyMat = new Material(id + "_body", AircraftSkins.ShaderHigh);
             bodyMat.SetTexture(Material.MainTex, Named(model.Skins[0].TextureName));
+            // Glossy paint: a fifth of the surroundings' cube map where the quality gives the body one.
+            bodyMat.SetFloat("_Reflection", 0.2f);
             materials["body"] = bodyMat;
             var parts = new Material(id + "_parts", ShaderRegistry.LitName);
             parts.SetTexture(Material.MainTex, Named(AircraftTextures.Parts));
