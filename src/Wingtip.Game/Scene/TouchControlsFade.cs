@@ -30,6 +30,8 @@ public sealed class TouchControlsFade : Component
     public CanvasGroup[] groups = Array.Empty<CanvasGroup>();
     /// <summary>Each group's opacity when faded (the power lever keeps its level readable).</summary>
     public float[] floors = Array.Empty<float>();
+    /// <summary>Groups that fade only in the cockpit view, where they would cover the instruments.</summary>
+    public bool[] cockpitOnly = Array.Empty<bool>();
 
     [RuntimeOnly] float idle;
     [RuntimeOnly] float shown = 1f;
@@ -49,13 +51,14 @@ public sealed class TouchControlsFade : Component
         return target >= shown ? Math.Min(target, shown + dt / ReturnSeconds) : target;
     }
 
-    /// <summary>Adds a group under the object (or takes its own) and fades it to <paramref name="floor"/>.</summary>
-    public void Add(SceneObject? target, float floor = 0f)
+    /// <summary>Adds a group under the object (or takes its own) and fades it to <paramref name="floor"/>; with <paramref name="onlyInCockpit"/> only in the cockpit view.</summary>
+    public void Add(SceneObject? target, float floor = 0f, bool onlyInCockpit = false)
     {
         if (target == null) return;
         var group = target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
         groups = [.. groups, group];
         floors = [.. floors, floor];
+        cockpitOnly = [.. cockpitOnly, onlyInCockpit];
     }
 
     /// <inheritdoc/>
@@ -70,11 +73,13 @@ public sealed class TouchControlsFade : Component
             || input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right);
         float dt = Time.UnscaledDeltaTime;
         idle = active ? 0f : idle + dt;
-        shown = Step(shown, idle, dt, CameraManager.InCockpitView ? CockpitHoldSeconds : HoldSeconds);
+        bool cockpit = CameraManager.InCockpitView;
+        shown = Step(shown, idle, dt, cockpit ? CockpitHoldSeconds : HoldSeconds);
         for (int i = 0; i < groups.Length; i++)
         {
             float floor = i < floors.Length ? floors[i] : 0f;
-            groups[i].Alpha = floor + (1f - floor) * shown;
+            bool fades = cockpit || i >= cockpitOnly.Length || !cockpitOnly[i];
+            groups[i].Alpha = fades ? floor + (1f - floor) * shown : 1f;
         }
     }
 }
