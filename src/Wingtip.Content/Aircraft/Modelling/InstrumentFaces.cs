@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wingtip.Content.Kit;
+using KitPaint = Wingtip.Content.Kit.Paint;
 using static Wingtip.Game.Flight.CockpitInstruments;
 
 namespace Wingtip.Content.Aircraft.Modelling;
@@ -70,9 +71,9 @@ public static class InstrumentFaces
     {
         var c = new Canvas(Cell, Cell);
         if (f == Face.AttitudeBall) { Ball(c); return c; }
-        c.FillAll(Wingtip.Content.Kit.Paint.Solid(Bezel));
-        c.Fill(Shape.Circle(C, C, R), Wingtip.Content.Kit.Paint.Radial(C, C - 30, R * 1.2f, (0f, Col.Rgba(70, 72, 76)), (1f, Col.Rgba(20, 21, 23))));
-        c.Fill(Shape.Circle(C, C, R - 9), Wingtip.Content.Kit.Paint.Solid(FaceBlack));
+        c.FillAll(KitPaint.Solid(Bezel));
+        c.Fill(Shape.Circle(C, C, R), KitPaint.Radial(C, C - 30, R * 1.2f, (0f, Col.Rgba(70, 72, 76)), (1f, Col.Rgba(20, 21, 23))));
+        c.Fill(Shape.Circle(C, C, R - 9), KitPaint.Solid(FaceBlack));
         switch (f)
         {
             case Face.AirspeedSlow: Airspeed(c, 400f, 50f, 100f, (70f, 260f), (260f, 330f)); break;
@@ -84,7 +85,7 @@ public static class InstrumentFaces
             case Face.AttitudeBezel: AttitudeBezel(c); break;
         }
         // Glass glint over the upper left of the face.
-        c.Fill(Shape.Arc(C, C, R - 22, 10, 300, 345), Wingtip.Content.Kit.Paint.Solid(Col.White.WithAlpha(0.07f)), 6f);
+        c.Fill(Shape.Arc(C, C, R - 22, 10, 300, 345), KitPaint.Solid(Col.White.WithAlpha(0.07f)), 6f);
         return c;
     }
 
@@ -98,20 +99,20 @@ public static class InstrumentFaces
     static void Tick(Canvas c, float angle, float r0, float r1, float width, Vector4 colour)
     {
         var a = At(angle, r0); var b = At(angle, r1);
-        c.Fill(Shape.Segment(a.X, a.Y, b.X, b.Y, width), Wingtip.Content.Kit.Paint.Solid(colour));
+        c.Fill(Shape.Segment(a.X, a.Y, b.X, b.Y, width), KitPaint.Solid(colour));
     }
 
     static void Number(Canvas c, string text, float angle, float radius, float size = 26f)
     {
         var p = At(angle, radius);
-        c.Fill(StrokeFont.Text(text, p.X, p.Y - size / 2f, size, 0.16f, centred: true), Wingtip.Content.Kit.Paint.Solid(Mark));
+        c.Fill(StrokeFont.Text(text, p.X, p.Y - size / 2f, size, 0.16f, centred: true), KitPaint.Solid(Mark));
     }
 
     static void Airspeed(Canvas c, float max, float minor, float major, (float From, float To) green, (float From, float To) yellow)
     {
         float A(float v) => v / max * ScaleSweep;
-        c.Fill(Shape.Arc(C, C, R - 16, 8, A(green.From), A(green.To)), Wingtip.Content.Kit.Paint.Solid(Green));
-        c.Fill(Shape.Arc(C, C, R - 16, 8, A(yellow.From), A(yellow.To)), Wingtip.Content.Kit.Paint.Solid(Yellow));
+        c.Fill(Shape.Arc(C, C, R - 16, 8, A(green.From), A(green.To)), KitPaint.Solid(Green));
+        c.Fill(Shape.Arc(C, C, R - 16, 8, A(yellow.From), A(yellow.To)), KitPaint.Solid(Yellow));
         Tick(c, A(yellow.To), R - 26, R - 8, 5, Red);
         for (float v = 0; v <= max + 0.1f; v += minor)
         {
@@ -140,15 +141,15 @@ public static class InstrumentFaces
             Tick(c, a, big ? R - 32 : R - 22, R - 10, big ? 4.5f : 2.5f, Mark);
             if (big && v > -20) Number(c, Math.Abs(v).ToString(), a, R - 54);
         }
-        c.Fill(StrokeFont.Text("+", C + 14, C - 46, 22f, 0.18f), Wingtip.Content.Kit.Paint.Solid(Mark));
-        c.Fill(StrokeFont.Text("-", C + 14, C + 26, 22f, 0.18f), Wingtip.Content.Kit.Paint.Solid(Mark));
+        c.Fill(StrokeFont.Text("+", C + 14, C - 46, 22f, 0.18f), KitPaint.Solid(Mark));
+        c.Fill(StrokeFont.Text("-", C + 14, C + 26, 22f, 0.18f), KitPaint.Solid(Mark));
     }
 
     static void Card(Canvas c)
     {
         // The card alone: transparent corners never show, the bezel part sits around it.
-        c.FillAll(Wingtip.Content.Kit.Paint.Solid(Bezel));
-        c.Fill(Shape.Circle(C, C, R - 12), Wingtip.Content.Kit.Paint.Solid(FaceBlack));
+        c.FillAll(KitPaint.Solid(Bezel));
+        c.Fill(Shape.Circle(C, C, R - 12), KitPaint.Solid(FaceBlack));
         for (int i = 0; i < 72; i++)
         {
             bool big = i % 3 == 0;
@@ -162,7 +163,7 @@ public static class InstrumentFaces
     static void Engine(Canvas c)
     {
         float A(float pct) => pct / 100f * ScaleSweep;
-        c.Fill(Shape.Arc(C, C, R - 16, 8, A(55), A(95)), Wingtip.Content.Kit.Paint.Solid(Green));
+        c.Fill(Shape.Arc(C, C, R - 16, 8, A(55), A(95)), KitPaint.Solid(Green));
         Tick(c, A(100), R - 26, R - 8, 5, Red);
         for (int p = 0; p <= 100; p += 5)
         {
@@ -181,21 +182,21 @@ public static class InstrumentFaces
             Tick(c, -a, R - 26, R - 12, 3.5f, Mark);
         }
         var t0 = At(0, R - 12);
-        c.Fill(Shape.Polygon(new[] { t0, new Vector2(t0.X - 9, t0.Y - 3), new Vector2(t0.X + 9, t0.Y - 3) }), Wingtip.Content.Kit.Paint.Solid(Mark));
-        c.Fill(Shape.Polygon(new[] { At(0, R - 30), At(-4, R - 14), At(4, R - 14) }), Wingtip.Content.Kit.Paint.Solid(Col.Rgba(250, 140, 30)));
+        c.Fill(Shape.Polygon(new[] { t0, new Vector2(t0.X - 9, t0.Y - 3), new Vector2(t0.X + 9, t0.Y - 3) }), KitPaint.Solid(Mark));
+        c.Fill(Shape.Polygon(new[] { At(0, R - 30), At(-4, R - 14), At(4, R - 14) }), KitPaint.Solid(Col.Rgba(250, 140, 30)));
     }
 
     static void Ball(Canvas c)
     {
         // Latitude runs down the cell: +90 degrees at the top, the horizon in the middle, 10 degree lines.
-        c.FillAll(Wingtip.Content.Kit.Paint.Linear(0, 0, 0, C, (0f, Col.Rgba(40, 90, 175)), (1f, Col.Rgba(95, 160, 225))));
-        c.Fill(Shape.Rect(0, C, Cell, C), Wingtip.Content.Kit.Paint.Linear(0, C, 0, Cell, (0f, Col.Rgba(140, 90, 45)), (1f, Col.Rgba(70, 42, 20))));
-        c.Fill(Shape.Rect(0, C - 2, Cell, 4), Wingtip.Content.Kit.Paint.Solid(Mark));
+        c.FillAll(KitPaint.Linear(0, 0, 0, C, (0f, Col.Rgba(40, 90, 175)), (1f, Col.Rgba(95, 160, 225))));
+        c.Fill(Shape.Rect(0, C, Cell, C), KitPaint.Linear(0, C, 0, Cell, (0f, Col.Rgba(140, 90, 45)), (1f, Col.Rgba(70, 42, 20))));
+        c.Fill(Shape.Rect(0, C - 2, Cell, 4), KitPaint.Solid(Mark));
         float perTen = Cell / 18f;
         for (int k = 1; k <= 3; k++)
         {
-            c.Fill(Shape.Rect(0, C - k * perTen - 1, Cell, 2), Wingtip.Content.Kit.Paint.Solid(Mark.WithAlpha(0.85f)));
-            c.Fill(Shape.Rect(0, C + k * perTen - 1, Cell, 2), Wingtip.Content.Kit.Paint.Solid(Mark.WithAlpha(0.85f)));
+            c.Fill(Shape.Rect(0, C - k * perTen - 1, Cell, 2), KitPaint.Solid(Mark.WithAlpha(0.85f)));
+            c.Fill(Shape.Rect(0, C + k * perTen - 1, Cell, 2), KitPaint.Solid(Mark.WithAlpha(0.85f)));
         }
     }
 }

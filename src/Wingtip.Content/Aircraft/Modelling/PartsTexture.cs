@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wingtip.Content.Kit;
+using KitPaint = Wingtip.Content.Kit.Paint;
 
 namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
-/// The shared texture of unpainted parts: a row of colour swatches in the top left, the
-/// instrument board beside them and the dial faces below, so wheels, legs, blades and cockpits of every aircraft use one material.
+/// The shared texture of unpainted parts: colour swatches in the top left, the instrument board
+/// beside them and the dial faces below, so wheels, legs, blades and cockpits of every aircraft
+/// use one material.
 /// </summary>
 public static class PartsTexture
 {
@@ -36,7 +38,7 @@ public static class PartsTexture
     {
         var c = new Canvas(Size, Size);
         for (int s = 0; s < Colors.Length; s++)
-            c.Fill(Shape.Rect((s % 8) * 32, (s / 8) * 32, 32, 32), Wingtip.Content.Kit.Paint.Solid(new Vector4(Colors[s], 1f)));
+            c.Fill(Shape.Rect((s % 8) * 32, (s / 8) * 32, 32, 32), KitPaint.Solid(new Vector4(Colors[s], 1f)));
         Board(c, 256, 0, 768, 256);
         InstrumentFaces.PaintAll(c);
         return c.ToRgba8();
@@ -45,15 +47,15 @@ public static class PartsTexture
     // Matt board with a lighter rim and a row of switches along the bottom; dials are laid over it.
     static void Board(Canvas c, float x, float y, float w, float h)
     {
-        c.Fill(Shape.Rect(x, y, w, h), Wingtip.Content.Kit.Paint.Linear(x, y, x, y + h, (0f, Col.Rgba(52, 55, 60)), (1f, Col.Rgba(34, 36, 40))));
-        c.Fill(Shape.Rect(x, y, w, 6), Wingtip.Content.Kit.Paint.Solid(Col.Rgba(80, 84, 90)));
-        c.Fill(Shape.Rect(x, y + h - 6, w, 6), Wingtip.Content.Kit.Paint.Solid(Col.Rgba(22, 23, 26)));
+        c.Fill(Shape.Rect(x, y, w, h), KitPaint.Linear(x, y, x, y + h, (0f, Col.Rgba(52, 55, 60)), (1f, Col.Rgba(34, 36, 40))));
+        c.Fill(Shape.Rect(x, y, w, 6), KitPaint.Solid(Col.Rgba(80, 84, 90)));
+        c.Fill(Shape.Rect(x, y + h - 6, w, 6), KitPaint.Solid(Col.Rgba(22, 23, 26)));
         for (int i = 0; i < 12; i++)
         {
             float sx = x + 40 + i * 24;
-            c.Fill(Shape.RoundedRect(sx, y + h - 30, 8, 16, 3), Wingtip.Content.Kit.Paint.Solid(Col.Rgba(200, 200, 196)));
+            c.Fill(Shape.RoundedRect(sx, y + h - 30, 8, 16, 3), KitPaint.Solid(Col.Rgba(200, 200, 196)));
         }
         foreach (var (sx, sy) in new[] { (x + 10, y + 14), (x + w - 18, y + 14), (x + 10, y + h - 22), (x + w - 18, y + h - 22) })
-            c.Fill(Shape.Circle(sx + 4, sy + 4, 4), Wingtip.Content.Kit.Paint.Solid(Col.Rgba(110, 112, 116)));
+            c.Fill(Shape.Circle(sx + 4, sy + 4, 4), KitPaint.Solid(Col.Rgba(110, 112, 116)));
     }
 }
