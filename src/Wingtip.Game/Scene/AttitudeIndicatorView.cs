@@ -58,6 +58,7 @@ public static class AttitudeIndicatorView
         Ui.Image(face, "Centre", Symbol, UiSprites.Circle).Center(0, 0, 12, 12).Raycast(false);
         Ui.Image(face, "BankIndex", Symbol).Center(0, Side * 0.5f - 10, 6, 20).Raycast(false);
         var indicator = frame.Object.AddComponent<AttitudeIndicator>();
+        indicator.group = frame.Object.AddComponent<CanvasGroup>();
         indicator.horizon = horizon.Rect;
         indicator.ladder = ladder.Rect;
         indicator.unitsPerDegree = UnitsPerDegree;

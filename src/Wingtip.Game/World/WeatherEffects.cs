@@ -89,8 +89,9 @@ public static class WeatherEffects
         var ps = FallingFromAbove(o, name + " flakes", Flake(), rate);
         ps.StartLifetime = new FloatRange(8f, 11f);
         ps.StartSpeed = new FloatRange(3f, 5.5f);
-        ps.StartSize = new FloatRange(0.3f, 0.55f);
-        ps.StartColor = new Vector4(1f, 1f, 1f, 0.95f);
+        // Fine flakes of very different sizes: a few big ones near the camera, most of them specks.
+        ps.StartSize = new FloatRange(0.09f, 0.34f);
+        ps.StartColor = new Vector4(1f, 1f, 1f, 0.85f);
         ps.ShapeAngle = 12f;
         ps.ShapeRadius = 40f;
         ps.SimulationSpace = SimulationSpace.World;
