@@ -54,10 +54,14 @@ public sealed partial class HudTutorial : Component
     public Text? textTitle, text;
     /// <summary>The keys of the control in the step, from the player's bindings.</summary>
     public Text? keysText;
+    /// <summary>The row of Skip and Next, gone once the steering choice is up.</summary>
+    public SceneObject? objButtons;
     /// <summary>The panel with the two steering choices.</summary>
     public SceneObject? PanelControl;
     /// <summary>The question over the steering choices.</summary>
     public Text? controlText;
+    /// <summary>The HUD's fading of its touch controls, held off during the lesson.</summary>
+    public TouchControlsFade? touchFade;
     /// <summary>The hints drawn over the HUD's controls (pointer and finger).</summary>
     public SceneObject? objHints;
 
@@ -113,6 +117,7 @@ public sealed partial class HudTutorial : Component
         if (canPlayGame) yield break;
         Time.TimeScale = 0f;
         frozen = true;
+        if (touchFade != null) touchFade.holdShown = true;
         canPlayGame = false;
         HidePointer();
         Show(objNext, false);
@@ -209,7 +214,8 @@ public sealed partial class HudTutorial : Component
     void ShowSteeringChoice()
     {
         SetText(text, Language.Translate("Tutorial_CompletedMessage_01") + "\n" + Language.Translate("Tutorial_CompletedMessage_02"));
-        SetText(keysText, "");
+        Show(keysText?.SceneObject, false);
+        Show(objButtons, false);
         Show(objFingerTouch, false);
         HidePointer();
         Show(objNext, false);
@@ -235,6 +241,7 @@ public sealed partial class HudTutorial : Component
         if (canPlayGame) return;
         canPlayGame = true;
         frozen = false;
+        if (touchFade != null) touchFade.holdShown = false;
         if (sliderThrottle != null) sliderThrottle.Interactable = true;
         hud?.EngineState(true);
         Time.TimeScale = 1f;

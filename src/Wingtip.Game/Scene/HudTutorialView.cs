@@ -15,6 +15,7 @@ public static class HudTutorialView
 {
     static readonly Color32 CardFace = new(14, 22, 34, 236);
     static readonly Color32 PointerFace = new(255, 196, 40, 255);
+    static readonly Color32 NextFace = new(18, 112, 164, 245);
     static readonly Color32 LabelInk = new(20, 24, 32, 255);
 
     /// <summary>Builds the hidden tutorial on the HUD canvas and hands it to the HUD.</summary>
@@ -26,6 +27,7 @@ public static class HudTutorialView
         var tutorial = panel.Object.AddComponent<HudTutorial>();
         var labels = panel.Object.AddComponent<TranslatedLabels>();
         tutorial.hud = hud;
+        tutorial.touchFade = root.Object.GetComponent<TouchControlsFade>();
         tutorial.sliderThrottle = hud.throttleSlider;
         tutorial.transfThrottle = hud.throttleSlider?.GetComponent<RectTransform>();
         tutorial.objBackground = Ui.Image(panel, "Background", UiStyle.Dim).Stretch().Raycast(false).Object;
@@ -40,7 +42,7 @@ public static class HudTutorialView
     // The instructor's card, one column that fits its height: a longer text pushes the buttons down.
     static void BuildCard(UiElement panel, HudTutorial tutorial, TranslatedLabels labels)
     {
-        var card = Ui.Image(panel, "Card", CardFace, UiSprites.Rounded(UiStyle.CornerRadius)).TopLeft(110, 150, 940, 0)
+        var card = Ui.Image(panel, "Card", CardFace, UiSprites.Rounded(UiStyle.CornerRadius)).TopLeft(340, 150, 860, 0)
             .Column(14f, new UiPadding(40, 40, 30, 30), fitHeight: true);
         Ui.Image(card, "Edge", UiStyle.Highlight, UiSprites.RoundedOutline(UiStyle.CornerRadius, 3f)).Stretch().Raycast(false)
             .Object.AddComponent<LayoutElement>().IgnoreLayout = true;
@@ -49,14 +51,15 @@ public static class HudTutorialView
         Ui.Image(header, "Badge", UiStyle.Highlight, UiSprites.Circle).TopLeft(0, 6, 48, 48).Raycast(false);
         Ui.Image(header, "BadgeIcon", LabelInk, HudSprites.Icon("plane")).TopLeft(8, 14, 32, 32).Raycast(false);
         tutorial.textTitle = Ui.Text(header, "Title", "", UiStyle.HeaderSize + 4f, UiStyle.Highlight, TextAnchor.MiddleLeft, bold: true).Stretch(68, 0, 0, 0).Text;
-        tutorial.text = Ui.Text(card, "Text", "", UiStyle.BodySize + 4f, UiStyle.Value, TextAnchor.UpperLeft).Size(0, 200).Text;
+        tutorial.text = Ui.Text(card, "Text", "", UiStyle.BodySize + 2f, UiStyle.Value, TextAnchor.UpperLeft).Size(0, 196).Text;
         tutorial.keysText = Ui.Text(card, "Keys", "", UiStyle.BodySize, UiStyle.Accent, TextAnchor.MiddleLeft, bold: true).Size(0, 40).Text;
         BuildSteeringChoice(card, tutorial, labels);
 
         var buttons = Ui.Node(card, "Buttons").Size(0, 84);
         var skip = Ui.Button(buttons, "Skip", "Tutorial_Skip", tutorial.Skip, UiStyle.Button, UiStyle.BodySize).TopLeft(0, 6, 260, 72);
         labels.Add(skip.Text);
-        var next = Ui.Image(buttons, "Next", UiStyle.Accent, UiSprites.Rounded(UiStyle.CornerRadius)).TopRight(0, 0, 300, 84);
+        tutorial.objButtons = buttons.Object;
+        var next = Ui.Image(buttons, "Next", NextFace, UiSprites.Rounded(UiStyle.CornerRadius)).TopRight(0, 0, 300, 84);
         var nextButton = next.Object.AddComponent<Button>();
         nextButton.TargetGraphic = next.Image;
         nextButton.OnClick.AddListener(tutorial.Next);
@@ -79,15 +82,15 @@ public static class HudTutorialView
 
     static void ChoiceCard(RectTransform row, string name, string titleKey, string hintKey, Action onClick, TranslatedLabels labels, Action<UiElement> picture)
     {
-        var e = Ui.Image(row, name, UiStyle.Button, UiSprites.Rounded(UiStyle.CornerRadius)).Size(418, 266);
+        var e = Ui.Image(row, name, UiStyle.Button, UiSprites.Rounded(UiStyle.CornerRadius)).Size(378, 266);
         Ui.Image(e, "Edge", UiStyle.PanelEdge, UiSprites.RoundedOutline(UiStyle.CornerRadius, UiStyle.EdgeWidth)).Stretch().Raycast(false);
         var button = e.Object.AddComponent<Button>();
         button.TargetGraphic = e.Image;
         button.OnClick.AddListener(onClick);
         var art = Ui.Node(e, "Picture").TopLeft(20, 20, 120, 120);
         picture(art);
-        labels.Add(Ui.Text(e, "Title", titleKey, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopLeft(156, 30, 250, 100).Text);
-        labels.Add(Ui.Text(e, "Hint", hintKey, UiStyle.SmallSize + 2f, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(20, 150, 380, 106).Text);
+        labels.Add(Ui.Text(e, "Title", titleKey, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopLeft(150, 30, 216, 100).Text);
+        labels.Add(Ui.Text(e, "Hint", hintKey, UiStyle.SmallSize + 2f, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(20, 150, 340, 106).Text);
     }
 
     // A device held in the hands, tilted, with the aircraft on its screen.
