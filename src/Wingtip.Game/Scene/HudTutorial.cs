@@ -8,6 +8,7 @@ using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -302,18 +303,9 @@ public sealed partial class HudTutorial : Component
         var edge = above ? new Vector2(r.X + r.Width * 0.5f, r.Y) : new Vector2(r.X, r.Y + r.Height * 0.5f);
         // A slow nod towards the control draws the eye while everything else stands still.
         float gap = PointerGap + 8f * (1f + MathF.Sin(bobPhase * MathF.Tau));
-        PlaceAt(transfIndicator, edge, above ? new Vector2(0f, gap) : new Vector2(-gap, 0f));
+        ScreenPlacement.PlaceAt(transfIndicator, edge, above ? new Vector2(0f, gap) : new Vector2(-gap, 0f));
         if (indicatorArrow != null) indicatorArrow.LocalRotationDegrees = above ? -90f : 0f;
         if (indicatorLabel != null) indicatorLabel.AnchoredPosition = above ? new Vector2(0f, 138f) : new Vector2(-212f, 0f);
-    }
-
-    // Puts an element's pivot on a window point, moved by an offset in canvas units.
-    static void PlaceAt(RectTransform element, Vector2 screen, Vector2 offset)
-    {
-        if (element.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is not { } parent || !parent.ScreenToLocal(screen, out var local)) return;
-        var p = parent.Rect;
-        var anchor = new Vector2(p.X + p.Width * element.AnchorMin.X, p.Y + p.Height * element.AnchorMin.Y);
-        element.AnchoredPosition = local + offset - anchor;
     }
 
     // The finger slides up the throttle from idle to full, rests a moment and starts again.
@@ -323,7 +315,7 @@ public sealed partial class HudTutorial : Component
         fingerPhase = (fingerPhase + dt / FingerCycle) % 1f;
         float along = MathF.Min(1f, fingerPhase / 0.75f);
         var r = transfThrottle.ScreenRect;
-        PlaceAt(transfFingerTouch, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * (0.88f - 0.7f * along)), Vector2.Zero);
+        ScreenPlacement.PlaceAt(transfFingerTouch, new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * (0.88f - 0.7f * along)), Vector2.Zero);
     }
 
     const float FingerCycle = 1.6f;
