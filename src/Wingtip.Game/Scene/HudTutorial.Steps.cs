@@ -1,5 +1,6 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Input;
+using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Scene;
@@ -17,63 +18,61 @@ public sealed partial class HudTutorial
                 ShowKeys(FlightAction.ThrottleUp);
                 break;
             case TutorialStep.REVERSE:
-                SetText(text, T("Tutorial_Head_Reverse") + "\n" + T("Tutorial_Reverse_01") + "\n" + T("Tutorial_Reverse_02"));
                 Show(objNext, true);
-                Show(hud?.btnReverse, true);
-                Show(objFingerTouch, false);
-                ShowPointer(RectOf(hud?.btnReverse), T("Tutorial_Pointer_Reverse"), PointerSide.Left);
-                ShowKeys(FlightAction.ThrottleDown);
+                Teach("Reverse", "\n" + T("Tutorial_Reverse_02"), hud?.btnReverse, RectOf(hud?.btnReverse), PointerSide.Left, FlightAction.ThrottleDown);
                 break;
             case TutorialStep.TRIM:
-                SetText(text, T("Tutorial_Head_Trim") + "\n" + T("Tutorial_Trim_01"));
-                Show(hud?.btnTrim, true);
-                Show(objFingerTouch, false);
-                ShowPointer(RectOf(hud?.btnTrim), T("Tutorial_Pointer_Trim"), PointerSide.Left);
-                ShowKeys(FlightAction.TrimNoseUp, FlightAction.TrimNoseDown);
+                Teach("Trim", "", hud?.btnTrim, RectOf(hud?.btnTrim), PointerSide.Left, FlightAction.TrimNoseUp, FlightAction.TrimNoseDown);
                 break;
             case TutorialStep.RUDDER:
-                SetText(text, T("Tutorial_Head_Rudder") + "\n" + T("Tutorial_Rudder_01"));
                 foreach (var b in hud?.btnRudder ?? []) Show(b, true);
-                Show(objFingerTouch, false);
-                ShowPointer(RectOf(hud?.btnRudder is { Length: > 0 } r ? r[0].Transform.Parent?.SceneObject : null), T("Tutorial_Pointer_Rudder"), PointerSide.Above);
-                ShowKeys(FlightAction.RudderLeft, FlightAction.RudderRight);
+                // The pointer stands over the pair.
+                var pair = hud?.btnRudder is { Length: > 0 } r ? r[0].Transform.Parent?.SceneObject : null;
+                Teach("Rudder", "", pair, RectOf(pair), PointerSide.Above, FlightAction.RudderLeft, FlightAction.RudderRight);
                 break;
             case TutorialStep.SPOILER:
-                SetText(text, T("Tutorial_Head_Spoiler") + "\n" + T("Tutorial_Spoiler_01"));
                 HidePointer();
                 hud?.Visilibity(false, false);
-                if (stats is { isFixedSpoiler: true }) { Next(); break; }
-                Show(hud?.btnSpoiler, true);
-                ShowPointer(transfSpoiler, T("Tutorial_Pointer_Spoiler"), PointerSide.Above);
-                ShowKeys(FlightAction.Spoilers);
+                TeachEquipment("Spoiler", stats is { isFixedSpoiler: true }, hud?.btnSpoiler, transfSpoiler, FlightAction.Spoilers);
                 break;
             case TutorialStep.FLAPS:
-                SetText(text, T("Tutorial_Head_Flaps") + "\n" + T("Tutorial_Flaps_01"));
-                if (stats is { isFixedFlaps: true }) { Next(); break; }
-                Show(hud?.btnFlaps, true);
-                ShowPointer(transfFlaps, T("Tutorial_Pointer_Flaps"), PointerSide.Above);
-                ShowKeys(FlightAction.FlapsCycle);
+                TeachEquipment("Flaps", stats is { isFixedFlaps: true }, hud?.btnFlaps, transfFlaps, FlightAction.FlapsCycle);
                 break;
             case TutorialStep.GEAR:
-                SetText(text, T("Tutorial_Head_Gear") + "\n" + T("Tutorial_Gear_01"));
-                if (stats is { isFixedGear: true }) { Next(); break; }
-                Show(hud?.btnGear, true);
-                ShowPointer(transfGear, T("Tutorial_Pointer_Gear"), PointerSide.Above);
-                ShowKeys(FlightAction.Gear);
+                TeachEquipment("Gear", stats is { isFixedGear: true }, hud?.btnGear, transfGear, FlightAction.Gear);
                 break;
             case TutorialStep.BRAKE:
-                SetText(text, T("Tutorial_Head_Brake") + "\n" + T("Tutorial_Brake_01"));
-                Show(hud?.btnBrake, true);
-                ShowPointer(transfBrake, T("Tutorial_Pointer_Brake"), PointerSide.Above);
-                ShowKeys(FlightAction.BrakesToggle);
+                TeachEquipment("Brake", false, hud?.btnBrake, transfBrake, FlightAction.BrakesToggle);
                 break;
             case TutorialStep.OPTIONS:
                 SetText(text, T("Tutorial_Options_02") + "\n" + T("Tutorial_Options_01"));
                 hud?.Visilibity(false, false);
                 HidePointer();
-                ShowKeys(FlightAction.Pause, FlightAction.Help);
+                ShowKeys(FlightAction.Back);
                 break;
         }
+    }
+
+    // An equipment button, passed over at once when the aircraft's is fixed.
+    void TeachEquipment(string name, bool isFixed, SceneObject? button, RectTransform? place, FlightAction action)
+    {
+        if (isFixed)
+        {
+            SetText(text, T("Tutorial_Head_" + name) + "\n" + T("Tutorial_" + name + "_01"));
+            Next();
+            return;
+        }
+        Teach(name, "", button, place, PointerSide.Above, action);
+    }
+
+    // Shows a control with its name over the explanation, the pointer on it and its keys.
+    void Teach(string name, string more, SceneObject? control, RectTransform? place, PointerSide side, params FlightAction[] keys)
+    {
+        SetText(text, T("Tutorial_Head_" + name) + "\n" + T("Tutorial_" + name + "_01") + more);
+        Show(control, true);
+        Show(objFingerTouch, false);
+        ShowPointer(place, T("Tutorial_Pointer_" + name), side);
+        ShowKeys(keys);
     }
 
     static string T(string key) => Language.Translate(key);

@@ -23,8 +23,7 @@ sealed class HudFlight
     /// <param name="stats">Changes the test aircraft's figures before the HUD takes it.</param>
     public HudFlight(bool withKeys = false, bool withWindows = false, bool withAircraft = true, bool firstFlight = false, Action<AircraftStats>? stats = null)
     {
-        Game.Data.PlayerPrefsManager.FirstFlightBalloonPending = firstFlight;
-        Game.Data.PlayerPrefsManager.FirstFlightStarPending = firstFlight;
+        Data.PlayerDataScope.FirstFlightFlown(!firstFlight);
         Host.Context.Scenes.Register(GameManager.SceneName, scene =>
         {
             if (withAircraft)
