@@ -146,6 +146,20 @@ public sealed class HudTutorialTests
     }
 
     [Fact]
+    public void A_lesson_frame_with_the_pointer_nodding_and_the_arrow_blinking_allocates_nothing()
+    {
+        var f = Frozen();
+        f.Hud.throttleSlider!.Value = 1f;
+        f.Host.Step(2);
+        Tutorial(f).Next();
+        f.Host.Step(30);
+        Assert.Equal(Step.TRIM, Tutorial(f).tutorialStep);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Skip_hands_the_flight_back_at_once_with_the_HUD_shown()
     {
         var f = Frozen();
