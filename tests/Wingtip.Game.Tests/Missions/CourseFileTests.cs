@@ -76,6 +76,9 @@ public sealed class CourseFileTests
     [InlineData("ring at 1 2", "a course needs at least two points")]
     [InlineData("gate at 1 2 taxi skip-to 0\nring at 3 4", "line 1: \"skip-to\" must name a later point")]
     [InlineData("ring at 1 2 size -3\nring at 3 4", "line 1: the ring radius must be above 0")]
+    [InlineData("balloon\nring at 1 2\nring at 3 4", "line 1: \"balloon\" belongs under a point")]
+    [InlineData("ring at 1 2\n  balloon\n  star\nring at 3 4", "line 3: the point already carries the balloon")]
+    [InlineData("ring at 1 2\nring at 3 4\n  star", "line 2: an item lies on the leg to the next point, and the last point has none")]
     public void A_fault_names_the_file_and_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => CourseFile.Parse("99", text, "Mission99.course"));
