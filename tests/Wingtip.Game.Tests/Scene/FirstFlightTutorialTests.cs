@@ -36,13 +36,7 @@ public sealed class FirstFlightTutorialTests
         Assert.False(EnginesOn());
 
         if (answer == "skip") tutorial.Skip();
-        else
-        {
-            hud.throttleSlider!.Value = 1f;
-            host.Step(2);
-            while (tutorial.tutorialStep != HudTutorial.TutorialStep.DEFAULT) { tutorial.Next(); host.Step(); }
-            tutorial.ChangeControlls(answer == "tilt" ? 0 : 1);
-        }
+        else Assert.True(HudTutorialPilot.TakeLesson(host, stick: answer == "stick"));
         host.Step(2);
 
         Assert.True(EnginesOn());
