@@ -118,6 +118,8 @@ public sealed partial class HudTutorial : Component
         if (canPlayGame) yield break;
         Time.TimeScale = 0f;
         frozen = true;
+        // A course may have put up its own panel in the meantime; the lesson has the screen to itself.
+        hud?.Visilibity(false, false);
         if (touchFade != null) touchFade.holdShown = true;
         canPlayGame = false;
         HidePointer();
