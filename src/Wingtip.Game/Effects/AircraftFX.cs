@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Timing;
+using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Services;
 
@@ -14,8 +15,11 @@ namespace Wingtip.Game.Effects;
 /// </summary>
 public sealed class AircraftFX : Component, IAircraftEffects
 {
-    /// <summary>Whether the engines stay off at start (the first flight's tutorial starts them); the player data decides.</summary>
-    public static Func<bool> EnginesWaitForTutorial { get; set; } = () => false;
+    /// <summary>
+    /// The engines stay off at start while both first-flight flags are set: the HUD tutorial starts
+    /// them once the player has chosen how to steer.
+    /// </summary>
+    public static bool EnginesWaitForTutorial => PlayerPrefsManager.FirstFlightBalloonPending && PlayerPrefsManager.FirstFlightStarPending;
 
     /// <summary>Resolves an effect clip by name: the built-in sounds under "Sounds/"; tests may point it elsewhere.</summary>
     public static Func<string, AudioClip?> LoadClip { get; set; } = DefaultLoadClip;
@@ -104,7 +108,7 @@ public sealed class AircraftFX : Component, IAircraftEffects
             fx.idleClip ??= LoadClip(kind + "_idle");
             fx.shutdownClip ??= LoadClip(kind + "_stop");
         }
-        if (!EnginesWaitForTutorial()) StartEngine(-1, false);
+        if (!EnginesWaitForTutorial) StartEngine(-1, false);
     }
 
     /// <summary>Every frame: wind loudness grows with speed above 100 km/h; silent while paused.</summary>

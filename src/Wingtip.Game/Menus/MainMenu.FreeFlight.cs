@@ -167,6 +167,7 @@ public sealed partial class MainMenu
             buttonFreeFlightBack?.SetActive(true);
             buttonFreeFlightFly?.SetActive(true);
         }
+        if (show) menuTutorial?.OpenedFreeFlightMenu();
         SetMainAnimators(!show);
         foreach (var a in freeflightAnimators) if (a != null && (show || a.SceneObject.ActiveInHierarchy)) a.Show = show;
         if (show)

@@ -15,6 +15,8 @@ public sealed partial class MainMenu
 
     /// <summary>The mission panel.</summary>
     public SceneObject? missionsBottom;
+    /// <summary>The menu tutorial.</summary>
+    public MainMenuTutorialManager? menuTutorial;
     /// <summary>The panel's Fly and back buttons.</summary>
     public SceneObject? buttonStartMission, buttonMissionBack;
     /// <summary>Animators of the panel's elements.</summary>
@@ -210,7 +212,8 @@ public sealed partial class MainMenu
         showSkinBarMission = show;
         SetSkinBar(show || showSkinBarMain);
         if (show) UpdateMissionAirplaneState();
-        else if (selectAirplaneAnimator != null && selectAirplaneAnimator.SceneObject.ActiveInHierarchy) selectAirplaneAnimator.Show = false;
+        menuTutorial?.OpenedMissionsMenu(show);
+        if (!show && selectAirplaneAnimator != null && selectAirplaneAnimator.SceneObject.ActiveInHierarchy) selectAirplaneAnimator.Show = false;
     }
 
     /// <summary>Starts the selected mission, or explains that more stars are needed.</summary>

@@ -83,8 +83,12 @@ public sealed partial class MainMenu
         return n.Length == 0 || n == "unknown" ? Language.Translate("Pilot") : deviceUserName!.Trim();
     }
 
-    /// <summary>Refreshes the menu from the player data; the menu tutorial starts here once the game has one.</summary>
-    public void LoadValuesAfterLoadGame() => UpdateMenuAfterLoad();
+    /// <summary>Refreshes the menu from the player data, then lets the menu tutorial decide its stage.</summary>
+    public void LoadValuesAfterLoadGame()
+    {
+        UpdateMenuAfterLoad();
+        menuTutorial?.Initialize(this);
+    }
 
     /// <summary>The stored aircraft, the level and the star counts, as the player data now has them.</summary>
     public void UpdateMenuAfterLoad()

@@ -22,12 +22,15 @@ public static class MainMenuView
         var templates = Ui.Node(safe, "Templates").Active(false);
 
         PlayerHeaderView.Build(safe, menu);
-        BuildMainButtons(safe, menu);
+        var (missionsButton, freeFlightButton) = BuildMainButtons(safe, menu);
         BuildAircraftList(safe, menu, templates);
         MissionPanelView.Build(safe, menu, templates);
         FreeFlightPanelView.Build(safe, menu, templates);
         // After the panels, so that the keys reach a panel's own controls first.
         BuildSkinBar(safe, menu, templates);
+
+        if (menu.missionsBottom?.Transform.Find("MissionList")?.SceneObject.GetComponent<RectTransform>() is { } missionList)
+            MainMenuTutorialView.Build(menu, freeFlightButton, missionsButton, missionList);
 
         var options = OptionsMenuView.Build(safe);
         options.mainMenu = menu;
@@ -42,11 +45,12 @@ public static class MainMenuView
         ButtonBehaviour.AddToButtons(canvas.Object);
     }
 
-    static void BuildMainButtons(RectTransform parent, MainMenu menu)
+    // Returns the missions and free-flight buttons, which the menu tutorial points at.
+    static (RectTransform missions, RectTransform freeFlight) BuildMainButtons(RectTransform parent, MainMenu menu)
     {
         var column = Ui.Node(parent, "MainButtons").TopRight(40, 250, 430, 520).Column(18f).Animated(PanelAnimation.SlideFromRight);
         var missions = Big(column, menu, "Missions", "Missions", "trophy", () => menu.ShowMissionsBottom(true), MenuButtons.PrimaryFace);
-        Big(column, menu, "FreeFlight", "Free Flight", "map", () => menu.ShowFreeFlight(true), MenuButtons.PrimaryFace);
+        var freeFlight = Big(column, menu, "FreeFlight", "Free Flight", "map", () => menu.ShowFreeFlight(true), MenuButtons.PrimaryFace);
         Big(column, menu, "Options", "Options", "settings", () => menu.ShowOptionsPanel(true), null);
         menu.achievementsButton = Big(column, menu, "Achievements", "Achievements", "star", menu.OpenAchievements, null).Object;
         Big(column, menu, "Quit", "Quit", "close", menu.QuitGame, null);
@@ -54,6 +58,7 @@ public static class MainMenuView
         var marker = missions.Object.AddComponent<bgButtonMissions>();
         marker.buttonMissionsAnimator = column.Object.GetComponent<PanelAnimator>();
         marker.image = Ui.Image(missions, "New", UiStyle.Accent, UiSprites.Circle).AnchorPoint(1f, 0.5f).At(-24f, 0f).Size(22, 22).Raycast(false).Image;
+        return (missions, freeFlight);
     }
 
     static UiElement Big(RectTransform parent, MainMenu menu, string name, string key, string icon, Action onClick, Color32? face)

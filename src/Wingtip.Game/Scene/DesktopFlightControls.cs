@@ -70,7 +70,12 @@ public sealed class DesktopFlightControls : Component
             if (input.GetKeyDown(Key.Digit1 + i)) CameraManager.instance?.SkipToCamera((CameraManager.AvailableCams)i);
         if (keys.Pressed(input, FlightAction.TimeScale) || (pad && input.GetButtonDown(GamepadButton.Start))) Press(hud.btnTimescale, () => hud.UpdateTimescale(true));
         if (keys.Pressed(input, FlightAction.HideHud) || (pad && input.GetButtonDown(GamepadButton.Back))) Press(hud.btnHideHUD, hud.HideHUD);
-        if (!hud.visibility) return;
+        if (!hud.visibility)
+        {
+            // The first flight's tutorial asks for full power while the rest of the HUD is hidden.
+            if (hud.hudTutorial is { WaitsForThrottle: true }) Throttle(input, keys, pad, dt);
+            return;
+        }
 
         if (keys.Pressed(input, FlightAction.FlapsUp)) Press(hud.btnFlaps, () => RaiseFlaps(hud));
         if (keys.Pressed(input, FlightAction.FlapsDown)) Press(hud.btnFlaps, () => LowerFlaps(hud));

@@ -13,5 +13,8 @@ public sealed partial class Hud
     public bool WindowOpen => pause is { Shown: true } || worldMap is { Shown: true } || Services.ConfirmationDialog.IsShown;
 
     /// <summary>The pause keys pause only a flying aircraft whose mission, if any, has not ended.</summary>
-    public bool PauseKeyAllowed => Alive(aircraft) && !aircraft!.aircraftDestroyed && !MissionEnded();
+    public bool PauseKeyAllowed => Alive(aircraft) && !aircraft!.aircraftDestroyed && !MissionEnded() && !TutorialShown;
+
+    /// <summary>True while the first flight's tutorial covers the flight; it has its own buttons and keys.</summary>
+    public bool TutorialShown => objTutorial != null && objTutorial.ActiveSelf;
 }

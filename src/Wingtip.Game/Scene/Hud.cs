@@ -37,6 +37,8 @@ public sealed partial class Hud : Component, Missions.IMissionHud
     public SceneObject? objMission;
     /// <summary>HUD tutorial panel.</summary>
     public SceneObject? objTutorial;
+    /// <summary>The tutorial on that panel.</summary>
+    public HudTutorial? hudTutorial;
     /// <summary>World map object.</summary>
     public SceneObject? worldMapObj;
     /// <summary>Top right group.</summary>
@@ -216,7 +218,10 @@ public sealed partial class Hud : Component, Missions.IMissionHud
         Engine.Rendering.QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         // A first flight with nothing collected yet opens the HUD tutorial on its panel.
         if (PlayerPrefsManager.FirstFlightBalloonPending && PlayerPrefsManager.FirstFlightStarPending && objTutorial != null)
+        {
             objTutorial.SetActive(true);
+            hudTutorial?.Init(2f);
+        }
     }
 
     /// <summary>Control values and labels of a fresh flight.</summary>

@@ -39,6 +39,7 @@ public static class HudView
         // The horizon hides with the readouts.
         hud.objectsToHide = [.. hud.objectsToHide, AttitudeIndicatorView.Build(root).SceneObject];
         hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", hud.SkipTaxiFunction).BottomLeft(40, 500, 260, 80).Active(false).Object;
+        HudTutorialView.Build(root, hud);
         help = HelpCardView.Build();
         return hud;
     }

@@ -41,6 +41,9 @@ public sealed class TouchControlsFade : Component
     /// <summary>Seconds since the pointer last moved.</summary>
     public float IdleSeconds => idle;
 
+    /// <summary>Keeps the controls at full strength while set: a lesson about them must not let them fade.</summary>
+    [RuntimeOnly] public bool holdShown;
+
     /// <summary>How much of the controls shows after the pointer rested this long: all for the hold, then a linear fade to nothing.</summary>
     public static float Visibility(float idleSeconds, float holdSeconds = HoldSeconds) => Math.Clamp(1f - (idleSeconds - holdSeconds) / FadeSeconds, 0f, 1f);
 
@@ -72,7 +75,7 @@ public sealed class TouchControlsFade : Component
         bool active = moved || input.TouchCount > 0 || input.MouseWheel != 0f
             || input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right);
         float dt = Time.UnscaledDeltaTime;
-        idle = active ? 0f : idle + dt;
+        idle = active || holdShown ? 0f : idle + dt;
         bool cockpit = CameraManager.InCockpitView;
         shown = Step(shown, idle, dt, cockpit ? CockpitHoldSeconds : HoldSeconds);
         for (int i = 0; i < groups.Length; i++)

@@ -54,6 +54,13 @@ public sealed class PlayerDataScope : IDisposable
         PlayerPrefsManager.AchievementHandler = achievement;
     }
 
+    /// <summary>Marks the guided first flight as flown (or pending again): engines start with the aircraft and no HUD tutorial runs.</summary>
+    public static void FirstFlightFlown(bool flown = true)
+    {
+        PlayerPrefsManager.FirstFlightBalloonPending = !flown;
+        PlayerPrefsManager.FirstFlightStarPending = !flown;
+    }
+
     /// <summary>A mission catalogue with missions "01".."NN".</summary>
     public static string MissionCatalogue(int count)
     {

@@ -18,6 +18,7 @@ public class CrashAndEffectsTests
     static Crash Build(bool overWater = false)
     {
         var host = new HeadlessHost();
+        Data.PlayerDataScope.FirstFlightFlown();
         var a = FlightFixture.Build(start: false);
         var handler = a.SceneObject.AddComponent<AircraftCollisionHandler>();
         a.CollisionHandler = handler;
@@ -111,6 +112,7 @@ public class CrashAndEffectsTests
     static (HeadlessHost host, Aircraft a, EngineFX fx) Engine(float startupSeconds)
     {
         var host = new HeadlessHost();
+        Data.PlayerDataScope.FirstFlightFlown();
         var a = FlightFixture.Build(start: false);
         var fx = a.Fx().engineFx[0];
         fx.startupClip = new AudioClip("start", 1000, 1, new float[(int)(1000 * startupSeconds)]);

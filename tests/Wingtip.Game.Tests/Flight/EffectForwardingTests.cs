@@ -20,6 +20,7 @@ public class EffectForwardingTests
     static (HeadlessHost host, Aircraft a, EngineFX fx, EffectParticles exhaust, EffectParticles smoke) Engine(EngineType type = EngineType.PROPELLER)
     {
         var host = new HeadlessHost();
+        Data.PlayerDataScope.FirstFlightFlown();
         var a = FlightFixture.Build(start: false);
         a.Fx().engineType = type;
         var fx = a.Fx().engineFx[0];
@@ -164,6 +165,7 @@ public class EffectForwardingTests
     public void Wing_trails_draw_from_500_kmh_on_their_trail_renderer()
     {
         var host = new HeadlessHost();
+        Data.PlayerDataScope.FirstFlightFlown();
         var a = FlightFixture.Build(start: false);
         var trail = FlightFixture.Child(a.SceneObject, "Trail_L", new Vector3(-5, 0, 0)).AddComponent<WingTrailFX>();
         a.Fx().wingTrail = new[] { trail };

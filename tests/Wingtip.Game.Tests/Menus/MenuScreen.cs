@@ -16,7 +16,9 @@ namespace Wingtip.Game.Tests.Menus;
 /// </summary>
 public sealed class MenuScreen : IDisposable
 {
-    public MenuScreen(Action? playerData = null, bool firstFlightDone = true)
+    /// <param name="firstFlightDone">The guided first flight has been flown.</param>
+    /// <param name="menuTutorialDone">The menu's missions tutorial has been seen (with the first flight done).</param>
+    public MenuScreen(Action? playerData = null, bool firstFlightDone = true, bool menuTutorialDone = true)
     {
         Data = new PlayerDataScope
         {
@@ -28,6 +30,7 @@ public sealed class MenuScreen : IDisposable
         {
             PlayerPrefsManager.FirstFlightBalloonPending = false;
             PlayerPrefsManager.FirstFlightStarPending = false;
+            if (menuTutorialDone) PlayerPrefsManager.FirstTimeMenu2 = false;
         }
         playerData?.Invoke();
         var scenes = Host.Context.Scenes;

@@ -6,6 +6,7 @@ using Wingtip.Game.Flight;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Services;
+using Wingtip.Game.Tests.Scene;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.Missions;
@@ -34,10 +35,11 @@ public sealed class FirstFlightTests
 
     static GameManager Manager() => SceneObject.FindObjectOfType<GameManager>()!;
 
-    /// <summary>Waits until the course has taken the flight over and returns it.</summary>
+    /// <summary>Waits until the course has taken the flight over, takes the HUD lesson a new player gets first (choosing the stick) and returns the course.</summary>
     static Mission Course(HeadlessHost host)
     {
         Assert.True(host.StepUntil(() => Manager() is { missionManager: not null }, maxFrames: 30), "the first-flight course starts");
+        HudTutorialPilot.TakeLesson(host);
         return Manager().missionManager!;
     }
 
@@ -66,6 +68,7 @@ public sealed class FirstFlightTests
         {
             var course = Course(host);
             var manager = Manager();
+            Assert.True(manager.hud!.hudTutorial!.canPlayGame, "the HUD lesson came first");
             Assert.False(ConfirmationDialog.IsShown);
             Assert.Null(GameManager.missionInformation);
             Assert.True(manager.isFirstFlight);

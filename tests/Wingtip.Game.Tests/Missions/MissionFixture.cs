@@ -40,6 +40,7 @@ sealed class MissionFixture
         Language.LoadStrings();
         GameManager.gameType = GameManager.GameType.MISSION;
         PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
+        Data.PlayerDataScope.FirstFlightFlown();
         Host.Context.Scenes.Register(GameManager.SceneName, scene =>
         {
             Aircraft = FlightFixture.Build();

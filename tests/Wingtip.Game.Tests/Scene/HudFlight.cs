@@ -20,14 +20,18 @@ sealed class HudFlight
     /// <param name="withKeys">Puts the desktop keys on the HUD.</param>
     /// <param name="withWindows">Builds the flight's windows beside the HUD.</param>
     /// <param name="withAircraft">False leaves the scene without an aircraft, as a flight whose aircraft could not load.</param>
-    public HudFlight(bool withKeys = false, bool withWindows = false, bool withAircraft = true)
+    /// <param name="firstFlight">Leaves the first-flight flags of a new player set, so the HUD opens its tutorial.</param>
+    /// <param name="stats">Changes the test aircraft's figures before the HUD takes it.</param>
+    public HudFlight(bool withKeys = false, bool withWindows = false, bool withAircraft = true, bool firstFlight = false, Action<AircraftStats>? stats = null)
     {
+        Data.PlayerDataScope.FirstFlightFlown(!firstFlight);
         Host.Context.Scenes.Register(GameManager.SceneName, scene =>
         {
             if (withAircraft)
             {
                 Aircraft = FlightFixture.Build();
                 Aircraft.stopUpdate = true;
+                stats?.Invoke(Aircraft.stats);
                 Aircraft.Main = Aircraft;
             }
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
