@@ -19,7 +19,15 @@ public sealed class AircraftFX : Component, IAircraftEffects
     /// The engines stay off at start while both first-flight flags are set: the HUD tutorial starts
     /// them once the player has chosen how to steer.
     /// </summary>
-    public static bool EnginesWaitForTutorial => PlayerPrefsManager.FirstFlightBalloonPending && PlayerPrefsManager.FirstFlightStarPending;
+    public static bool EnginesWaitForTutorial => lessonFlight && PlayerPrefsManager.FirstFlightBalloonPending && PlayerPrefsManager.FirstFlightStarPending;
+
+    /// <summary>
+    /// Whether the flight being set up can hold the HUD tutorial; the flight's start clears it for a
+    /// flight that is not the first flight (one chosen on the command line), whose engines then run up at once.
+    /// </summary>
+    public static bool lessonFlight = true;
+
+    static AircraftFX() => EngineContext.ContextReset += () => lessonFlight = true;
 
     /// <summary>Resolves an effect clip by name: the built-in sounds under "Sounds/"; tests may point it elsewhere.</summary>
     public static Func<string, AudioClip?> LoadClip { get; set; } = DefaultLoadClip;

@@ -7,6 +7,7 @@ using Wingtip.Engine.UI;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Controls;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Services;
 
@@ -90,6 +91,7 @@ public sealed partial class GameManager : Component
         // A flight started straight from the command line never passed the menu, which lifts the start's mute.
         UISoundsManager.MuteUISounds = false;
         isFirstFlight = StartsFirstFlight();
+        AircraftFX.lessonFlight = isFirstFlight;
         if (isFirstFlight)
         {
             SelectFirstFlight();

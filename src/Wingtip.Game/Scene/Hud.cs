@@ -217,7 +217,7 @@ public sealed partial class Hud : Component, Missions.IMissionHud
         canDisableMission = true;
         Engine.Rendering.QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         // A first flight with nothing collected yet opens the HUD tutorial on its panel.
-        if (PlayerPrefsManager.FirstFlightBalloonPending && PlayerPrefsManager.FirstFlightStarPending && objTutorial != null)
+        if (AircraftFX.EnginesWaitForTutorial && objTutorial != null)
         {
             objTutorial.SetActive(true);
             hudTutorial?.Init(2f);

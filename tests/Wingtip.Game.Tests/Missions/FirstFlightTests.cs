@@ -2,6 +2,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
@@ -185,6 +186,9 @@ public sealed class FirstFlightTests
             Assert.Equal(type, GameManager.gameType);
             if (city.Length > 0) Assert.Equal(city, manager.scenario!.Name);
             Assert.True(PlayerPrefsManager.FirstFlightBalloonPending && PlayerPrefsManager.FirstFlightStarPending);
+            // Not the first flight, so no lesson: the engines run up at once and the flight goes on.
+            Assert.False(manager.hud!.objTutorial!.ActiveSelf);
+            Assert.All(AircraftFX.Of(Aircraft.Main)!.engineFx, e => Assert.True(e.engineOn));
 
             // A restart flies the same command-line flight, and the note is not repeated.
             manager.hud!.Restart();
