@@ -77,6 +77,18 @@ public static class Texts
         ("Time", "Time", "Hora"),
         ("MaxLevel", "Max level", "Nivel máximo"),
         ("Pilot", "Pilot", "Piloto"),
+        // Course recorder and the player's own courses
+        ("RecorderRec", "REC", "GRAB"),
+        ("RecorderRings", "{0} rings", "{0} anillos"),
+        ("RecorderTooShort", "Too short: a course needs at least {0} rings. Nothing was saved.", "Demasiado corto: un recorrido necesita al menos {0} anillos. No se ha guardado nada."),
+        ("RecorderSaved", "Course saved with {0} rings (three stars in {1}):\\n{2} in your data folder. Fly it from the mission panel.", "Recorrido guardado con {0} anillos (tres estrellas en {1}):\\n{2} en tu carpeta de datos. Vuélalo desde el panel de misiones."),
+        ("RecorderFailed", "The course could not be saved: {0}", "No se pudo guardar el recorrido: {0}"),
+        ("MyCourses", "My courses", "Mis recorridos"),
+        ("MyCourse", "My course", "Mi recorrido"),
+        ("MyCourseDescription", "Your own course of {0} rings.\\nFile: {1}", "Tu propio recorrido de {0} anillos.\\nArchivo: {1}"),
+        ("MyCourseDamaged", "This course file cannot be flown: {0}", "Este archivo de recorrido no se puede volar: {0}"),
+        ("MyCourseDelete", "Delete this course? Its file is removed from your data folder.", "¿Borrar este recorrido? Su archivo se elimina de tu carpeta de datos."),
+        ("Delete", "Delete", "Borrar"),
         // Graphics quality
         ("VeryLow", "Very low", "Muy baja"),
         ("Low", "Low", "Baja"),

@@ -27,6 +27,7 @@ public static class HelpCardView
         ("M", "", "world map: drag to move, wheel to zoom"),
         ("F11  (Alt+Enter)", "", "full screen on / off"),
         ("F12", "", "screenshot to your pictures folder"),
+        ("K / L  (0)", "", "record a course: K starts, L stops and saves it; 0: skin show"),
         ("F1", "", "this help"),
     };
 

@@ -1,3 +1,4 @@
+using Wingtip.Game.Missions;
 using Wingtip.Content.Missions;
 
 namespace Wingtip.Game.Tests.Missions;
