@@ -86,6 +86,7 @@ public static class Texts
         ("MyCourses", "My courses", "Mis recorridos"),
         ("MyCourse", "My course", "Mi recorrido"),
         ("MyCourseDescription", "Your own course of {0} rings.\\nFile: {1}", "Tu propio recorrido de {0} anillos.\\nArchivo: {1}"),
+        ("MyCourseStart", "Your own course: fly through its rings as fast as you flew it.", "Tu propio recorrido: vuela por sus anillos tan rápido como lo grabaste."),
         ("MyCourseDamaged", "This course file cannot be flown: {0}", "Este archivo de recorrido no se puede volar: {0}"),
         ("MyCourseDelete", "Delete this course? Its file is removed from your data folder.", "¿Borrar este recorrido? Su archivo se elimina de tu carpeta de datos."),
         ("Delete", "Delete", "Borrar"),

@@ -197,6 +197,7 @@ public static class PlayerCourses
     static void AddTexts(string id, MissionCourse c)
     {
         Language.AddFileText("Mission_Title_" + id, c.Title.Length > 0 ? c.Title : id, c.Title.Length > 0 ? c.Title : id);
+        Language.AddFileTextAlias(id + "_start", "MyCourseStart");
         for (int k = 0; k < c.Points.Count; k++)
             if (c.Points[k].Message is { } m) Language.AddFileText(Mission.PointMessageKey(id, k), m.English, m.Spanish);
     }
