@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Logging;
+using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
@@ -43,6 +44,10 @@ public sealed class MissionCreator : Component
     public SceneObject? messagePanel;
     /// <summary>The sky, whose weather and hour the course keeps.</summary>
     public Sky? sky;
+    /// <summary>Model and material of the rings laid while recording.</summary>
+    public Mesh? ringMesh;
+    /// <summary>The shared ring material.</summary>
+    public Material? ringMaterial;
 
     /// <summary>True while a recording runs.</summary>
     public static bool started;
@@ -51,6 +56,8 @@ public sealed class MissionCreator : Component
 
     /// <summary>The points of the running (or last) recording.</summary>
     [RuntimeOnly] public List<RecordedPoint> points = new();
+    /// <summary>The rings laid by the running recording, under one object named like the course.</summary>
+    [RuntimeOnly] public SceneObject? tempMission;
     /// <summary>Seconds since the last point.</summary>
     [RuntimeOnly] public float timeCount;
     /// <summary>Seconds since the recording started.</summary>
@@ -105,6 +112,8 @@ public sealed class MissionCreator : Component
         Log.Info("Started");
         started = true;
         points.Clear();
+        ClearRings();
+        tempMission = new SceneObject(MissionName);
         timeCount = delayBetweenPoints + 1f;
         elapsed = 0f;
         shownCount = shownSeconds = -1;
@@ -126,9 +135,32 @@ public sealed class MissionCreator : Component
             if (points.Count == 0) firstPointAt = elapsed;
             lastPointAt = elapsed;
             points.Add(new RecordedPoint(t.Position, new Vector3(e.X, e.Y, 0f)));
+            LayRing(t.Position, e.Y);
             timeCount = 0f;
         }
         ShowProgress();
+    }
+
+    // A ring where the point was laid, upright and facing the heading, so the player sees the course grow behind.
+    void LayRing(Vector3 position, float heading)
+    {
+        if (tempMission == null || ringMesh == null) return;
+        var ring = new SceneObject("Ring" + points.Count.ToString("000", CultureInfo.InvariantCulture));
+        ring.Transform.SetParent(tempMission.Transform, false);
+        ring.Transform.Position = position;
+        ring.Transform.EulerAngles = new Vector3(0f, heading, 0f);
+        ring.Transform.LocalScale = new Vector3(ringSize);
+        ring.AddComponent<MeshFilter>().SharedMesh = ringMesh;
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = ringMaterial;
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
+    }
+
+    void ClearRings()
+    {
+        if (tempMission != null) SceneObject.Destroy(tempMission);
+        tempMission = null;
     }
 
     bool HighEnough(Aircraft aircraft) => aircraft.altitudeRaycast <= 0f || aircraft.altitudeRaycast >= minimumHeight;
@@ -157,6 +189,7 @@ public sealed class MissionCreator : Component
         if (!started) return;
         started = false;
         indicator?.SetActive(false);
+        ClearRings();
         lastCourse = null;
         lastPath = null;
         if (points.Count < MinimumPoints)

@@ -19,6 +19,9 @@ public static class MissionCreatorView
         var creator = root.Object.AddComponent<MissionCreator>();
         creator.sky = sky;
         creator.city = city;
+        MissionRing.RegisterShader();
+        creator.ringMesh = Engine.Assets.Resources.Resolve(MissionRing.MeshPath, typeof(Mesh)) as Mesh;
+        creator.ringMaterial = Engine.Assets.Resources.Resolve(MissionRing.MaterialPath, typeof(Material)) as Material;
         var labels = root.Object.AddComponent<TranslatedLabels>();
 
         var badge = Ui.Panel(root, "Badge").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).At(0f, 0f).Size(470f, 66f)

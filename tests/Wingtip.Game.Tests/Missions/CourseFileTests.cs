@@ -86,20 +86,13 @@ public sealed class CourseFileTests
         Assert.Contains(message, e.Message);
     }
 
-    public static TheoryData<string> ShippedIds()
-    {
-        var data = new TheoryData<string>();
-        for (int i = 1; i <= 24; i++) data.Add(i.ToString("00"));
-        return data;
-    }
-
     // Everything a course holds, in a form two courses can be compared by.
     static string Shape(MissionCourse c) => string.Join("\n",
         new[] { $"{c.Title}|{c.City}|{c.Weather}|{c.Hour}|{c.Speed}|{c.AirStart}|{c.AllLit}|{c.Passengers}|{c.Turbulence}|{c.TurbulenceCycle}|{string.Join(";", c.Intruder)}" }
         .Concat(c.Points.Select(p => $"{p.Gate}|{p.Place}|{p.A}|{p.B}|{p.Airport}|{p.Runway}|{p.Up}|{p.Alt}|{p.Size}|{p.Heading}|{p.Hidden}|{p.Counted}|{p.Camera}|{p.Fixed}|{p.Taxi}|{p.SkipTo}|{p.Message}|{string.Join(";", p.Threats)}")));
 
     [Theory]
-    [MemberData(nameof(ShippedIds))]
+    [MemberData(nameof(MissionCourseFlightTests.Ids), MemberType = typeof(MissionCourseFlightTests))]
     public void A_written_course_reads_back_as_the_same_course(string id)
     {
         var shipped = Courses.Load(id);

@@ -81,6 +81,7 @@ public sealed class CourseRecorderFlightTests
                 Assert.InRange(p.Rotation.Z, -0.01f, 0.01f);
             }
             Assert.Equal("11 rings", creator.countText!.Value);
+            Assert.Equal(11, creator.tempMission!.Transform.ChildCount);
 
             Tap(host, Key.L);
             Assert.False(MissionCreator.started, "L stops it");
