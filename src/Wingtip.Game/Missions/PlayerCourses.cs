@@ -167,10 +167,17 @@ public static class PlayerCourses
     {
         if (record == null || !IsPlayerMission(record.id)) return;
         string path = Path.Combine(Folder, record.id.Substring(IdPrefix.Length) + Extension);
+        // A file that went or broke since the menu read it gives no template: the flight then goes on as a free flight, as for any missing course.
         BuiltInTemplates.Register(record.prefabName, () =>
         {
             var course = Read(path);
-            return course.Course == null ? null! : Template(course);
+            if (course.Course == null) return null!;
+            try { return Template(course); }
+            catch (InvalidOperationException e)
+            {
+                Log.Error(e.Message);
+                return null!;
+            }
         });
     }
 

@@ -145,4 +145,28 @@ public sealed class CourseRecorderFlightTests
         }
         finally { AssetBundleManager.CloseAllForTests(); }
     }
+
+    [Fact]
+    public void A_course_file_gone_before_the_flight_leaves_a_free_flight_and_says_why()
+    {
+        var host = MissionStart.Launch(() =>
+        {
+            Directory.CreateDirectory(PlayerCourses.Folder);
+            string path = Path.Combine(PlayerCourses.Folder, "gone.course");
+            File.WriteAllText(path, "city atlanta\nairstart\nring at 0 0 alt 600\nring at 0 800 alt 600\nring at 0 1600 alt 600\n");
+            var record = PlayerCourses.Record(PlayerCourses.Read(path), "cesna_172");
+            File.Delete(path);
+            return record;
+        });
+        try
+        {
+            host.Step(3);
+            var manager = SceneObject.FindObjectOfType<GameManager>()!;
+            Assert.True(manager.flightSetUp);
+            Assert.Null(manager.missionManager);
+            Assert.Equal(GameManager.GameType.FREEFLIGHT, GameManager.gameType);
+            Assert.Contains(Wingtip.Engine.Logging.Log.Entries, e => e.Level == Wingtip.Engine.Logging.LogLevel.Error && e.Message.Contains("my_gone"));
+        }
+        finally { AssetBundleManager.CloseAllForTests(); }
+    }
 }
