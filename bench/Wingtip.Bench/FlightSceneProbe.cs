@@ -39,7 +39,20 @@ public static class FlightSceneProbe
             failures += Fly(folder, city, Weather.WeatherState.CLEAR);
         }
         failures += Fly(folder, cities[0], Weather.WeatherState.HEAVY_RAIN);
+        failures += FlyFirstFlight(folder);
         return failures;
+    }
+
+    // A new player's first flight: the course with its items and lock over Atlanta, mission assistance on.
+    static int FlyFirstFlight(string folder)
+    {
+        var f = new Flight(folder, "atlanta", Weather.WeatherState.CLEAR, firstFlight: true);
+        f.Run(300, null);
+        int failures = f.Report($"first flight: parked on {PlayerPrefsManager.SelectedFreeFlightAirport} {PlayerPrefsManager.SelectedFreeFlightRunway}", 600, null);
+        failures += f.Report("first flight: take-off and climb to 300 m", 60 * 120, f.Climb, steady: false);
+        f.PlaceOverCentre(1500f);
+        f.Run(900, f.Cruise);
+        return failures + f.Report("first flight: 1500 m over the centre, follow view", 900, f.Cruise);
     }
 
     static int Fly(string folder, string city, Weather.WeatherState weather)
@@ -84,14 +97,15 @@ public static class FlightSceneProbe
         bool gearUp;
         readonly long[] frameBytes = new long[60 * 120];
 
-        public Flight(string folder, string city, Weather.WeatherState weather)
+        public Flight(string folder, string city, Weather.WeatherState weather, bool firstFlight = false)
         {
             host = new HeadlessHost();
             Resources.Folder = new ResourceFolder(Path.Combine(folder, "Resources"));
             AssetBundleManager.StreamingAssetsPath = Path.Combine(folder, "StreamingAssets");
             PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-            PlayerPrefsManager.FirstFlightBalloonPending = false;
-            PlayerPrefsManager.FirstFlightStarPending = false;
+            PlayerPrefsManager.FirstFlightBalloonPending = firstFlight;
+            PlayerPrefsManager.FirstFlightStarPending = firstFlight;
+            PlayerPrefsManager.MissionAssistance = firstFlight ? 1 : 0;
             PlayerPrefsManager.SelectedAirplane = "slingsby_t67";
             var c = CatalogueReader.LoadCities()![city];
             PlayerPrefsManager.SelectedFreeFlightCity = city;

@@ -63,9 +63,7 @@ public static class CommandLine
     public static string StartScene(LaunchOptions options)
     {
         if (options.Scene != null) return options.Scene;
-        bool namesFlight = options.Airplane != null || options.City != null || options.Airport != null || options.Runway != null
-            || options.Weather != null || options.TimeOfDay != null || options.Mission != null;
-        return namesFlight ? GameManager.SceneName : DefaultScene;
+        return FlightLaunch.NamesFlight(options) || options.FirstFlightFrom != null ? GameManager.SceneName : DefaultScene;
     }
 
     static void RegisterGameScenes(Engine.Scenes.SceneManager scenes)

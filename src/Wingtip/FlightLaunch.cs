@@ -11,14 +11,15 @@ namespace Wingtip;
 /// </summary>
 public static class FlightLaunch
 {
-    /// <summary>The point of a "--mission-from N" rehearsal, or null (the command line has checked N and that a mission is named).</summary>
-    public static int? RehearsalPoint(LaunchOptions options) => options.Mission == null ? null : options.MissionFrom;
+    /// <summary>The point of a "--mission-from N" or "--first-flight-from N" rehearsal, or null (the command line has checked N and that a mission is named).</summary>
+    public static int? RehearsalPoint(LaunchOptions options) => options.Mission == null ? options.FirstFlightFrom : options.MissionFrom;
 
-    /// <summary>
-    /// Selects a mission as the mission panel would: game type and record, and its recommended
-    /// aircraft unless another was asked for. A direct start leaves the first-flight course behind,
-    /// which would otherwise replace the mission.
-    /// </summary>
+    /// <summary>True when the command line chooses a flight (an aircraft, a place, the weather, the time of day or a mission).</summary>
+    public static bool NamesFlight(LaunchOptions options) =>
+        options.Airplane != null || options.City != null || options.Airport != null || options.Runway != null
+        || options.Weather != null || options.TimeOfDay != null || options.Mission != null;
+
+    /// <summary>Selects a mission as the mission panel would: game type and record, and its recommended aircraft unless another was asked for.</summary>
     static void SelectMission(string id, bool takeRecommendedAircraft)
     {
         var missions = CatalogueReader.LoadMissions();
@@ -34,18 +35,17 @@ public static class FlightLaunch
             PlayerPrefsManager.SelectedAirplane = record.airplane;
             PlayerPrefsManager.SelectedSkin = 0;
         }
-        if (GameManager.FirstFlightPending)
-        {
-            Log.Info($"--mission {id}: the first-flight course is marked as flown, so the mission starts directly.");
-            PlayerPrefsManager.FirstFlightBalloonPending = false;
-            PlayerPrefsManager.FirstFlightStarPending = false;
-        }
     }
 
-    /// <summary>Writes the options that were given into the selection; fills an unset airport and runway with the city's first ones.</summary>
+    /// <summary>
+    /// Writes the options that were given into the selection; fills an unset airport and runway with
+    /// the city's first ones. A flight chosen here is flown as chosen even while a new player's first
+    /// flight is pending (that waits for a flight started from the menu).
+    /// </summary>
     public static void Apply(LaunchOptions options)
     {
         GameManager.gameType = GameManager.GameType.FREEFLIGHT;
+        GameManager.selectionFromCommandLine = NamesFlight(options);
         var airplanes = CatalogueReader.LoadAirplanes();
         if (options.Mission != null) SelectMission(options.Mission, options.Airplane == null);
         var cities = CatalogueReader.LoadCities();

@@ -62,6 +62,8 @@ public static class LaunchCommand
     static readonly Option<string> mission = Text("--mission", "ID", "Start a mission (\"01\" to \"24\") directly, with its recommended aircraft unless --airplane is given.");
     static readonly Option<int?> missionFrom = WholeNumber("--mission-from", "N", 1, int.MaxValue,
         "With --mission: pass the points before point N and start in the air on the way to it, to rehearse a course (docs/mission-format.md).");
+    static readonly Option<int?> firstFlightFrom = WholeNumber("--first-flight-from", "N", 1, int.MaxValue,
+        "Rehearse a new player's first flight (still pending in the data folder) from point N, as --mission-from does for a mission.");
     static readonly Option<string> screenshot = Text("--screenshot", "FILE", "Save the frame as a PNG after --after seconds, then quit.");
     static readonly Option<float?> after = new("--after")
     {
@@ -97,7 +99,7 @@ public static class LaunchCommand
         var root = new Command("Wingtip", "Wingtip, a flight game. Without options it opens at the splash and then the main menu; the flight options start a free flight directly.");
         // Our own version option, and help at a fixed width: the parse decides what runs and nothing prints behind our back.
         Option[] all = [help, version, window, fullscreen, fps, dataDir, cloudDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
-            missionFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];
+            missionFrom, firstFlightFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];
         foreach (var o in all) root.Options.Add(o);
         foreach (var o in demoOptions) root.Options.Add(o);
         return root;
@@ -149,6 +151,7 @@ public static class LaunchCommand
             Controls = result.GetValue(controls),
             Mission = result.GetValue(mission),
             MissionFrom = result.GetValue(missionFrom),
+            FirstFlightFrom = result.GetValue(firstFlightFrom),
             Screenshot = result.GetValue(screenshot),
             After = result.GetValue(after) ?? 2f,
             Frames = result.GetValue(frames),

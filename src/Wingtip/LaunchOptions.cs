@@ -31,6 +31,8 @@ public sealed class LaunchOptions
     public string? Mission { get; init; }
     /// <summary>With a mission: the course point to start on the way to, the points before it passed.</summary>
     public int? MissionFrom { get; init; }
+    /// <summary>Rehearse the first flight from this point.</summary>
+    public int? FirstFlightFrom { get; init; }
     /// <summary>Weather state for a direct start (0 to 8).</summary>
     public int? Weather { get; init; }
     /// <summary>Time of day in hours for a direct start (0 to 24).</summary>

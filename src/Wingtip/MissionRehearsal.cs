@@ -4,8 +4,9 @@ using Wingtip.Game.Scene;
 namespace Wingtip;
 
 /// <summary>
-/// The "--mission-from N" start: once the flight scene has set its mission up, the mission is
-/// rehearsed from point N (the points before it passed, the aircraft flying towards it).
+/// The "--mission-from N" and "--first-flight-from N" starts: once the flight scene has set its
+/// mission (or the first flight its course) up, it is rehearsed from point N (the points before it
+/// passed, the aircraft flying towards it).
 /// </summary>
 public sealed class MissionRehearsal : Component
 {
@@ -17,6 +18,8 @@ public sealed class MissionRehearsal : Component
     {
         var manager = SceneObject.FindObjectOfType<GameManager>();
         if (manager == null || !manager.flightSetUp) return;
+        // The first flight's course takes over the flight a frame after the set-up.
+        if (manager.isFirstFlight && manager.missionManager == null) return;
         manager.missionManager?.RehearseFrom(point);
         // The chase camera jumps behind the aircraft at its new place instead of flying there.
         Game.Cameras.CameraManager.instance?.followCam?.FastCenterView();

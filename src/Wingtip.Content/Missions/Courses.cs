@@ -4,13 +4,22 @@ using System.Text;
 
 namespace Wingtip.Content.Missions;
 
-/// <summary>The course files of the 24 missions ("Courses/MissionNN.course", embedded in the builder), read and parsed once each.</summary>
+/// <summary>
+/// The course files of the 24 missions ("Courses/MissionNN.course") and of the first flight
+/// ("Courses/FirstFlightTutorial.course"), embedded in the builder, read and parsed once each.
+/// </summary>
 public static class Courses
 {
     static readonly Dictionary<string, MissionCourse> parsed = new(StringComparer.Ordinal);
 
-    /// <summary>File name of a mission's course.</summary>
-    public static string FileName(string id) => "Mission" + id + ".course";
+    /// <summary>Id (and template name) of the first flight's course.</summary>
+    public const string FirstFlightId = "FirstFlightTutorial";
+
+    /// <summary>The city the first flight is flown in.</summary>
+    public const string FirstFlightCity = "atlanta";
+
+    /// <summary>File name of a mission's course, or of the first flight's.</summary>
+    public static string FileName(string id) => id == FirstFlightId ? id + ".course" : "Mission" + id + ".course";
 
     /// <summary>The text of a mission's course file.</summary>
     public static string Text(string id)

@@ -27,16 +27,23 @@ public sealed class StringTableGenerator : IContentGenerator
             list.Add(("Mission_Title_" + m.Id, m.TitleEn, m.TitleEs));
             list.Add(("mission_" + m.Id + "_description", m.DescriptionEn, m.DescriptionEs));
             list.Add(("mission_" + m.Id + "_start", m.StartEn, m.StartEs));
-            var course = Content.Missions.Courses.Load(m.Id);
-            for (int i = 0; i < course.Points.Count; i++)
-                if (course.Points[i].Message is { } said)
-                    list.Add((Game.Missions.Mission.PointMessageKey("mission_" + m.Id, i), said.English, said.Spanish));
+            AddPointMessages(list, m.Id, "mission_" + m.Id);
         }
+        AddPointMessages(list, Content.Missions.Courses.FirstFlightId, Game.Missions.FirstFlightTutorialManager.TextPrefix);
         return list;
     }
 
+    static void AddPointMessages(List<(string, string, string)> list, string courseId, string prefix)
+    {
+        var course = Content.Missions.Courses.Load(courseId);
+        for (int i = 0; i < course.Points.Count; i++)
+            if (course.Points[i].Message is { } said)
+                list.Add((Game.Missions.Mission.PointMessageKey(prefix, i), said.English, said.Spanish));
+    }
+
     // The point messages come from the course files, which are data rather than builder code.
-    static string CourseTexts() => string.Concat(World.Missions.All.Select(m => Content.Missions.Courses.TextOrMissing(m.Id)));
+    static string CourseTexts() =>
+        string.Concat(World.Missions.All.Select(m => Content.Missions.Courses.TextOrMissing(m.Id))) + Content.Missions.Courses.TextOrMissing(Content.Missions.Courses.FirstFlightId);
 
     static string Write()
     {

@@ -67,7 +67,8 @@ public static class Texts
         ("mission_missile_warning", "Missile launch detected! Break away!", "¡Lanzamiento de misil detectado! ¡Esquiva!"),
         ("mission_engine_failure", "Engine failure!", "¡Fallo de motor!"),
         ("MissionTarget1Destroy", "Target down. Good shooting!", "Objetivo derribado. ¡Buen trabajo!"),
-        ("tutorialmission_start", "Welcome aboard! Take off, fly through the stars and land at any airport.", "¡Bienvenido a bordo! Despega, pasa por las estrellas y aterriza en cualquier aeropuerto."),
+        ("tutorialmission_start", "Welcome aboard! Your first flight: take off, follow the rings, collect the balloon and the star, and land back on the runway.", "¡Bienvenido a bordo! Tu primer vuelo: despega, sigue los anillos, recoge el globo y la estrella y aterriza de nuevo en la pista."),
+        ("tutorialmission_title", "First Flight", "Primer vuelo"),
         // Mission panel and player header
         ("Mission", "Mission", "Misión"),
         ("MissionRequiresMoreStars", "Locked: collect {0} more stars to unlock this mission.", "Bloqueada: reúne {0} estrellas más para desbloquear esta misión."),

@@ -240,6 +240,8 @@ public sealed partial class OptionsMenu : OptionsWindow
     {
         PlayerPrefsManager.MissionAssistance = PlayerPrefsManager.MissionAssistance == 1 ? 0 : 1;
         missionsAssistToggle?.SetIsOnWithoutNotify(PlayerPrefsManager.MissionAssistance == 1);
+        // Switched on mid-mission, the aid starts helping at the next point.
+        if (Missions.Mission.AssistanceOn && Missions.Mission.IsRunning(out var mission)) mission.AddAssistance();
     }
 
     // The chosen button in the selected colour with a white caption; the other plain with a grey caption.

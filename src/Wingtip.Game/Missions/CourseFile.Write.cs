@@ -45,6 +45,8 @@ public static partial class CourseFile
                 Line("  es: " + m.Spanish.ReplaceLineEndings(" "));
             }
             foreach (var t in p.Threats) Line("  " + Threat(t));
+            if (p.Item is { } item) Line(item == CourseItem.Balloon ? "  balloon" : "  star");
+            if (p.Lock) Line("  lock");
         }
         for (int i = 0; i < course.Intruder.Count; i++) Line((i == 0 ? "intruder " : "  waypoint ") + Place(course.Intruder[i]));
         return s.ToString();

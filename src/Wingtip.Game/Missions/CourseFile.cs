@@ -89,6 +89,15 @@ public static partial class CourseFile
                         if (i < t.Length && t[i] == "heading") { i++; heading = Number("the heading"); }
                         Under().Threats.Add(new CourseThreat(ThreatKind.Teleport, to, Heading: heading)); End(); break;
                     }
+                case "balloon":
+                case "star":
+                    {
+                        var carrier = Under();
+                        if (carrier.Item != null) throw Fault($"the point already carries the {carrier.Item.Value.ToString().ToLowerInvariant()}");
+                        carrier.Item = t[0] == "balloon" ? CourseItem.Balloon : CourseItem.Star;
+                        End(); break;
+                    }
+                case "lock": Under().Lock = true; End(); break;
                 case "weather": course.Weather = Next("a weather state"); break;
                 case "city": course.City = Next("a city id"); End(); break;
                 case "title":
@@ -144,6 +153,8 @@ public static partial class CourseFile
         for (int k = 0; k < course.Points.Count; k++)
         {
             var p = course.Points[k];
+            if (p.Item != null && k == course.Points.Count - 1)
+                throw new FormatException($"{fileName} line {p.Line}: an item lies on the leg to the next point, and the last point has none");
             if (p.Taxi && k == 0 && (p.SkipTo <= k || p.SkipTo >= course.Points.Count))
                 throw new FormatException($"{fileName} line {p.Line}: \"skip-to\" must name a later point (0 to {course.Points.Count - 1})");
         }

@@ -20,6 +20,13 @@ public static class CourseMissionView
     {
         var mission = MissionView.Build(name, new AudioClip(MissionView.ChimePath, 22050, 1, new float[1]));
         mission.MissionIdTranslate = textId;
+        Fill(mission, course, placed, ground);
+        return mission;
+    }
+
+    /// <summary>Gives a mission root the course's sky, speed and flags, its points and threats, and its star times.</summary>
+    public static void Fill(Mission mission, MissionCourse course, PlacedPoint[] placed, Func<float, float, float> ground)
+    {
         mission.desiredWeather = Enum.Parse<Weather.WeatherState>(course.Weather);
         mission.SkyHour = course.Hour;
         mission.AirplaneVelocity = course.Speed;
@@ -50,7 +57,6 @@ public static class CourseMissionView
         AddThreats(mission, course, placed, ground);
         mission.CalculateMissionTime();
         mission.GetRingCountOnTimeAttack();
-        return mission;
     }
 
     /// <summary>Sounds the templates refer to by resource path; the scene loads them.</summary>

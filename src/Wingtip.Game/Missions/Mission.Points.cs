@@ -10,6 +10,7 @@ public sealed partial class Mission
     public void UpdateMissionState(int waypointIndex)
     {
         if (waypointIndex < 0 || waypointIndex >= points.Count) return;
+        if (AssistanceOn) missionAssistance?.StartAction();
         if (currentIndex != -1) SetRingColor(points[currentIndex], disabledColor);
         currentIndex = waypointIndex;
         var passed = points[waypointIndex];

@@ -120,6 +120,7 @@ public sealed partial class Mission : Component
             foreach (var p in points) if (p.ignoreColorChange) SetRingColor(p, enabledColor);
         if (onAirStart) StartFlying();
         if (points.Count > 0 && points[0].SkipTaxi) hud?.EnableSkipTaxiButton(points[0].SkipTaxiToWaypint);
+        if (AssistanceOn) AddAssistance();
     }
 
     /// <summary>Air start: the HUD puts the aircraft in flight towards point 1.</summary>

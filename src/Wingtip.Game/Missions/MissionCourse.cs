@@ -104,6 +104,19 @@ public sealed class CoursePoint
     public CourseMessage? Message;
     /// <summary>Threats and actions that wait at the point.</summary>
     public List<CourseThreat> Threats = new();
+    /// <summary>The first flight's collectible lying halfway along the leg to the next point, if any.</summary>
+    public CourseItem? Item;
+    /// <summary>The first flight's course lock sits at the point: flown past it, the course cannot be restarted.</summary>
+    public bool Lock;
+}
+
+/// <summary>The two collectibles of the first flight.</summary>
+public enum CourseItem
+{
+    /// <summary>The hot-air balloon.</summary>
+    Balloon,
+    /// <summary>The golden star.</summary>
+    Star,
 }
 
 /// <summary>A point's message in both languages and how long it stays.</summary>

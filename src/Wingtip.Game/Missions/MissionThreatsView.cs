@@ -109,9 +109,12 @@ public static class MissionThreatsView
         return follower;
     }
 
-    static SceneObject Volume(Mission mission, string name, Vector3 at, float radius)
+    static SceneObject Volume(Mission mission, string name, Vector3 at, float radius) => Volume(mission.Transform, name, at, radius);
+
+    /// <summary>A child of the mission's root at a world place with a trigger sphere of the radius.</summary>
+    internal static SceneObject Volume(Transform parent, string name, Vector3 at, float radius)
     {
-        var obj = Child(mission.Transform, name);
+        var obj = Child(parent, name);
         obj.Transform.Position = at;
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;

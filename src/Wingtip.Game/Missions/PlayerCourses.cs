@@ -95,6 +95,7 @@ public static class PlayerCourses
         foreach (var p in course.Points)
         {
             if (p.Place != PlaceKind.At || p.Alt == null) return $"{fileName} line {p.Line}: a player's course gives every point as \"at X Z alt H\"";
+            if (p.Item != null || p.Lock) return $"{fileName} line {p.Line}: only the first flight's course carries the balloon, the star and the course lock";
             foreach (var t in p.Threats)
                 if (t.Place is { Alt: null }) return $"{fileName} line {p.Line}: a threat's place needs \"alt H\"";
         }

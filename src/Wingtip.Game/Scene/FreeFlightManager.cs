@@ -174,6 +174,19 @@ public sealed class FreeFlightManager : Component
         ShowCount();
     }
 
+    /// <summary>The first flight's balloon (true) or star (false) was collected: its gift, and for the star a count of one.</summary>
+    public void CollectTutorialItem(bool isBalloon)
+    {
+        if (isBalloon)
+        {
+            CollectPrize(true);
+            return;
+        }
+        prizeSound?.Play();
+        PlayGift(particleGift);
+        if (starsCollectedText != null) starsCollectedText.Value = "1";
+    }
+
     /// <summary>Plays a gift effect 2 m ahead of the aircraft, attached to it.</summary>
     public void PlayGift(ParticleSystem? gift)
     {

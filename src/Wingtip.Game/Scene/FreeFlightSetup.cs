@@ -4,6 +4,7 @@ using Wingtip.Engine.Assets;
 using Wingtip.Engine.Audio;
 using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Rendering;
+using Wingtip.Game.Missions;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Scene;
@@ -15,12 +16,6 @@ namespace Wingtip.Game.Scene;
 /// </summary>
 public static class FreeFlightSetup
 {
-    /// <summary>Radius of a star's trigger volume, metres.</summary>
-    public const float StarTriggerRadius = 45f;
-
-    /// <summary>Outer radius of the star model, metres.</summary>
-    public const float StarRadius = 32f;
-
     /// <summary>Shader of the airport markers: unlit, blended, not fogged, so they read from afar.</summary>
     public const string MarkerShaderName = "Wingtip/Marker";
 
@@ -46,23 +41,12 @@ public static class FreeFlightSetup
     public static SceneObject StarTemplate()
     {
         var star = SceneObject.CreateDetached("Star");
-        star.AddComponent<MeshFilter>().SharedMesh = StarMesh(StarRadius, StarRadius * 0.42f, StarRadius * 0.3f);
-        var mr = star.AddComponent<MeshRenderer>();
-        mr.SharedMaterial = new Material("star gold", ShaderRegistry.UnlitName);
-        mr.CastShadows = false;
+        CollectibleLooks.DressStar(star);
         star.AddComponent<FreeFlightStarSpinner>();
         var trigger = star.AddComponent<SphereCollider>();
-        trigger.Radius = StarTriggerRadius;
+        trigger.Radius = CollectibleLooks.StarTriggerRadius;
         trigger.IsTrigger = true;
         star.AddComponent<FreeFlightRewardItem>();
-
-        var glow = SceneObject.CreateDetached("Glow");
-        glow.Transform.SetParent(star.Transform, false);
-        var bb = glow.AddComponent<Billboard>();
-        bb.SharedMaterial = new Material("star glow", ShaderRegistry.AdditiveName) { MainTexture = ProceduralTextures.SoftDisc("star glow", 64) };
-        bb.Size = new Vector2(StarRadius * 6f, StarRadius * 6f);
-        bb.Color = new Vector4(1f, 0.8f, 0.3f, 0.55f);
-        bb.CastShadows = false;
         return star;
     }
 
@@ -109,43 +93,6 @@ public static class FreeFlightSetup
         return ps;
     }
 
-    /// <summary>A faceted five-pointed star in the x-y plane, gold with the facets shaded as if lit from above.</summary>
-    public static Mesh StarMesh(float outer, float inner, float depth)
-    {
-        var rim = new Vector3[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            rim[i] = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
-        }
-        var v = new List<Vector3>();
-        var n = new List<Vector3>();
-        var c = new List<Color32>();
-        var light = Vector3.Normalize(new Vector3(-0.4f, 0.8f, -0.45f));
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var tip = new Vector3(0f, 0f, depth * side);
-            for (int i = 0; i < 10; i++)
-            {
-                var p = rim[i];
-                var q = rim[(i + 1) % 10];
-                // Wind each facet so it faces outwards on both sides.
-                var (b, d) = side < 0 ? (p, q) : (q, p);
-                var normal = Vector3.Normalize(Vector3.Cross(b - tip, d - tip));
-                if (Vector3.Dot(normal, new Vector3(0f, 0f, side)) < 0f) normal = -normal;
-                float shade = 0.62f + 0.38f * MathF.Max(0f, Vector3.Dot(normal, light)) + (i % 2 == 0 ? 0.06f : -0.04f);
-                var col = new Color32(Byte(1f * shade + 0.1f), Byte(0.8f * shade + 0.05f), Byte(0.22f * shade), 255);
-                foreach (var pt in new[] { tip, b, d }) { v.Add(pt); n.Add(normal); c.Add(col); }
-            }
-        }
-        var idx = new int[v.Count];
-        for (int i = 0; i < idx.Length; i++) idx[i] = i;
-        var mesh = new Mesh("star") { Vertices = v.ToArray(), Normals = n.ToArray(), Colors = c.ToArray(), Uvs = new Vector2[v.Count], Indices = idx };
-        mesh.MarkChanged();
-        return mesh;
-    }
-
     /// <summary>A square picture quad standing on a point `lift` above its origin, readable from its +z side.</summary>
     public static Mesh MarkerQuad(float size, float lift)
     {
@@ -162,5 +109,4 @@ public static class FreeFlightSetup
         return mesh;
     }
 
-    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -35,7 +35,18 @@ public sealed partial class GameManager : Component
     /// <summary>A copy of the selected mission's catalogue record; survives scene loads.</summary>
     public static MissionInformation? missionInformation;
 
-    static GameManager() => EngineContext.ContextReset += () => { gameType = GameType.FREEFLIGHT; missionInformation = null; };
+    static GameManager()
+    {
+        EngineContext.ContextReset += () =>
+        {
+            gameType = GameType.FREEFLIGHT;
+            missionInformation = null;
+            selectionFromCommandLine = false;
+            commandLineNoted = false;
+        };
+        // Once the player is in the menu, the menu's flights are the player's own.
+        Loading.SceneRequested += scene => { if (scene == Loading.MainMenuScene) selectionFromCommandLine = false; };
+    }
 
     /// <summary>The scene's camera manager.</summary>
     public CameraManager? cameraManager;
@@ -70,7 +81,7 @@ public sealed partial class GameManager : Component
     [RuntimeOnly] public bool waitingForCalibration;
 
     /// <summary>The first-flight course is still to be flown.</summary>
-    public static bool FirstFlightPending => PlayerPrefsManager.FirstFlightBalloonPending || PlayerPrefsManager.FirstFlightStarPending;
+    public static bool FirstFlightPending => Missions.FirstFlightTutorialManager.Pending;
 
     /// <inheritdoc/>
     protected override void OnStart()
@@ -78,11 +89,10 @@ public sealed partial class GameManager : Component
         TarvolenUtils.InitializeGame();
         // A flight started straight from the command line never passed the menu, which lifts the start's mute.
         UISoundsManager.MuteUISounds = false;
-        if (FirstFlightPending)
+        isFirstFlight = StartsFirstFlight();
+        if (isFirstFlight)
         {
-            PlayerPrefsManager.SelectedFreeFlightCity = FirstFlightCity;
-            KeepAirportInCity(FirstFlightCity);
-            gameType = GameType.FREEFLIGHT;
+            SelectFirstFlight();
             FinishStartAfterCalibrate();
             return;
         }
@@ -96,9 +106,6 @@ public sealed partial class GameManager : Component
         }
         FinishStartAfterCalibrate();
     }
-
-    /// <summary>The city of a new player's first flight.</summary>
-    public const string FirstFlightCity = "atlanta";
 
     /// <summary>
     /// After the first flight moved the selection to another city, an airport chosen for the old
@@ -168,7 +175,7 @@ public sealed partial class GameManager : Component
         {
             PositionAirplaneInAirport();
             freeFlightManager?.StartModule(Aircraft.Main!.Transform.Position.Y, scenario);
-            if (!(FirstFlightPending && SpawnFirstFlightTutorial()))
+            if (!(isFirstFlight && SpawnFirstFlightTutorial()))
             {
                 AddCheckLandedTrigger();
                 AddCheckLandedScriptOnAirports();
@@ -190,15 +197,6 @@ public sealed partial class GameManager : Component
 
     /// <inheritdoc/>
     protected override void OnDestroyed() => QualitySettings.LevelChanged -= OnQualityLevelChanged;
-
-    /// <summary>Starts the guided first flight from its built-in template; false (logged) while the game has none.</summary>
-    bool SpawnFirstFlightTutorial()
-    {
-        var tutorial = BuiltInTemplates.Instantiate("FirstFlightTutorial");
-        if (tutorial != null) return true;
-        Log.Warning("The first-flight course \"FirstFlightTutorial\" is not available; the first flight is an ordinary free flight.");
-        return false;
-    }
 
     /// <summary>
     /// Creates the mission's template, names its title, puts the aircraft on its first point and

@@ -454,8 +454,7 @@ public sealed partial class Hud
     public void Restart()
     {
         Time.TimeScale = 1f;
-        if (PlayerPrefsManager.FirstFlightBalloonPending || PlayerPrefsManager.FirstFlightStarPending)
-            GameManager.gameType = GameManager.GameType.FREEFLIGHT;
+        // A first flight still pending is set up afresh by the flight scene's start.
         Loading.LoadScene(GameManager.SceneName);
     }
 

@@ -48,6 +48,9 @@ public sealed class Loading : Component
     /// <summary>The running background load.</summary>
     [RuntimeOnly] public SceneLoadOperation? asyncOperation;
 
+    /// <summary>A scene change was asked for (the scene's name), before the loading screen shows.</summary>
+    public static event Action<string>? SceneRequested;
+
     /// <summary>Changes scene through the loading screen; an unknown scene is logged and the current scene stays.</summary>
     public static void LoadScene(string sceneName)
     {
@@ -58,6 +61,7 @@ public sealed class Loading : Component
             return;
         }
         nextSceneName = sceneName;
+        SceneRequested?.Invoke(sceneName);
         // Without the loading screen (a bare test host) the scene is built at once.
         if (!scenes.IsRegistered(SceneName)) scenes.LoadScene(sceneName);
         else scenes.LoadScene(SceneName);

@@ -21,16 +21,21 @@ public sealed class CourseClearanceTests
 
     public CourseClearanceTests(GeneratedCities cities) { this.cities = cities; }
 
-    public static TheoryData<string> Ids() => MissionCourseFlightTests.Ids();
+    public static TheoryData<string> Ids()
+    {
+        var ids = MissionCourseFlightTests.Ids();
+        ids.Add(Courses.FirstFlightId);
+        return ids;
+    }
 
     [Theory]
     [MemberData(nameof(Ids))]
     public void Rings_legs_and_gates_keep_clear_of_the_ground_and_the_buildings(string id)
     {
-        var entry = Wingtip.Content.World.Missions.All.Single(m => m.Id == id);
+        string cityId = id == Courses.FirstFlightId ? Courses.FirstFlightCity : Wingtip.Content.World.Missions.All.Single(m => m.Id == id).City;
         var course = Courses.Load(id);
-        var city = cities[entry.City];
-        var placed = CoursePlacer.Place(course, Wingtip.Content.World.Cities.Find(entry.City)!, CourseGround.For(entry.City), Courses.FileName(id));
+        var city = cities[cityId];
+        var placed = CoursePlacer.Place(course, Wingtip.Content.World.Cities.Find(cityId)!, CourseGround.For(cityId), Courses.FileName(id));
         float Surface(float x, float z) => MathF.Max(city.Field.SampleHeight(x, z), city.City.WaterLevel);
         var faults = new List<string>();
 

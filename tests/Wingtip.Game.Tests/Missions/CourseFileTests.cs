@@ -79,6 +79,9 @@ public sealed class CourseFileTests
     [InlineData("ring at 1 2 size -3\nring at 3 4", "line 1: the ring radius must be above 0")]
     [InlineData("title\nring at 1 2\nring at 3 4", "line 1: \"title\" needs the course's name")]
     [InlineData("city atlanta dubai\nring at 1 2\nring at 3 4", "line 1: unknown option \"dubai\"")]
+    [InlineData("balloon\nring at 1 2\nring at 3 4", "line 1: \"balloon\" belongs under a point")]
+    [InlineData("ring at 1 2\n  balloon\n  star\nring at 3 4", "line 3: the point already carries the balloon")]
+    [InlineData("ring at 1 2\nring at 3 4\n  star", "line 2: an item lies on the leg to the next point, and the last point has none")]
     public void A_fault_names_the_file_and_line(string text, string message)
     {
         var e = Assert.Throws<FormatException>(() => CourseFile.Parse("99", text, "Mission99.course"));
@@ -89,10 +92,11 @@ public sealed class CourseFileTests
     // Everything a course holds, in a form two courses can be compared by.
     static string Shape(MissionCourse c) => string.Join("\n",
         new[] { $"{c.Title}|{c.City}|{c.Weather}|{c.Hour}|{c.Speed}|{c.AirStart}|{c.AllLit}|{c.Passengers}|{c.Turbulence}|{c.TurbulenceCycle}|{string.Join(";", c.Intruder)}" }
-        .Concat(c.Points.Select(p => $"{p.Gate}|{p.Place}|{p.A}|{p.B}|{p.Airport}|{p.Runway}|{p.Up}|{p.Alt}|{p.Size}|{p.Heading}|{p.Hidden}|{p.Counted}|{p.Camera}|{p.Fixed}|{p.Taxi}|{p.SkipTo}|{p.Message}|{string.Join(";", p.Threats)}")));
+        .Concat(c.Points.Select(p => $"{p.Gate}|{p.Place}|{p.A}|{p.B}|{p.Airport}|{p.Runway}|{p.Up}|{p.Alt}|{p.Size}|{p.Heading}|{p.Hidden}|{p.Counted}|{p.Camera}|{p.Fixed}|{p.Taxi}|{p.SkipTo}|{p.Message}|{string.Join(";", p.Threats)}|{p.Item}|{p.Lock}")));
 
     [Theory]
     [MemberData(nameof(MissionCourseFlightTests.Ids), MemberType = typeof(MissionCourseFlightTests))]
+    [InlineData(Courses.FirstFlightId)]
     public void A_written_course_reads_back_as_the_same_course(string id)
     {
         var shipped = Courses.Load(id);

@@ -34,8 +34,9 @@ sealed class MissionFixture
     public RecordedResults Results { get; } = new();
     public Aircraft Aircraft { get; private set; } = null!;
 
-    public MissionFixture(int points, Action<int, PointParameters>? flag = null)
+    public MissionFixture(int points, Action<int, PointParameters>? flag = null, Action? configure = null)
     {
+        configure?.Invoke();
         Language.LoadStrings();
         GameManager.gameType = GameManager.GameType.MISSION;
         PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
