@@ -27,8 +27,10 @@ public static class MissionCreatorView
         var badge = Ui.Panel(root, "Badge").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).At(0f, 0f).Size(470f, 66f)
             .Row(14f, new UiPadding(22, 22, 0, 0), TextAnchor.MiddleCenter);
         Ui.Image(badge, "Dot", RecordRed, UiSprites.Circle).Size(30f, 30f);
-        labels.Add(Ui.Text(badge, "Rec", "RecorderRec", UiStyle.HeaderSize, RecordRed, TextAnchor.MiddleLeft, bold: true).Size(90f, 56f).Text);
-        creator.countText = Ui.Text(badge, "Count", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft).Size(170f, 56f).Text;
+        var rec = Ui.Text(badge, "Rec", "RecorderRec", UiStyle.HeaderSize, RecordRed, TextAnchor.MiddleLeft, bold: true).Size(112f, 56f).Text!;
+        rec.Wrap = false;
+        labels.Add(rec);
+        creator.countText = Ui.Text(badge, "Count", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleLeft).Size(148f, 56f).Text;
         creator.timeText = Ui.Text(badge, "Time", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).Size(90f, 56f).Text;
         creator.indicator = badge.Object;
 
