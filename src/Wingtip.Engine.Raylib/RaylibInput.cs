@@ -71,7 +71,8 @@ public sealed class RaylibInput
         EmulateTouches(input, mouse, left, right);
         float keyRoll = (BackendKeys.Any(input, BackendKeys.TiltRight) ? 1f : 0f) - (BackendKeys.Any(input, BackendKeys.TiltLeft) ? 1f : 0f);
         float keyPitch = (BackendKeys.Any(input, BackendKeys.TiltForward) ? 1f : 0f) - (BackendKeys.Any(input, BackendKeys.TiltBack) ? 1f : 0f);
-        input.Acceleration = Tilt.Update(dt, keyRoll, keyPitch, input.GetAxis(WtPadAxis.RightX), -input.GetAxis(WtPadAxis.RightY));
+        var (padRoll, padPitch) = BackendKeys.PadTilt(input);
+        input.Acceleration = Tilt.Update(dt, keyRoll, keyPitch, padRoll, padPitch);
         lastMouse = mouse;
     }
 

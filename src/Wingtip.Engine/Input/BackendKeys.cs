@@ -1,8 +1,9 @@
 namespace Wingtip.Engine.Input;
 
 /// <summary>
-/// The keys the desktop backend acts on by itself (full screen, screenshot, the virtual tilt),
-/// set by the game from the player's bindings; any of a list's keys will do.
+/// The keys the desktop backend acts on by itself (full screen, screenshot, the virtual tilt) and
+/// the pad's senses for the virtual tilt, set by the game from the player's bindings; any of a
+/// list's keys will do.
 /// </summary>
 public static class BackendKeys
 {
@@ -23,6 +24,16 @@ public static class BackendKeys
 
     /// <summary>Tilts the device to the right.</summary>
     public static Key[] TiltRight { get; set; } = [Key.Right];
+
+    /// <summary>True when the pad's stick tilts the device's top edge towards the player as it is pushed forward.</summary>
+    public static bool InvertPadPitch { get; set; }
+
+    /// <summary>True when the pad's stick tilts the device the other way from its push.</summary>
+    public static bool InvertPadRoll { get; set; }
+
+    /// <summary>The virtual tilt the pad's right stick asks for (roll, pitch; forward positive), with the player's senses.</summary>
+    public static (float roll, float pitch) PadTilt(InputState input) =>
+        (input.GetAxis(GamepadAxis.RightX) * (InvertPadRoll ? -1f : 1f), -input.GetAxis(GamepadAxis.RightY) * (InvertPadPitch ? -1f : 1f));
 
     /// <summary>True while one of the keys is held.</summary>
     public static bool Any(InputState input, Key[] keys)

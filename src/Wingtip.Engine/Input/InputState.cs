@@ -37,6 +37,12 @@ public enum GamepadButton
 public sealed class InputState
 {
     readonly HashSet<Key> held = new(), pressed = new(), released = new();
+    // Keys a screen has taken for itself: hidden from everyone else until they are let go.
+    readonly HashSet<Key> consumed = new();
+    readonly Predicate<Key> notHeld;
+
+    /// <summary>No key, button or touch down.</summary>
+    public InputState() => notHeld = k => !held.Contains(k);
     readonly bool[] mouseHeld = new bool[3], mousePressed = new bool[3], mouseReleased = new bool[3];
     readonly bool[] padHeld = new bool[16], padPressed = new bool[16];
     readonly float[] padAxes = new float[6];
@@ -67,13 +73,22 @@ public sealed class InputState
     public Touch GetTouch(int index) => touches[index];
 
     /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key k) => held.Contains(k);
+    public bool GetKey(Key k) => held.Contains(k) && !consumed.Contains(k);
 
     /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key k) => pressed.Contains(k);
+    public bool GetKeyDown(Key k) => pressed.Contains(k) && !consumed.Contains(k);
 
     /// <summary>True in the frame the key went up.</summary>
-    public bool GetKeyUp(Key k) => released.Contains(k);
+    public bool GetKeyUp(Key k) => released.Contains(k) && !consumed.Contains(k);
+
+    /// <summary>
+    /// Takes this press of the key for the caller: for the rest of the press, its release included,
+    /// the key reads as up to everyone (a key typed into a capture must not also act elsewhere).
+    /// </summary>
+    public void Consume(Key k)
+    {
+        if (held.Contains(k) || pressed.Contains(k)) consumed.Add(k);
+    }
 
     /// <summary>True while the mouse button is held.</summary>
     public bool GetMouseButton(MouseButton b) => mouseHeld[(int)b];
@@ -96,6 +111,8 @@ public sealed class InputState
     /// <summary>Starts a new frame: one-frame edges are cleared, held state stays.</summary>
     public void BeginFrame()
     {
+        // A taken key is free again once the frame that saw its release is over.
+        if (consumed.Count > 0) consumed.RemoveWhere(notHeld);
         pressed.Clear();
         released.Clear();
         Array.Clear(mousePressed);

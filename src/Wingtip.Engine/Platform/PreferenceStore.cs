@@ -163,19 +163,9 @@ public sealed class PreferenceStore
         if (!dirty) return true;
         // Opening the store already said why nothing is written.
         if (writesDisabled) return false;
-        string temp = FilePath + ".tmp";
         try
         {
-            byte[] bytes = Serialize();
-            string? folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeCommit?.Invoke(temp);
-            File.Move(temp, FilePath, overwrite: true);
+            PlayerFile.WriteAtomically(FilePath, Serialize(), BeforeCommit);
             dirty = false;
             saveFailureLogged = false;
             return true;
@@ -185,8 +175,6 @@ public sealed class PreferenceStore
             if (!saveFailureLogged)
                 Log.Error($"Preferences not saved to {FilePath} ({e.GetType().Name}: {e.Message}); the previous file is unchanged, and the values are written at the next save that works.");
             saveFailureLogged = true;
-            try { if (File.Exists(temp)) File.Delete(temp); }
-            catch (Exception) { }
             return false;
         }
     }
@@ -271,11 +259,7 @@ public sealed class PreferenceStore
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 };
         using var document = JsonDocument.Parse(text, options);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-            return $"\"format\" is not \"{FormatName}\"";
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != FormatVersion)
-            return $"\"version\" is not {FormatVersion}";
+        if (PlayerFile.HeaderProblem(root, FormatName, FormatVersion) is string problem) return problem;
         if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object) return "\"values\" is not an object";
         foreach (var property in list.EnumerateObject())
         {
@@ -334,8 +318,7 @@ public sealed class PreferenceStore
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
-            writer.WriteNumber("version", FormatVersion);
+            PlayerFile.WriteHeader(writer, FormatName, FormatVersion);
             writer.WriteStartObject("values");
             foreach (string key in GetKeys())
             {

@@ -65,14 +65,22 @@ public sealed class KeyBindings
     /// <summary>
     /// Gives the action the key: in place of its key at <paramref name="slot"/> (added when the slot is
     /// past its last key), and taken away from any other action that had it, so one key does one thing.
+    /// Answers the other action that lost the key, or null when no other action had it.
     /// </summary>
-    public void Bind(FlightAction action, KeyChord chord, int slot = 0)
+    public FlightAction? Bind(FlightAction action, KeyChord chord, int slot = 0)
     {
-        foreach (var list in keys) list.Remove(chord);
         var own = keys[(int)action];
+        int already = own.IndexOf(chord);
+        if (already >= 0 && already == slot) return null;
+        // Its own copy in another slot goes, and the slots after it move up one.
+        if (already >= 0 && already < slot) slot--;
+        FlightAction? taken = null;
+        for (int i = 0; i < keys.Length; i++)
+            if (keys[i].Remove(chord) && i != (int)action) taken ??= (FlightAction)i;
         if (slot < own.Count) own[slot] = chord;
         else own.Add(chord);
         NoteShifted();
+        return taken;
     }
 
     /// <summary>Takes the key away from the action.</summary>
@@ -109,9 +117,11 @@ public sealed class KeyBindings
         return KeyBindingsFile.Save(this, KeyBindingsFile.DefaultPath);
     }
 
-    /// <summary>Gives the desktop backend its keys: full screen, screenshot and the virtual tilt (which tilts with the stick's keys).</summary>
+    /// <summary>Gives the desktop backend its keys: full screen, screenshot and the virtual tilt (which tilts with the stick's keys and the pad's senses).</summary>
     public void ApplyToBackend()
     {
+        BackendKeys.InvertPadPitch = InvertPadPitch;
+        BackendKeys.InvertPadRoll = InvertPadRoll;
         BackendKeys.Fullscreen = Plain(FlightAction.Fullscreen);
         BackendKeys.Screenshot = Plain(FlightAction.Screenshot);
         BackendKeys.TiltForward = Plain(FlightAction.StickForward);

@@ -65,19 +65,14 @@ public static class KeyBindingsFile
     /// <summary>Writes the bindings (atomically, through a temporary file); false, logged, when it could not.</summary>
     public static bool Save(KeyBindings bindings, string path)
     {
-        string temp = path + ".tmp";
         try
         {
-            string? folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(temp, Serialize(bindings));
-            File.Move(temp, path, overwrite: true);
+            PlayerFile.WriteAtomically(path, Serialize(bindings));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The key bindings could not be saved to {path} ({e.Message}); the previous file is unchanged.");
-            try { File.Delete(temp); } catch (Exception) { }
             return false;
         }
     }
@@ -88,11 +83,7 @@ public static class KeyBindingsFile
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 8 };
         using var document = JsonDocument.Parse(bytes, options);
         var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-            return $"\"format\" is not \"{FormatName}\"";
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != FormatVersion)
-            return $"\"version\" is not {FormatVersion}";
+        if (PlayerFile.HeaderProblem(root, FormatName, FormatVersion) is string problem) return problem;
         if (root.TryGetProperty("preset", out var preset))
         {
             if (preset.ValueKind == JsonValueKind.String && Enum.TryParse(preset.GetString(), ignoreCase: true, out KeyPreset p) && Enum.IsDefined(p))
@@ -146,8 +137,7 @@ public static class KeyBindingsFile
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
-            writer.WriteNumber("version", FormatVersion);
+            PlayerFile.WriteHeader(writer, FormatName, FormatVersion);
             writer.WriteString("preset", bindings.Preset.ToString());
             writer.WriteStartObject("gamepad");
             writer.WriteBoolean("invertPitch", bindings.InvertPadPitch);

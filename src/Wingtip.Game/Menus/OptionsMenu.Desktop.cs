@@ -89,6 +89,24 @@ public sealed partial class OptionsMenu
         achievements?.Transform.SetAsLastSibling();
     }
 
+    /// <summary>The keys page the panel opens.</summary>
+    public KeyBindingsMenu? keyBindings;
+
+    /// <summary>Opens the keys page over the panel.</summary>
+    public void ShowKeyBindings()
+    {
+        keyBindings?.Open();
+        keyBindings?.Transform.SetAsLastSibling();
+    }
+
+    /// <inheritdoc/>
+    public override void Back()
+    {
+        if (keyBindings != null && keyBindings.Back()) return;
+        if (achievements is { Shown: true }) achievements.Close();
+        else CloseOptions();
+    }
+
     /// <summary>Opens a bug-report mail.</summary>
     public void ReportBug() => BugReport.Send();
 }

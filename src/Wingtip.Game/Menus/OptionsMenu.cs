@@ -151,6 +151,7 @@ public sealed partial class OptionsMenu : OptionsWindow
             OnQualityChangedAction?.Invoke();
         }
         if (achievements is { Shown: true }) achievements.Close();
+        if (keyBindings is { Shown: true }) keyBindings.Close();
         (mainMenu as IOptionsOwner)?.OptionsClosed();
         if (myAnimator != null && myAnimator.Enabled) myAnimator.Show = false;
         else SceneObject.SetActive(false);

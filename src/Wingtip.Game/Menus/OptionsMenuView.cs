@@ -37,6 +37,7 @@ public static class OptionsMenuView
         var assist = Ui.Toggle(Row(left, labels, "Mission Assistance"), "AssistToggle", "", false).Size(ControlsWidth, RowHeight);
         options.missionsAssistToggle = assist.Toggle;
         assist.Toggle!.OnValueChanged.AddListener(_ => options.SetMissionAssistance());
+        WindowButtonIn(Row(left, labels, "Keys"), labels, "KeysTitle", options.ShowKeyBindings, ControlsWidth);
 
         var right = Ui.Node(card, "System").TopRight(48, 110, ColumnWidth, 680).Column(14f);
         options.generalSlider = SliderIn(Row(right, labels, "Volume"), 0f, 1f, options.ChangeGeneralVolume);
@@ -57,6 +58,7 @@ public static class OptionsMenuView
 
         WindowCard.CloseButton(card, labels, options.CloseOptions);
         options.achievements = AchievementsMenuView.Build(canvas);
+        options.keyBindings = KeyBindingsMenuView.Build(canvas);
         var achievements = Ui.Button(card, "Achievements", "Achievements", options.ShowAchievements, UiStyle.Button, UiStyle.BodySize)
             .BottomLeft(48, 36, 360, 72);
         labels.Add(achievements.Text);

@@ -1,3 +1,4 @@
+using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Services;
 
@@ -14,8 +15,11 @@ public static class WindowCard
     {
         var root = Ui.Image(canvas, name, UiStyle.Dim).Stretch();
         var labels = root.Object.AddComponent<TranslatedLabels>();
-        // As dark as the panel sprite allows: a window under it (the pause window) must not show through.
-        var card = Ui.Panel(root, "Card").Center(0, 0, Width, Height).Color(new(10, 20, 35, 255));
+        // The panel sprite's face is a little see-through, so a solid backing keeps a window under it
+        // (the pause window, the options under the keys) from showing through.
+        Color32 face = new(10, 20, 35, 255);
+        Ui.Image(root, "Backing", face, UiSprites.Rounded(UiStyle.CornerRadius)).Center(0, 0, Width - 4, Height - 4).Raycast(false);
+        var card = Ui.Panel(root, "Card").Center(0, 0, Width, Height).Color(face);
         labels.Add(Ui.Text(card, "Title", titleKey, UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(24, 60, 48, 48).Text);
         return (root, card, labels);
     }

@@ -58,7 +58,8 @@ public sealed class DesktopFlightControls : Component
         var input = EngineContext.Current.Input;
         var keys = bindings ??= KeyBindings.Current;
         float dt = Time.UnscaledDeltaTime;
-        if (keys.Pressed(input, FlightAction.Help) && helpOverlay != null) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
+        // Not over the options, whose keys page may be taking this very key for another action.
+        if (keys.Pressed(input, FlightAction.Help) && helpOverlay != null && hud?.pause is not { OptionsShown: true }) helpOverlay.SetActive(!helpOverlay.ActiveSelf);
         // While a window is up (pause, map, a question) the flight keys wait for it.
         if (hud == null || hud.WindowOpen) return;
         if (keys.Pressed(input, FlightAction.Restart)) { hud.Restart(); return; }

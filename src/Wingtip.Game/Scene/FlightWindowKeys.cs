@@ -48,7 +48,7 @@ public sealed class FlightWindowKeys : Component
         // The calibration prompt has only its own answer.
         else if (ConfirmationDialog.IsShown) { }
         else if (worldMap is { Shown: true }) worldMap.Return();
-        else if (pause is { OptionsShown: true }) pause.options!.CloseOptions();
+        else if (pause is { OptionsShown: true }) pause.options!.Back();
         else if (pause is { Shown: true }) pause.Resume();
         else if (reviveWindow is { Shown: true }) { }
         else if (hud != null && hud.PauseKeyAllowed) hud.Pause();

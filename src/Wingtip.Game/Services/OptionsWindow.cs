@@ -23,4 +23,7 @@ public abstract class OptionsWindow : Component
 
     /// <summary>Applies what waits for the window to close (the graphics quality) and hides it.</summary>
     public abstract void CloseOptions();
+
+    /// <summary>The back key: closes what the window has open on top of itself first, else the window.</summary>
+    public virtual void Back() => CloseOptions();
 }

@@ -10,6 +10,9 @@ public static class ContentFixture
     /// <summary>The plan.</summary>
     public static readonly ContentPlan Plan = Generators.Plan();
 
+    /// <summary>The game's string table as text.</summary>
+    public static string GameStrings => System.Text.Encoding.UTF8.GetString(Make(Wingtip.Content.Strings.StringTableGenerator.Output));
+
     /// <summary>The bytes of one output (made once).</summary>
     public static byte[] Make(string output)
     {

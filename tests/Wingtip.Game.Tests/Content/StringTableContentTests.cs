@@ -28,7 +28,8 @@ public class StringTableContentTests
         // splash, loading and tips
         "Tip_Controls", "RequestExternalAccessMessage", "GrantPermission", "GrantPermissionSettings", "Loading",
         // options
-        "English", "Spanish",
+        "English", "Spanish", "Keys", "KeysTitle", "KeysPreset", "InvertPadPitch", "InvertPadRoll", "KeysHint", "KeysCapture",
+        "KeysPressKey", "KeyBound", "KeyTaken", "KeyRemoved", "KeysReset", "KeysNotSaved", "KeyBackFixed", "RemoveKey", "Cancel", "Key_Shift",
     };
 
     static readonly string[] WeatherStates = { "CLEAR", "LIGHT_RAIN", "HEAVY_RAIN", "LIGHT_SNOW", "HEAVY_SNOW", "SCATTERED", "MISTY", "CLOUDY", "DEFAULT" };
@@ -63,6 +64,12 @@ public class StringTableContentTests
             yield return "city_" + c.name;
             foreach (var a in c.airports.Keys) yield return "airport_" + a;
         }
+        // the keys page: actions, groups, presets, and every key whose name is a word
+        foreach (var action in Enum.GetValues<FlightAction>()) yield return "Action_" + action;
+        foreach (var (heading, _) in Wingtip.Game.Menus.KeyBindingsMenuView.Groups) yield return heading;
+        foreach (var preset in Enum.GetValues<KeyPreset>()) yield return "Preset_" + preset;
+        foreach (var key in Enum.GetValues<Wingtip.Engine.Input.Key>())
+            if (key != Wingtip.Engine.Input.Key.None && KeyNames.Of(key) == "Key_" + key) yield return "Key_" + key;
         foreach (var id in CatalogueReader.ReadMissionIds(ContentFixture.Make("Resources/Data/missions.xml")))
         {
             yield return "Mission_Title_" + id;

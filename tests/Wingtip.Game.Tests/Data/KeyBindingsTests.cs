@@ -86,6 +86,21 @@ public class KeyBindingsTests
         Assert.Equal("V", string.Join(",", bindings.KeysOf(FlightAction.Spoilers)));
     }
 
+    [Theory]
+    // ThrottleUp starts as W, PageUp
+    [InlineData(0, "W", "W,PageUp")]          // the same key again changes nothing
+    [InlineData(1, "W", "W")]                 // a key put in place of PageUp that the action already had
+    [InlineData(0, "PageUp", "PageUp")]
+    [InlineData(2, "Q", "W,PageUp,Q")]
+    [InlineData(1, "Q", "W,Q")]
+    public void BindingAKeyInASlotReplacesThatSlotsKeyOnly(int slot, string key, string expected)
+    {
+        var bindings = new KeyBindings();
+        Assert.True(KeyChord.TryParse(key, out var chord));
+        Assert.Null(bindings.Bind(FlightAction.ThrottleUp, chord, slot));
+        Assert.Equal(expected, string.Join(",", bindings.KeysOf(FlightAction.ThrottleUp)));
+    }
+
     [Fact]
     public void AMissingFileGivesTheDefaultsAndIsWrittenForThePlayer()
     {

@@ -26,9 +26,10 @@ public sealed class OptionsScreen : IDisposable
 
     readonly AudioScope audio = new();
 
-    public OptionsScreen()
+    /// <param name="gameStrings">The game's own string table instead of the small one.</param>
+    public OptionsScreen(bool gameStrings = false)
     {
-        audio.Data.Strings = Strings;
+        audio.Data.Strings = gameStrings ? Content.ContentFixture.GameStrings : Strings;
         audio.Data.Host.Input.ScreenSize = new Vector2(1920, 1080);
         PlayerPrefsManager.UserLanguage = "English";
         Engine.Templates.BuiltInTemplates.Instantiate(UISoundsManagerView.Path);
@@ -50,6 +51,26 @@ public sealed class OptionsScreen : IDisposable
 
     /// <summary>Interface sounds played so far.</summary>
     public int Clicks => UISoundsManager.instance!.UISoundsAudioSource!.OneShotCount;
+
+    /// <summary>Presses and releases the left mouse button over the centre of an element.</summary>
+    public void Click(Engine.SceneObject target)
+    {
+        Host.Step();
+        Host.Input.MousePosition = target.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Host.Input.SetMouseButton(Engine.Input.MouseButton.Left, true);
+        Host.Step();
+        Host.Input.SetMouseButton(Engine.Input.MouseButton.Left, false);
+        Host.Step();
+    }
+
+    /// <summary>Taps a key for one frame.</summary>
+    public void Tap(Engine.Input.Key key)
+    {
+        Host.Input.SetKey(key, true);
+        Host.Step();
+        Host.Input.SetKey(key, false);
+        Host.Step();
+    }
 
     public void Dispose()
     {

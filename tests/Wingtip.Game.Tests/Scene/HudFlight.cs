@@ -15,6 +15,7 @@ sealed class HudFlight
     public Aircraft Aircraft { get; private set; } = null!;
     public FlightWindowKeys? Windows { get; private set; }
     public SceneObject? Help { get; private set; }
+    public DesktopFlightControls? Keys { get; private set; }
 
     /// <param name="withKeys">Puts the desktop keys on the HUD.</param>
     /// <param name="withWindows">Builds the flight's windows beside the HUD.</param>
@@ -30,9 +31,16 @@ sealed class HudFlight
                 Aircraft.Main = Aircraft;
             }
             var tilt = new SceneObject("Tilt").AddComponent<Accelerometer>();
-            Hud = HudView.Build(tilt, out _, out var help);
+            Hud = HudView.Build(tilt, out var stick, out var help);
             Help = help;
-            if (withKeys) new SceneObject("Keys").AddComponent<DesktopFlightControls>().hud = Hud;
+            if (withKeys)
+            {
+                Keys = new SceneObject("Keys").AddComponent<DesktopFlightControls>();
+                Keys.hud = Hud;
+                Keys.elevatorSlider = stick.Elevator;
+                Keys.aileronSlider = stick.Aileron;
+                Keys.helpOverlay = help;
+            }
             if (withWindows)
             {
                 Game.Services.ServiceViews.Register();
