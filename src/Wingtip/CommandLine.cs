@@ -38,7 +38,7 @@ public static class CommandLine
         using var trace = options.AllocTrace ? new AllocationTrace() : null;
         if (options.FlightTest != null)
 #pragma warning disable RS0030 // the flight-test report is what --flight-test prints for the user
-            return FlightTestRunner.Run(options.FlightTest, Environment.CurrentDirectory, Console.Out);
+            return FlightTestRunner.Run(options.FlightTest, options.Output ?? Environment.CurrentDirectory, Console.Out);
 #pragma warning restore RS0030
         if (options.Headless)
         {

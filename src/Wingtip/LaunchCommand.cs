@@ -83,6 +83,7 @@ public static class LaunchCommand
     };
     static readonly Option<bool> allocTrace = new("--alloc-trace") { Description = "Log which types the game allocates (sampled about every 100 KB) every 30 s and at the end." };
     static readonly Option<string> flightTest = Text("--flight-test", "ID", "Fly the headless flight test with an aircraft and print its report.");
+    static readonly Option<string> output = Text("--output", "DIR", "With --flight-test: write the plot into DIR (default: the current folder).");
     static readonly Option<LogLevel?> logLevel = new("--log-level")
     {
         HelpName = "debug|info|warning|error",
@@ -99,7 +100,7 @@ public static class LaunchCommand
         var root = new Command("Wingtip", "Wingtip, a flight game. Without options it opens at the splash and then the main menu; the flight options start a free flight directly.");
         // Our own version option, and help at a fixed width: the parse decides what runs and nothing prints behind our back.
         Option[] all = [help, version, window, fullscreen, fps, dataDir, cloudDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
-            missionFrom, firstFlightFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, logLevel];
+            missionFrom, firstFlightFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, output, logLevel];
         foreach (var o in all) root.Options.Add(o);
         foreach (var o in demoOptions) root.Options.Add(o);
         return root;
@@ -130,6 +131,8 @@ public static class LaunchCommand
         if (result.Errors.Count > 0) return new LaunchParse(LaunchRequest.Error, null, Explain(result.Errors));
         if (result.GetResult(missionFrom) != null && result.GetResult(mission) == null)
             return new LaunchParse(LaunchRequest.Error, null, ["--mission-from needs --mission ID: the point belongs to a mission's course"]);
+        if (result.GetResult(output) != null && result.GetResult(flightTest) == null)
+            return new LaunchParse(LaunchRequest.Error, null, ["--output needs --flight-test ID: it is the folder of the flight test's plot"]);
         if (result.GetResult(help) != null) return new LaunchParse(LaunchRequest.Help, null, []);
         if (result.GetValue(version)) return new LaunchParse(LaunchRequest.Version, null, []);
         var size = result.GetValue(window);
@@ -159,6 +162,7 @@ public static class LaunchCommand
             StatsEvery = result.GetValue(stats) ?? 0,
             AllocTrace = result.GetValue(allocTrace),
             FlightTest = result.GetValue(flightTest),
+            Output = result.GetValue(output),
             LogLevel = result.GetValue(logLevel) ?? LogLevel.Info,
         };
         for (int i = 0; i < demoOptions.Length; i++)

@@ -47,6 +47,8 @@ public sealed class LaunchOptions
     public int? Frames { get; init; }
     /// <summary>Aircraft id to fly the headless flight test with, if set.</summary>
     public string? FlightTest { get; init; }
+    /// <summary>Folder the flight test writes its plot into; the current folder when not set.</summary>
+    public string? Output { get; init; }
     /// <summary>Run without a window.</summary>
     public bool Headless { get; init; }
     /// <summary>Log frame statistics every this many frames (0 = off).</summary>

@@ -17,6 +17,9 @@ public sealed class WindManager : Component
     /// <summary>The wind that blows now, m/s, world space; turbulence rewrites it.</summary>
     public Vector3 windVelocity;
 
+    /// <summary>A calm, standard-day air for the scene, on its own object.</summary>
+    public static WindManager Build() => new SceneObject("WindManager").AddComponent<WindManager>();
+
     /// <summary>The scene's wind manager, or null.</summary>
     public static WindManager? Find() => SceneObject.FindObjectOfType<WindManager>();
 

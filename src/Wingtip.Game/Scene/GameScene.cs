@@ -47,7 +47,7 @@ public static class GameScene
         manager.accelerometer = tilt;
         manager.mainCanvasTransform = hud.mainCanvasTransform;
         manager.sky = sky;
-        new SceneObject("WindManager").AddComponent<Flight.WindManager>();
+        Flight.WindManager.Build();
         var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
         turbulence.Enabled = false;
         manager.missionTurbulence = turbulence;

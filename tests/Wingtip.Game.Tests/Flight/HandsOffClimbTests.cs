@@ -31,4 +31,22 @@ public class HandsOffClimbTests
         Assert.True(float.IsNaN(r.StallWarningAt) || r.StallWarningAt > 60f, what);
         Assert.True(r.ClimbFeetPerMinute > 100f, what);
     }
+    // The speed swing's period grows with the speed (about π√2·V/g): trimmed at the trainer's climb and
+    // cruise speeds it takes 20 to 25 s, as the real one's does, and it dies out.
+    [Theory]
+    [InlineData(80f)]
+    [InlineData(95f)]
+    public void Trimmed_and_nudged_the_trainer_swings_with_a_real_period(float knots)
+    {
+        var s = FlightTestSession.InAir(AircraftRegistry.TuningFor("cesna_172")!, knots, 1000f);
+        s.TrimLevel(knots);
+        s.Aircraft.inputs.Elevator = -0.1f;
+        s.Fly(1f);
+
+        var r = s.HandsOffClimb(150f);
+
+        string what = $"{knots} kt: {r}";
+        Assert.InRange(r.Period, 20f, 25f);
+        Assert.True(r.Swings[^1] < 0.5f * r.Swings.Max(), what);
+    }
 }

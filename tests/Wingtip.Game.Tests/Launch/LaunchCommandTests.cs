@@ -26,6 +26,7 @@ public sealed class LaunchCommandTests
     [InlineData("--controls wheel", "--controls needs tilt or joystick, not 'wheel'")]
     [InlineData("--log-level loud", "--log-level needs debug, info, warning or error")]
     [InlineData("--mission-from 3", "--mission-from needs --mission ID")]
+    [InlineData("--output plots", "--output needs --flight-test ID")]
     [InlineData("--mission 01 --mission-from 0", "--mission-from needs a whole number, 1 or more, not '0'")]
     [InlineData("--headless --scene nosuch", "--scene nosuch: no such scene")]
     public void BadCommandLinesExitWithTwoAndSayWhy(string line, string message)
@@ -67,6 +68,20 @@ public sealed class LaunchCommandTests
         Assert.Equal("joystick", o.Controls);
         Assert.Equal("1", o.Extra["fly"]);
         Assert.Equal(30, LaunchCommand.Parse(["--stats", "30"]).Options!.StatsEvery);
+    }
+
+    [Fact]
+    public void TheFlightTestWritesItsPlotIntoTheOutputFolderAndNotTheCurrentOne()
+    {
+        string output = TestDataFolder.NewFolder(), current = TestDataFolder.NewFolder(), here = Environment.CurrentDirectory;
+        Environment.CurrentDirectory = current;
+        try
+        {
+            CommandLine.Run(["--flight-test", "cesna_172", "--output", output, "--data-dir", TestDataFolder.NewFolder()]);
+        }
+        finally { Environment.CurrentDirectory = here; }
+        Assert.True(File.Exists(Path.Combine(output, "flighttest_cesna_172.png")));
+        Assert.Empty(Directory.GetFiles(current));
     }
 
     [Theory]

@@ -9,6 +9,9 @@ namespace Wingtip.DevTools.FlightTest;
 /// <param name="High">Highest passing value.</param>
 public readonly record struct FlightTestFigure(string Name, float Value, float Target, string Unit, float Low, float High)
 {
+    /// <summary>Height above sea level where it was measured (at the end of its manoeuvre), m; NaN when not noted.</summary>
+    public float Height { get; init; } = float.NaN;
+
     /// <summary>Relative tolerance of the published figures.</summary>
     public const float Tolerance = 0.15f;
 
@@ -19,10 +22,11 @@ public readonly record struct FlightTestFigure(string Name, float Value, float T
     /// <summary>Whether the value passes (a value that is not a number never does).</summary>
     public bool Passed => Value >= Low && Value <= High;
 
-    /// <summary>One line: name, value, target, deviation and verdict.</summary>
+    /// <summary>One line: name, value, target, deviation, verdict and height.</summary>
     public override string ToString()
     {
         string deviation = Target != 0f ? $"{(Value - Target) / MathF.Abs(Target) * 100f,+7:+0.0;-0.0} %" : "        ";
-        return $"{Name,-28} {Value,9:0.0} {Unit,-7} target {Target,8:0.0} {Unit,-7} {deviation}  {(Passed ? "PASS" : "FAIL")}";
+        string height = float.IsNaN(Height) ? "" : $"  at {Height,6:0} m";
+        return $"{Name,-28} {Value,9:0.0} {Unit,-7} target {Target,8:0.0} {Unit,-7} {deviation}  {(Passed ? "PASS" : "FAIL")}{height}";
     }
 }

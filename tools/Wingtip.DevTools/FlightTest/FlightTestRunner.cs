@@ -23,7 +23,7 @@ public static class FlightTestRunner
         // An unknown id has been logged with the known ones.
         if (tuning == null) return 2;
         var figures = Fly(tuning, out var session);
-        report.WriteLine($"Flight test of {airplaneId} (sea level, step {FlightTestSession.DefaultStep:0.#####} s, tolerance {FlightTestFigure.Tolerance * 100f:0} %)");
+        report.WriteLine($"Flight test of {airplaneId} (standard atmosphere, step {FlightTestSession.DefaultStep:0.#####} s, tolerance {FlightTestFigure.Tolerance * 100f:0} %)");
         bool passed = true;
         foreach (var f in figures)
         {
@@ -53,50 +53,57 @@ public static class FlightTestRunner
         var s = session = FlightTestSession.OnRunway(tuning);
         var a = s.Aircraft;
         var figures = new List<FlightTestFigure>();
+        // Each figure noted with the height it was flown at: the air thins as the test climbs.
+        void Note(FlightTestFigure figure) => figures.Add(figure with { Height = s.Height });
         s.BeginPhase("take-off");
         a.inputs.Flaps = t.takeOffFlaps;
-        figures.Add(FlightTestFigure.Within("lift-off speed", s.TakeOff(), t.liftOffKnots, "kt"));
-        if (t.groundRollMetres > 0f) figures.Add(FlightTestFigure.Within("take-off ground roll", s.GroundRoll, t.groundRollMetres, "m"));
-        if (t.takeOffFieldMetres > 0f) figures.Add(FlightTestFigure.Within("take-off field (35 ft +15%)", 1.15f * s.DistanceTo35Feet, t.takeOffFieldMetres, "m"));
+        Note(FlightTestFigure.Within("lift-off speed", s.TakeOff(), t.liftOffKnots, "kt"));
+        if (t.groundRollMetres > 0f) Note(FlightTestFigure.Within("take-off ground roll", s.GroundRoll, t.groundRollMetres, "m"));
+        if (t.takeOffFieldMetres > 0f) Note(FlightTestFigure.Within("take-off field (35 ft +15%)", 1.15f * s.DistanceTo35Feet, t.takeOffFieldMetres, "m"));
         a.inputs.Flaps = 0f;
         s.BeginPhase("climb");
-        figures.Add(FlightTestFigure.Within("climb rate", s.Climb(20f, 60f), t.climbFeetPerMinute, "ft/min"));
+        Note(FlightTestFigure.Within("climb rate", s.Climb(20f, 60f), t.climbFeetPerMinute, "ft/min"));
         s.BeginPhase("glide");
-        figures.Add(FlightTestFigure.Within("glide ratio, throttle closed", s.Glide(), t.glideRatio, ":1"));
+        Note(FlightTestFigure.Within("glide ratio, throttle closed", s.Glide(), t.glideRatio, ":1"));
         s.BeginPhase("level acceleration");
-        figures.Add(FlightTestFigure.Within("max level speed", s.MaxLevelSpeed(), t.maxLevelKnots, "kt"));
+        Note(FlightTestFigure.Within("max level speed", s.MaxLevelSpeed(), t.maxLevelKnots, "kt"));
         if (t.idleDecelerationKnotsPerSecond > 0f)
         {
             s.BeginPhase("idle deceleration");
-            figures.Add(FlightTestFigure.Within("idle deceleration at 250 kt", s.IdleDeceleration(), t.idleDecelerationKnotsPerSecond, "kt/s"));
+            Note(FlightTestFigure.Within("idle deceleration at 250 kt", s.IdleDeceleration(), t.idleDecelerationKnotsPerSecond, "kt/s"));
+        }
+        if (s.Height > FlightTestSession.TestHeight)
+        {
+            s.BeginPhase("descent");
+            s.Descend(FlightTestSession.TestHeight);
         }
         s.BeginPhase("stall");
-        figures.Add(FlightTestFigure.Within("stall speed, power off", s.Stall(), t.stallKnots, "kt"));
+        Note(FlightTestFigure.Within("stall speed, power off", s.Stall(), t.stallKnots, "kt"));
         s.BeginPhase("recovery");
         s.Recover(t.manoeuvringKnots);
         if (t.stallFlapsKnots > 0f)
         {
             s.BeginPhase("stall, full flaps");
             a.inputs.Flaps = 1f;
-            figures.Add(FlightTestFigure.Within("stall speed, full flaps", s.Stall(t.stallFlapsKnots, 300f), t.stallFlapsKnots, "kt"));
+            Note(FlightTestFigure.Within("stall speed, full flaps", s.Stall(t.stallFlapsKnots, 300f), t.stallFlapsKnots, "kt"));
             a.inputs.Flaps = 0f;
             s.BeginPhase("recovery");
             s.Recover(t.manoeuvringKnots);
         }
         s.BeginPhase("stall warning");
-        figures.Add(new FlightTestFigure("stall warning ahead of stall", s.StallWarning(), 1f, "s", 1f, float.PositiveInfinity));
+        Note(new FlightTestFigure("stall warning ahead of stall", s.StallWarning(), 1f, "s", 1f, float.PositiveInfinity));
         s.BeginPhase("recovery");
         s.Recover(t.manoeuvringKnots);
         s.BeginPhase("roll");
-        figures.Add(FlightTestFigure.Within("roll rate, full aileron", s.Roll(), t.rollDegreesPerSecond, "deg/s"));
+        Note(FlightTestFigure.Within("roll rate, full aileron", s.Roll(), t.rollDegreesPerSecond, "deg/s"));
         s.BeginPhase("recovery");
         s.Recover(t.manoeuvringKnots, 15f);
         s.BeginPhase("turn");
         var (rate, coordinated, slip) = s.Turn();
-        figures.Add(FlightTestFigure.Within("turn rate at 30 deg bank", rate, coordinated, "deg/s"));
-        figures.Add(new FlightTestFigure("sideslip in the turn", slip, 0f, "deg", 0f, 2f));
+        Note(FlightTestFigure.Within("turn rate at 30 deg bank", rate, coordinated, "deg/s"));
+        Note(new FlightTestFigure("sideslip in the turn", slip, 0f, "deg", 0f, 2f));
         s.BeginPhase("pitch nudge");
-        figures.Add(new FlightTestFigure("pitch rate left after nudge", s.PitchStability(t.manoeuvringKnots), 0f, "%", 0f, 50f));
+        Note(new FlightTestFigure("pitch rate left after nudge", s.PitchStability(t.manoeuvringKnots), 0f, "%", 0f, 50f));
         s.EndPhase();
         return figures;
     }

@@ -8,6 +8,18 @@ public sealed partial class FlightTestSession
     public const float SwingHysteresis = 1f;
 
     /// <summary>
+    /// Level at a speed (the throttle holding it), then the stick that held it handed to the trim: hands
+    /// off, the aircraft flies on near that speed, the power left as it was.
+    /// </summary>
+    public void TrimLevel(float knots)
+    {
+        var a = Aircraft;
+        HoldLevel(knots, 40f);
+        a.inputs.Trim = Math.Clamp(-LevelStick(3f) / a.stats.trimPower, -1f, 1f);
+        a.inputs.Elevator = 0f;
+    }
+
+    /// <summary>
     /// Hands off the stick and rudder at the present power, flaps and trim, the wings kept level with
     /// the ailerons: how the speed swings (the phugoid) and where it settles.
     /// </summary>

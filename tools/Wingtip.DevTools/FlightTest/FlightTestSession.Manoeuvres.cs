@@ -66,21 +66,21 @@ public sealed partial class FlightTestSession
     {
         var a = Aircraft;
         a.inputs.Throttle = 0f;
-        float speed = Tuning.targets.bestGlideKnots * Knot;
+        float knots = Tuning.targets.bestGlideKnots;
         Pilot.Reset(Pilot.Pitch);
-        for (float t = 0f; t < settleSeconds; t += Step) GlideStep(speed);
+        for (float t = 0f; t < settleSeconds; t += Step) GlideStep(knots);
         float e0 = SpecificEnergy;
         var p0 = a.Transform.Position;
-        for (float t = 0f; t < measureSeconds; t += Step) GlideStep(speed);
+        for (float t = 0f; t < measureSeconds; t += Step) GlideStep(knots);
         var p1 = a.Transform.Position;
         float lost = (e0 - SpecificEnergy) / 9.81f;
         float flown = MathF.Sqrt((p1.X - p0.X) * (p1.X - p0.X) + (p1.Z - p0.Z) * (p1.Z - p0.Z));
         return lost > 0f ? flown / lost : float.NaN;
     }
 
-    void GlideStep(float speed)
+    void GlideStep(float knots)
     {
-        Pilot.HoldSpeedWithPitch(speed, Step, -30f);
+        Pilot.HoldSpeedWithPitch(TrueSpeed(knots), Step, -30f);
         Pilot.HoldBank(0f, Step);
         Pilot.Coordinate(Step);
         Advance();
@@ -103,38 +103,45 @@ public sealed partial class FlightTestSession
         return float.NaN;
     }
 
-    /// <summary>Full power at the best-climb speed: settles, then averages the climb rate. Feet per minute.</summary>
+    /// <summary>Height the climb is measured over at most, m: the rate falls as the air thins, and published rates are the low ones.</summary>
+    public const float ClimbBand = 1000f;
+
+    /// <summary>
+    /// Full power at the best-climb speed: settles (at most half the band up), then the climb rate of the
+    /// energy height (height plus v²/2g, so a speed still settling does not count) over the given seconds
+    /// or the band, whichever ends first. Feet per minute.
+    /// </summary>
     public float Climb(float settleSeconds, float measureSeconds)
     {
         var a = Aircraft;
         a.inputs.Throttle = 1f;
         a.inputs.Brakes = 0f;
-        float speed = Tuning.targets.bestClimbKnots * Knot;
+        float knots = Tuning.targets.bestClimbKnots, h0 = Height;
         Pilot.Reset(Pilot.Pitch);
         // Settles for at least the given time, longer (up to two minutes) until the speed is there.
-        for (float t = 0f; t < 120f && (t < settleSeconds || MathF.Abs(Aircraft.velocityMagnitude - speed) > 0.03f * speed); t += Step)
-            ClimbStep(speed);
-        float h0 = Height;
-        for (float t = 0f; t < measureSeconds; t += Step) ClimbStep(speed);
-        return (Height - h0) / measureSeconds / FootPerMinute;
+        for (float t = 0f; t < 120f && (t < settleSeconds && Height - h0 < ClimbBand / 2f || MathF.Abs(Knots - knots) > 0.03f * knots); t += Step)
+            ClimbStep(knots);
+        float e0 = SpecificEnergy, h1 = Height, t1 = 0f;
+        for (; t1 < measureSeconds && Height - h1 < ClimbBand; t1 += Step) ClimbStep(knots);
+        return (SpecificEnergy - e0) / 9.81f / t1 / FootPerMinute;
     }
 
-    void ClimbStep(float speed)
+    void ClimbStep(float knots)
     {
-        Pilot.HoldSpeedWithPitch(speed, Step);
+        Pilot.HoldSpeedWithPitch(TrueSpeed(knots), Step);
         Pilot.HoldBank(0f, Step);
         Pilot.Coordinate(Step);
         Advance();
     }
 
-    /// <summary>Full power, height held, until the speed stops growing. Knots.</summary>
+    /// <summary>Full power, height held, until the speed stops growing. True airspeed, knots.</summary>
     public float MaxLevelSpeed(float maxSeconds = 400f)
     {
         var a = Aircraft;
         a.inputs.Throttle = 1f;
         float height = Height;
         Pilot.Reset(Pilot.Pitch);
-        float last = Knots, window = 0f;
+        float last = TrueKnots, window = 0f;
         for (float t = 0f; t < maxSeconds; t += Step)
         {
             Pilot.HoldHeight(height, Step);
@@ -145,18 +152,45 @@ public sealed partial class FlightTestSession
             if (window >= 5f)
             {
                 // Less than a tenth of a knot in five seconds: as good as the top speed.
-                if (t > 20f && Knots - last < 0.1f) return Knots;
-                last = Knots;
+                if (t > 20f && TrueKnots - last < 0.1f) return TrueKnots;
+                last = TrueKnots;
                 window = 0f;
             }
         }
-        return Knots;
+        return TrueKnots;
+    }
+
+    /// <summary>Highest height the stall, roll, turn and nudge are flown at, m: low, where the published figures are.</summary>
+    public const float TestHeight = 600f;
+
+    /// <summary>
+    /// Power off, speed brakes out where there are any, nose down at the manoeuvring speed until close to
+    /// the height, then level there. Nothing when already at or below it.
+    /// </summary>
+    public void Descend(float height)
+    {
+        var a = Aircraft;
+        if (Height <= height) return;
+        a.inputs.Throttle = 0f;
+        a.inputs.Spoilers = a.stats.isFixedSpoiler ? 0f : 1f;
+        Pilot.Reset(Pilot.Pitch);
+        float knots = Tuning.targets.manoeuvringKnots;
+        // Levels off ahead of the height by some seconds of the sink rate, so the recovery does not overshoot it.
+        for (float t = 0f; t < 600f && Height - height > 4f * MathF.Max(-Pilot.VerticalSpeed, 0f); t += Step)
+        {
+            Pilot.HoldSpeedWithPitch(TrueSpeed(knots), Step, -30f);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+        }
+        a.inputs.Spoilers = 0f;
+        HoldLevel(knots, 20f);
     }
 
     /// <summary>
     /// Slows in level flight to a third above the published stall speed, then power off, height held
     /// with ever more nose-up until it sinks: the slow, level approach that published stall speeds
-    /// are flown with. Stall speed in knots (NaN if it never gets there).
+    /// are flown with. Indicated stall speed, knots (NaN if it never gets there).
     /// </summary>
     public float Stall(float maxSeconds = 300f) => Stall(Tuning.targets.stallKnots, maxSeconds);
 
@@ -216,7 +250,7 @@ public sealed partial class FlightTestSession
         for (float t = 0f; t < maxSeconds; t += Step)
         {
             wanted = MathF.Max(wanted - StallEntryRate * stallKnots * Step, 0.5f * stallKnots);
-            Pilot.HoldSpeedWithPitch(wanted * Knot, Step);
+            Pilot.HoldSpeedWithPitch(TrueSpeed(wanted), Step);
             Pilot.HoldBank(0f, Step);
             Pilot.Coordinate(Step);
             Advance();
@@ -340,17 +374,7 @@ public sealed partial class FlightTestSession
     {
         var a = Aircraft;
         HoldLevel(knots, 20f);
-        // The trim: the stick position of the last seconds of level flight.
-        float trim = 0f;
-        for (float t = 0f; t < 3f; t += Step)
-        {
-            Pilot.HoldVerticalSpeed(0f, Step);
-            Pilot.HoldBank(0f, Step);
-            Pilot.Coordinate(Step);
-            Advance();
-            trim += a.inputs.Elevator * Step;
-        }
-        trim /= 3f;
+        float trim = LevelStick(3f);
         a.inputs.Aileron = 0f;
         a.inputs.Rudder = 0f;
         a.inputs.Elevator = trim - 0.1f;
@@ -364,6 +388,21 @@ public sealed partial class FlightTestSession
             else if (t >= 12f) last = MathF.Max(last, rate);
         }
         return first > 0f ? last / first * 100f : 0f;
+    }
+
+    /// <summary>The mean stick position that holds level flight over some seconds (the trim of that flight).</summary>
+    public float LevelStick(float seconds)
+    {
+        float stick = 0f;
+        for (float t = 0f; t < seconds; t += Step)
+        {
+            Pilot.HoldVerticalSpeed(0f, Step);
+            Pilot.HoldBank(0f, Step);
+            Pilot.Coordinate(Step);
+            Advance();
+            stick += Aircraft.inputs.Elevator * Step;
+        }
+        return stick / seconds;
     }
 
     float EngineFraction()

@@ -7,8 +7,8 @@ using Wingtip.Game.Flight.Tuning;
 namespace Wingtip.DevTools.FlightTest;
 
 /// <summary>
-/// One aircraft flown headless on the real physics with the project's step, at sea-level density:
-/// the manoeuvres of the flight test, each measuring its figure, and a record of speed, height and pitch.
+/// One aircraft flown headless on the real physics with the project's step, in the flight scene's air
+/// (the density falls with height): the manoeuvres of the flight test, each measuring its figure, and a record of speed, height and pitch.
 /// </summary>
 public sealed partial class FlightTestSession
 {
@@ -25,6 +25,8 @@ public sealed partial class FlightTestSession
     public Aircraft Aircraft { get; }
     /// <summary>Its tuning.</summary>
     public AircraftTuning Tuning { get; }
+    /// <summary>The air the aircraft flies in, as in the flight scene.</summary>
+    public WindManager Air { get; }
     /// <summary>The pilot.</summary>
     public FlightTestPilot Pilot { get; }
     /// <summary>Speed, height and pitch, ten times a second.</summary>
@@ -47,6 +49,7 @@ public sealed partial class FlightTestSession
         Step = step;
         Host.Context.Clock.PhysicsStep = step;
         Tuning = tuning;
+        Air = WindManager.Build();
         if (onRunway) FlightTestAircraft.Runway(6000f, 60f);
         Aircraft = FlightTestAircraft.Build(tuning, position, Quaternion.Identity);
         Aircraft.rigidbody!.Velocity = velocity;
@@ -72,8 +75,20 @@ public sealed partial class FlightTestSession
         return s;
     }
 
-    /// <summary>Airspeed, knots.</summary>
-    public float Knots => Aircraft.velocityMagnitude / Knot;
+    /// <summary>
+    /// Airspeed as the indicator shows it (equivalent airspeed), knots: published lift-off, stall and
+    /// climb speeds are read from it, so a figure flown in thinner air still compares.
+    /// </summary>
+    public float Knots => Aircraft.velocityMagnitude * MathF.Sqrt(DensityRatio) / Knot;
+
+    /// <summary>True airspeed, knots.</summary>
+    public float TrueKnots => Aircraft.velocityMagnitude / Knot;
+
+    /// <summary>The true airspeed that shows as an indicated one here, m/s.</summary>
+    public float TrueSpeed(float indicatedKnots) => indicatedKnots * Knot / MathF.Sqrt(DensityRatio);
+
+    /// <summary>Air density around the aircraft over the sea-level one.</summary>
+    public float DensityRatio => Aircraft.airDensity / Air.airDensity0;
 
     /// <summary>Kinetic and potential energy of the body per unit mass, J/kg.</summary>
     public float SpecificEnergy => 0.5f * Aircraft.velocityMagnitude * Aircraft.velocityMagnitude + 9.81f * Height;
@@ -109,7 +124,7 @@ public sealed partial class FlightTestSession
     {
         Host.Step(1, Step);
         Time += Step;
-        if (frame % Math.Max(1, (int)MathF.Round(0.1f / Step)) == 0) Samples.Add(new FlightTestSample(Time, Knots, Height, Pilot.Pitch));
+        if (frame % Math.Max(1, (int)MathF.Round(0.1f / Step)) == 0) Samples.Add(new FlightTestSample(Time, TrueKnots, Height, Pilot.Pitch));
         if (Trace != null && frame % Math.Max(1, (int)MathF.Round(1f / Step)) == 0)
         {
             var a = Aircraft;

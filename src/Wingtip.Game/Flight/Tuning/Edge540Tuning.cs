@@ -49,7 +49,8 @@ public static class Edge540Tuning
                 spoilerArea = 0f,
                 faceArea = 0.2f,
                 sideArea = 3.8f,
-                brakeForce = mass,
+                // Light brakes: full braking stops it at about 0.45 g, short of what the tyres would grip, so the tail stays down.
+                brakeForce = 0.5f * mass,
                 wheelTurnSign = -1f,
                 isFixedGear = true,
                 isFixedSpoiler = true,
@@ -85,7 +86,7 @@ public static class Edge540Tuning
                 groundRollMetres = 120f,
                 glideRatio = 8f,
                 bestGlideKnots = 85f,
-                rotationDegrees = 15f,
+                rotationDegrees = 14f,
                 liftOffKnots = 65f,
                 stallKnots = 55f,
                 maxLevelKnots = 220f,
