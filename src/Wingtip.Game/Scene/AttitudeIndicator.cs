@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Flight;
 
@@ -17,6 +20,12 @@ public sealed class AttitudeIndicator : Component
     public RectTransform? ladder;
     /// <summary>Canvas units the ladder moves per degree of pitch.</summary>
     public float unitsPerDegree = 4f;
+    /// <summary>Largest quiver of the horizon in the roughest air: degrees of turn, canvas units of slide.</summary>
+    public float quiverDegrees = 2.5f, quiverUnits = 5f;
+    /// <summary>Quivers per second.</summary>
+    public float quiverFrequency = 3f;
+    /// <summary>Seconds of flight the quiver has run.</summary>
+    [RuntimeOnly] public float quiverTime;
 
     /// <summary>The aircraft's pitch (nose up positive) and bank (right wing down positive), degrees.</summary>
     public static (float pitch, float bank) AttitudeOf(Quaternion rotation)
@@ -43,6 +52,14 @@ public sealed class AttitudeIndicator : Component
         if (aircraft == null || horizon == null || ladder == null) return;
         var (pitch, bank) = AttitudeOf(aircraft.Transform.Rotation);
         var (rotation, offset) = Geometry(pitch, bank, unitsPerDegree);
+        // Rough air makes the instrument quiver, as a real one does when the panel shakes.
+        quiverTime += Time.DeltaTime;
+        float rough = FeltTurbulence.Strength;
+        if (rough > 0f)
+        {
+            rotation += SmoothNoise.Rough(11, quiverTime * quiverFrequency) * quiverDegrees * rough;
+            offset += SmoothNoise.Rough(12, quiverTime * quiverFrequency) * quiverUnits * rough;
+        }
         horizon.LocalRotationDegrees = rotation;
         ladder.AnchoredPosition = new Vector2(0f, offset);
     }
