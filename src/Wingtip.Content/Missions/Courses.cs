@@ -1,3 +1,4 @@
+using Wingtip.Game.Missions;
 using System.Reflection;
 using System.Text;
 

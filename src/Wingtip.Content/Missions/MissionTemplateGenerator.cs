@@ -1,7 +1,6 @@
 using Wingtip.Content.Build;
 using Wingtip.Engine.Assets;
 using Wingtip.Engine.Audio;
-using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Missions;
 using Wingtip.Game.World;
@@ -59,32 +58,6 @@ public sealed class MissionTemplateGenerator : IContentGenerator
             throw new FormatException($"{Courses.FileName(entry.Id)}: unknown weather \"{course.Weather}\"");
     }
 
-    /// <summary>Sounds the templates refer to by resource path; the scene loads them.</summary>
-    static AudioClip? Sound(string name) => new("Sounds/" + name, 22050, 1, new float[1]);
-
-    // The threats of the course: on points (a volume the size of the point's ring), over the whole course, and the intruder.
-    static void AddThreats(Mission mission, MissionCourse course, PlacedPoint[] placed, Func<float, float, float> ground)
-    {
-        for (int k = 0; k < placed.Length; k++)
-        {
-            var c = course.Points[k];
-            var at = placed[k].Position;
-            foreach (var threat in c.Threats)
-            {
-                switch (threat.Kind)
-                {
-                    case ThreatKind.Missile: MissionThreatsView.MissileSite(mission, at, c.Size, threat.Place!.Position(ground), Sound); break;
-                    case ThreatKind.EngineFailure: MissionThreatsView.EngineFailure(mission, at, c.Size, threat.All, threat.Count, threat.Fake, Sound); break;
-                    case ThreatKind.Parachutes: MissionThreatsView.ParachuteDrop(mission, at, c.Size, threat.Count); break;
-                    case ThreatKind.Teleport: MissionThreatsView.Teleport(mission, at, c.Size, threat.Place!.Position(ground), threat.Heading); break;
-                }
-            }
-        }
-        if (course.Passengers) MissionThreatsView.Comfort(mission, Sound);
-        if (course.Turbulence is { } force) MissionThreatsView.Turbulence(mission, force, course.TurbulenceCycle);
-        if (course.Intruder.Count > 0) MissionThreatsView.Intruder(mission, course.Intruder.ConvertAll(p => p.Position(ground)), Sound);
-    }
-
     /// <summary>The mission tree of a catalogue mission: its course placed in its city.</summary>
     public static Mission Build(World.MissionEntry entry)
     {
@@ -132,36 +105,7 @@ public sealed class MissionTemplateGenerator : IContentGenerator
     {
         var city = World.Cities.Find(cityId) ?? throw new InvalidOperationException($"{fileName}: no city {cityId}");
         var placed = CoursePlacer.Place(course, city, CourseGround.For(cityId), fileName);
-        mission.desiredWeather = Enum.Parse<Weather.WeatherState>(course.Weather);
-        mission.SkyHour = course.Hour;
-        mission.AirplaneVelocity = course.Speed;
-        mission.onAirStart = course.AirStart;
-        mission.SetAllEnabled = course.AllLit;
-        mission.isCommercialFlight = course.Passengers;
-
-        var ring = new Mesh(MissionRing.MeshPath);
-        var material = new Material(MissionRing.MaterialPath, MissionRing.ShaderName);
-        for (int k = 0; k < placed.Length; k++)
-        {
-            var c = course.Points[k];
-            var p = MissionPointView.Build(mission, placed[k].Position, placed[k].Rotation, c.Size, c.Gate, ring, material);
-            p.showWayPointCount = c.Counted;
-            p.ChangeCamera = c.Camera;
-            p.ignoreColorChange = c.Fixed;
-            p.SkipTaxi = c.Taxi;
-            p.SkipTaxiToWaypint = c.SkipTo;
-            p.LastWayPoint = k == placed.Length - 1;
-            if (c.Message is { } m)
-            {
-                p.HasMessage = true;
-                p.Message = m.English;
-                p.MessageDuration = m.Seconds;
-            }
-            if (c.Hidden) MissionPointView.Hide(p);
-        }
-        AddThreats(mission, course, placed, CourseGround.For(cityId));
-        mission.CalculateMissionTime();
-        mission.GetRingCountOnTimeAttack();
+        CourseMissionView.Fill(mission, course, placed, CourseGround.For(cityId));
         return placed;
     }
 }

@@ -1,3 +1,4 @@
+using Wingtip.Game.Missions;
 using System.Text;
 using System.Xml;
 using Wingtip.Content.Build;

@@ -63,4 +63,10 @@ public enum FlightAction
     Screenshot,
     /// <summary>While held, the mouse is the stick.</summary>
     MouseStick,
+    /// <summary>Starts recording a course along the flown path (free flight).</summary>
+    StartRecording,
+    /// <summary>Stops the recording and saves the course.</summary>
+    StopRecording,
+    /// <summary>Turns the automatic skin show on or off.</summary>
+    SkinShow,
 }

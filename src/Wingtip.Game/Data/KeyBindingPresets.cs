@@ -18,6 +18,9 @@ public static class KeyBindingPresets
         [Fullscreen] = [K(Key.F11)],
         [Screenshot] = [K(Key.F12)],
         [MouseStick] = [K(Key.Space)],
+        [StartRecording] = [K(Key.K)],
+        [StopRecording] = [K(Key.L)],
+        [SkinShow] = [K(Key.Digit0)],
     };
 
     static readonly Dictionary<FlightAction, KeyChord[]> DefaultKeys = With(new()

@@ -18,10 +18,20 @@ public static class Language
     /// <summary>The table of the current language; always holds the empty key with the empty text.</summary>
     static Dictionary<string, string> strings = EmptyTable();
 
+    /// <summary>Texts that come with the player's own files (a course's title and messages), in English and Spanish, by key.</summary>
+    static readonly Dictionary<string, Func<string>> fileTexts = new(StringComparer.Ordinal);
+
     static Language()
     {
-        EngineContext.ContextReset += () => { strings = EmptyTable(); Loaded = false; Changed = null; };
+        EngineContext.ContextReset += () => { strings = EmptyTable(); Loaded = false; Changed = null; fileTexts.Clear(); };
     }
+
+    /// <summary>Adds a text that comes with a player's file; the string table's own keys are never replaced.</summary>
+    public static void AddFileText(string key, string english, string spanish) =>
+        fileTexts[key] = () => PlayerPrefsManager.UserLanguage == "Spanish" ? spanish : english;
+
+    /// <summary>Lets a player's file use a text of the string table under a key of its own.</summary>
+    public static void AddFileTextAlias(string key, string tableKey) => fileTexts[key] = () => Translate(tableKey);
 
     /// <summary>Raised after the table of the player's language has been installed; open screens show their texts again.</summary>
     public static event Action? Changed;
@@ -43,6 +53,7 @@ public static class Language
     {
         key ??= "";
         if (strings.TryGetValue(key, out var text)) return text;
+        if (fileTexts.TryGetValue(key, out var own)) return own();
         Log.Error("Text for key : " + key + " not found for " + PlayerPrefsManager.UserLanguage);
         return key;
     }

@@ -19,6 +19,7 @@ public static class KeyBindingsMenuView
         ("KeysGroup_Systems", [FlapsCycle, FlapsUp, FlapsDown, Gear, BrakesToggle, BrakesHeld, Spoilers, Engines]),
         ("KeysGroup_Views", [NextView, TimeScale, HideHud]),
         ("KeysGroup_Windows", [Back, Pause, Map, Help, Restart, Fullscreen, Screenshot]),
+        ("KeysGroup_Recording", [StartRecording, StopRecording, SkinShow]),
     };
 
     const float Margin = 48f, LineHeight = 54f, NameWidth = 620f, SlotWidth = 250f, BarHeight = 64f;

@@ -85,6 +85,7 @@ public sealed partial class MainMenu
             button.Initialize(this, StateIndex(playerStarsCount, info.requiredStars, s), glow);
             missionButtons.Add(button);
         }
+        LoadPlayerCourses();
         missionButtons.Find(b => b.SceneObject.Name == PlayerPrefsManager.LastPlayedMission)?.OnClick();
         ShowStarTotal();
     }
@@ -112,6 +113,7 @@ public sealed partial class MainMenu
         {
             string id = button.SceneObject.Name;
             int s = PlayerPrefsManager.GetStarsCount(id);
+            if (playerMissions.ContainsKey(id)) { button.SetSpriteIndex(s + 1); continue; }
             if (s >= 3) PlayerPrefsManager.AchievementHandler?.Invoke(id);
             if (missions.TryGetValue(id, out var info)) button.SetSpriteIndex(StateIndex(playerStarsCount, info.requiredStars, s));
         }
@@ -130,7 +132,13 @@ public sealed partial class MainMenu
         selectedMissionID = button.SceneObject.Name;
         foreach (var b in missionButtons) b.SetSelected(b == button);
         TranslateMissionTexts();
-        if (missions == null || !missions.TryGetValue(selectedMissionID, out var info)) return;
+        deleteCourseButton?.SetActive(playerCourses.ContainsKey(selectedMissionID));
+        if (FindMission(selectedMissionID) is not { } info)
+        {
+            // A damaged course of the player: nothing to fly, and no earlier selection to fly by mistake.
+            if (playerCourses.ContainsKey(selectedMissionID)) GameManager.missionInformation = null;
+            return;
+        }
         GameManager.missionInformation = Copy(info);
         if (missionCityImage != null) missionCityImage.Sprite = FindSprite(citySprites, "city_" + info.city, false);
         UpdateMissionAirplaneState();
@@ -155,17 +163,22 @@ public sealed partial class MainMenu
     /// <summary>The selected mission's texts in the current language; nothing while no mission is selected.</summary>
     public void TranslateMissionTexts()
     {
-        if (missions == null || !missions.TryGetValue(selectedMissionID, out var m)) return;
+        if (playerCourses.TryGetValue(selectedMissionID, out var own)) TranslatePlayerCourseTexts(own);
+        if (FindMission(selectedMissionID) is not { } m) return;
         string id = m.id;
-        Set(missionHeader, Language.Translate("Mission") + " " + id);
-        Set(missionSecondHeader, Language.Translate("Mission_Title_" + id));
-        Set(missionDescription, playerStarsCount < m.requiredStars
-            ? string.Format(CultureInfo.InvariantCulture, Language.Translate("MissionRequiresMoreStars"), m.requiredStars - playerStarsCount)
-            : Language.Translate("mission_" + id + "_description"));
+        bool players = own != null;
+        if (!players)
+        {
+            Set(missionHeader, Language.Translate("Mission") + " " + id);
+            Set(missionSecondHeader, Language.Translate("Mission_Title_" + id));
+            Set(missionDescription, playerStarsCount < m.requiredStars
+                ? string.Format(CultureInfo.InvariantCulture, Language.Translate("MissionRequiresMoreStars"), m.requiredStars - playerStarsCount)
+                : Language.Translate("mission_" + id + "_description"));
+            string reward = Language.Translate("Reward") + " : ";
+            if (m.rewards.TryGetValue("xp", out var xp)) reward += "+" + xp.amount.ToString(CultureInfo.InvariantCulture) + " XP";
+            Set(missionReward, reward);
+        }
         Set(missionCityName, Language.Translate("city_" + m.city));
-        string reward = Language.Translate("Reward") + " : ";
-        if (m.rewards.TryGetValue("xp", out var xp)) reward += "+" + xp.amount.ToString(CultureInfo.InvariantCulture) + " XP";
-        Set(missionReward, reward);
         string airplaneName = airplanes != null && airplanes.TryGetValue(m.airplane, out var a) ? a.name : m.airplane;
         Set(recommendedAirplane, Language.Translate("RecommendedAirplane") + "\n" + airplaneName);
         Set(missionWeatherTimeText, Language.Translate("Weather") + " : " + Language.Translate("weather_" + m.weather) + "\n" + Language.Translate("Time") + " : " + m.time);
@@ -179,7 +192,7 @@ public sealed partial class MainMenu
     /// <summary>Offers the recommended aircraft while another one is selected and the mission panel is open.</summary>
     public void UpdateMissionAirplaneState()
     {
-        string recommended = missions != null && missions.TryGetValue(selectedMissionID, out var m) ? m.airplane : "";
+        string recommended = FindMission(selectedMissionID)?.airplane ?? "";
         bool offer = missionsOpen && recommended.Length > 0 && recommended != PlayerPrefsManager.SelectedAirplane;
         if (selectAirplaneAnimator != null) selectAirplaneAnimator.Show = offer;
         missionSelectAirplaneButton?.SetActive(offer);
@@ -190,7 +203,7 @@ public sealed partial class MainMenu
     /// <summary>Takes the selected mission's recommended aircraft, with its first skin.</summary>
     public void SelectMissionAirplane()
     {
-        if (missions == null || !missions.TryGetValue(selectedMissionID, out var m)) return;
+        if (FindMission(selectedMissionID) is not { } m) return;
         var button = airplaneButtons.Find(b => b.SceneObject.Name == m.airplane);
         if (button != null) HandleAirplaneButtonClick(button, false);
         UpdateMissionAirplaneState();
@@ -219,7 +232,7 @@ public sealed partial class MainMenu
     /// <summary>Starts the selected mission, or explains that more stars are needed.</summary>
     public void MissionFlyClicked()
     {
-        if (missions == null || !missions.TryGetValue(selectedMissionID, out var m)) return;
+        if (FindMission(selectedMissionID) is not { } m) return;
         if (playerStarsCount < m.requiredStars)
         {
             ConfirmationDialog.ShowDialog("GetMoreStars", "Ok", null, safeArea);

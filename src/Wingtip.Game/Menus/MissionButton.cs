@@ -20,6 +20,8 @@ public sealed class MissionButton : Component
     public Image? selectedFrame;
     /// <summary>The mission's number.</summary>
     public Text? numberText;
+    /// <summary>The mark of a course the player made.</summary>
+    public SceneObject? playersMark;
     /// <summary>The sweeping highlight.</summary>
     public RawImage? imgGlow;
     /// <summary>The menu the button belongs to.</summary>
@@ -41,6 +43,13 @@ public sealed class MissionButton : Component
         AllowGlow = allowGlow;
         if (imgGlow != null) imgGlow.Enabled = allowGlow;
         SetSelected(false);
+    }
+
+    /// <summary>Marks the button as one of the player's own courses, numbered in their list.</summary>
+    public void MarkAsPlayers(string number, bool readable)
+    {
+        if (numberText != null) numberText.Value = readable ? number : number + " !";
+        playersMark?.SetActive(true);
     }
 
     /// <summary>Shows state picture <paramref name="index"/>: white when available, grey when locked.</summary>

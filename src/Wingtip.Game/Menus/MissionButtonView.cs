@@ -19,6 +19,8 @@ public static class MissionButtonView
         var glowImage = Ui.RawImage(face, "Glow", glow).Inset(6).Raycast(false);
         glowImage.Object.GetComponent<RawImage>()!.Color = new Color32(255, 255, 255, 150);
         var number = Ui.Text(face, "Number", "", 17f, UiStyle.Value, TextAnchor.UpperLeft, bold: true).Stretch(10, 6, 6, 6);
+        // The red dot of the recorder marks a course the player made.
+        var mine = Ui.Image(face, "PlayersMark", Missions.MissionCreatorView.RecordRed, UiSprites.Circle).TopRight(6, 6, 18, 18).Raycast(false).Active(false);
         var frame = Ui.Image(face, "Selected", UiStyle.Accent, UiSprites.RoundedOutline(18f, 4f)).Stretch(-5, -5, -5, -5).Raycast(false);
         var button = face.Object.AddComponent<MissionButton>();
         button.bgImage = face.Image;
@@ -26,6 +28,7 @@ public static class MissionButtonView
         button.imgGlow = glowImage.Object.GetComponent<RawImage>();
         button.selectedFrame = frame.Image;
         button.numberText = number.Text;
+        button.playersMark = mine.Object;
         face.Button!.TargetGraphic = state.Image;
         return face.Object;
     }

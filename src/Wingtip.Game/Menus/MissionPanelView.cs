@@ -28,7 +28,9 @@ public static class MissionPanelView
         var title = Ui.Text(list, "Title", "Missions", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(10, 56, 24, 24).Text!;
         menu.translatableTextsList.Add(title);
         menu.missionButtonTemplate = MissionButtonView.Build(templates, GamePictures.Get("UI", "glow")?.Texture);
-        menu.missionCitiesContainer = Ui.Node(list, "Cities").Stretch(20, 20, 68, 10).Column(5f).Rect.Transform;
+        // The player's own courses make the list longer than the panel: it scrolls.
+        Ui.ScrollList(list, "Cities", out var rows, 5f).Stretch(20, 8, 68, 10);
+        menu.missionCitiesContainer = rows.Transform;
         menu.missionCityRowTemplate = MissionCityRowView.Build(templates);
         menu.missionRankSprites = GamePictures.All("MissionStates");
     }
@@ -62,5 +64,11 @@ public static class MissionPanelView
         menu.translatableTextsList.Add(fly.Object.GetComponentInChildren<Text>(true)!);
         menu.buttonMissionBack = back.Object;
         menu.buttonStartMission = fly.Object;
+
+        // Over the city picture, only while a course of the player is selected.
+        var delete = MenuButtons.Labelled(card, "DeleteCourse", "Delete", menu.DeleteSelectedCourse, null, new Color32(170, 40, 40, 235), UiStyle.SmallSize).TopRight(26, 24, 170, 50);
+        menu.translatableTextsList.Add(delete.Object.GetComponentInChildren<Text>(true)!);
+        delete.Object.SetActive(false);
+        menu.deleteCourseButton = delete.Object;
     }
 }

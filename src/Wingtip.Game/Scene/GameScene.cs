@@ -69,6 +69,10 @@ public static class GameScene
         }
         if (hud.objMission?.GetComponent<Engine.UI.RectTransform>() is { } missionArea)
             Missions.MessageBoxView.Build(missionArea);
+        // A player's own course is served from its file; a free flight can record one.
+        if (GameManager.gameType == GameManager.GameType.MISSION) Missions.PlayerCourses.Register(GameManager.missionInformation);
+        else if (hud.mainCanvasTransform != null) Missions.MissionCreatorView.Build(hud.mainCanvasTransform, sky, () => GameManager.FlightCity);
+        new SceneObject("MakeVideoController").AddComponent<Flight.MakeVideoController>();
 
         var desktop = new SceneObject("DesktopControls").AddComponent<DesktopFlightControls>();
         desktop.hud = hud;

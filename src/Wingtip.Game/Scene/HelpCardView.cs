@@ -29,6 +29,7 @@ public static class HelpCardView
         ([Map], "", "", "world map: drag to move, wheel to zoom"),
         ([Fullscreen], "Alt+Enter", "", "full screen on / off"),
         ([Screenshot], "", "", "screenshot to your pictures folder"),
+        ([StartRecording, StopRecording, SkinShow], "", "", "free flight: record a course, stop and save it; skin show"),
         ([Help], "", "", "this help"),
     };
 

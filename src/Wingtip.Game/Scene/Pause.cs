@@ -86,6 +86,7 @@ public sealed class Pause : Component
     {
         var mission = GameManager.missionInformation;
         if (GameManager.gameType != GameManager.GameType.MISSION || mission == null) return "";
+        if (Missions.PlayerCourses.IsPlayerMission(mission.id)) return Language.Translate("MyCourse") + ": " + Language.Translate("Mission_Title_" + mission.id);
         return "Mission " + mission.id + ": " + Language.Translate("Mission_Title_" + mission.id);
     }
 

@@ -1,3 +1,4 @@
+using Wingtip.Game.Missions;
 using System.Numerics;
 using Wingtip.Content.Cities;
 using Wingtip.Content.Missions;

@@ -1,3 +1,4 @@
+using Wingtip.Game.Missions;
 using Wingtip.Content.Missions;
 
 namespace Wingtip.Game.Tests.Missions;
@@ -76,6 +77,8 @@ public sealed class CourseFileTests
     [InlineData("ring at 1 2", "a course needs at least two points")]
     [InlineData("gate at 1 2 taxi skip-to 0\nring at 3 4", "line 1: \"skip-to\" must name a later point")]
     [InlineData("ring at 1 2 size -3\nring at 3 4", "line 1: the ring radius must be above 0")]
+    [InlineData("title\nring at 1 2\nring at 3 4", "line 1: \"title\" needs the course's name")]
+    [InlineData("city atlanta dubai\nring at 1 2\nring at 3 4", "line 1: unknown option \"dubai\"")]
     [InlineData("balloon\nring at 1 2\nring at 3 4", "line 1: \"balloon\" belongs under a point")]
     [InlineData("ring at 1 2\n  balloon\n  star\nring at 3 4", "line 3: the point already carries the balloon")]
     [InlineData("ring at 1 2\nring at 3 4\n  star", "line 2: an item lies on the leg to the next point, and the last point has none")]
@@ -84,5 +87,33 @@ public sealed class CourseFileTests
         var e = Assert.Throws<FormatException>(() => CourseFile.Parse("99", text, "Mission99.course"));
         Assert.StartsWith("Mission99.course", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    // Everything a course holds, in a form two courses can be compared by.
+    static string Shape(MissionCourse c) => string.Join("\n",
+        new[] { $"{c.Title}|{c.City}|{c.Weather}|{c.Hour}|{c.Speed}|{c.AirStart}|{c.AllLit}|{c.Passengers}|{c.Turbulence}|{c.TurbulenceCycle}|{string.Join(";", c.Intruder)}" }
+        .Concat(c.Points.Select(p => $"{p.Gate}|{p.Place}|{p.A}|{p.B}|{p.Airport}|{p.Runway}|{p.Up}|{p.Alt}|{p.Size}|{p.Heading}|{p.Hidden}|{p.Counted}|{p.Camera}|{p.Fixed}|{p.Taxi}|{p.SkipTo}|{p.Message}|{string.Join(";", p.Threats)}|{p.Item}|{p.Lock}")));
+
+    [Theory]
+    [MemberData(nameof(MissionCourseFlightTests.Ids), MemberType = typeof(MissionCourseFlightTests))]
+    [InlineData(Courses.FirstFlightId)]
+    public void A_written_course_reads_back_as_the_same_course(string id)
+    {
+        var shipped = Courses.Load(id);
+        var again = CourseFile.Parse(id, CourseFile.Write(shipped), "again.course");
+        Assert.Equal(Shape(shipped), Shape(again));
+    }
+
+    [Fact]
+    public void A_players_course_keeps_its_title_city_and_exact_places()
+    {
+        var c = CourseFile.Parse("my_x", Good, "x.course");
+        c.Title = "Rome at dusk: the Colosseum loop";
+        c.City = "italy";
+        c.Points[0].A = 1234.5678f;
+        c.Points[2].Heading = 359.95f;
+        c.Points[1].Message = new CourseMessage(4f, "Line one\nline two", "Uno");
+        var again = CourseFile.Parse("my_x", CourseFile.Write(c), "x.course");
+        Assert.Equal(Shape(c).Replace("Line one\nline two", "Line one line two"), Shape(again));
     }
 }

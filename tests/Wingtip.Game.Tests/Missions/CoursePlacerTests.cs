@@ -1,3 +1,4 @@
+using Wingtip.Game.Missions;
 using System.Numerics;
 using Wingtip.Content.Missions;
 using Wingtip.Content.World;

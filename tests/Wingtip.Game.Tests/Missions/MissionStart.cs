@@ -11,7 +11,10 @@ namespace Wingtip.Game.Tests.Missions;
 static class MissionStart
 {
     /// <summary>A fresh headless engine with "GameScene" loading the mission.</summary>
-    public static HeadlessHost Launch(string id)
+    public static HeadlessHost Launch(string id) => Launch(() => CatalogueReader.LoadMissions()![id]);
+
+    /// <summary>A fresh headless engine with "GameScene" loading the mission whose record <paramref name="record"/> gives on the fresh engine.</summary>
+    public static HeadlessHost Launch(Func<MissionInformation> record)
     {
         AssetBundleManager.CloseAllForTests();
         var host = new HeadlessHost();
@@ -21,10 +24,10 @@ static class MissionStart
         // A returning player, whose quality the first flights settled: the adaption would change the level every 3 s.
         PlayerPrefsManager.AutoQualitySetPrefs = 1;
         PlayerPrefsManager.FirstTimeMenu2 = false;
-        var record = CatalogueReader.LoadMissions()![id];
-        PlayerPrefsManager.SelectedAirplane = record.airplane;
+        var mission = record();
+        PlayerPrefsManager.SelectedAirplane = mission.airplane;
         GameManager.gameType = GameManager.GameType.MISSION;
-        GameManager.missionInformation = record;
+        GameManager.missionInformation = mission;
         GameScene.Register(host.Context.Scenes);
         host.Context.Scenes.LoadScene(GameManager.SceneName);
         return host;

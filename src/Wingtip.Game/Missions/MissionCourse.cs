@@ -1,10 +1,14 @@
-namespace Wingtip.Content.Missions;
+namespace Wingtip.Game.Missions;
 
 /// <summary>A mission's course as its course file describes it, before the points are placed in the city.</summary>
 public sealed class MissionCourse
 {
     /// <summary>The mission id ("01").</summary>
     public string Id = "";
+    /// <summary>The city of a player's own course; a shipped course flies in its catalogue city and leaves it empty.</summary>
+    public string City = "";
+    /// <summary>The name a player's own course is listed under; empty for a shipped course.</summary>
+    public string Title = "";
     /// <summary>Weather state name ("CLEAR").</summary>
     public string Weather = "CLEAR";
     /// <summary>Hour of day.</summary>

@@ -1,13 +1,13 @@
 using System.Globalization;
 
-namespace Wingtip.Content.Missions;
+namespace Wingtip.Game.Missions;
 
 /// <summary>
 /// Reads a course file (see docs/mission-format.md): a few header lines (weather, hour, speed and
 /// flags), then one line per point, each optionally followed by its message in English and Spanish.
 /// A fault names the file and line and stops the build.
 /// </summary>
-public static class CourseFile
+public static partial class CourseFile
 {
     /// <summary>Parses the text of a course file.</summary>
     public static MissionCourse Parse(string id, string text, string fileName)
@@ -99,6 +99,11 @@ public static class CourseFile
                     }
                 case "lock": Under().Lock = true; End(); break;
                 case "weather": course.Weather = Next("a weather state"); break;
+                case "city": course.City = Next("a city id"); End(); break;
+                case "title":
+                    course.Title = line.Substring(5).Trim();
+                    if (course.Title.Length == 0) throw Fault("\"title\" needs the course's name");
+                    break;
                 case "hour": course.Hour = Number("the hour"); if (course.Hour < 0 || course.Hour >= 24) throw Fault("the hour is 0 to 24"); break;
                 case "speed": course.Speed = Number("the speed"); if (course.Speed <= 0) throw Fault("the speed must be above 0"); break;
                 case "say":
