@@ -106,6 +106,8 @@ public static class FlightSceneProbe
             PlayerPrefsManager.FirstFlightBalloonPending = firstFlight;
             PlayerPrefsManager.FirstFlightStarPending = firstFlight;
             PlayerPrefsManager.MissionAssistance = firstFlight ? 1 : 0;
+            // The quality stays put: a level change rebuilds materials, which is not a steady frame.
+            PlayerPrefsManager.AutoQualitySetPrefs = 1;
             PlayerPrefsManager.SelectedAirplane = "slingsby_t67";
             var c = CatalogueReader.LoadCities()![city];
             PlayerPrefsManager.SelectedFreeFlightCity = city;

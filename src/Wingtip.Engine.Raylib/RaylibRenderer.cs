@@ -94,9 +94,22 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         world.ClearRequests();
 
         world.GetCamerasInOrder(cameras);
-        for (int i = 0; i < cameras.Count; i++) RenderCamera(world, cameras[i], cameras[i].TargetTexture, -1);
+        var view = PrepareViewTarget();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var target = cameras[i].TargetTexture;
+            if (target == null && view != null)
+            {
+                // The first window camera starts from a clean view, as the window does.
+                if (!viewDrawn) ClearViewTarget(view);
+                viewDrawn = true;
+                target = view;
+            }
+            RenderCamera(world, cameras[i], target, -1);
+        }
 
         RestoreRaylibState();
+        PresentViewTarget();
         long sceneEnd = Stopwatch.GetTimestamp();
         ScreenOverlays.Paint();
         SceneTicks = sceneEnd - start;
@@ -170,10 +183,10 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             view = GlConventions.View(cam);
             aspect = (float)w / h;
             proj = GlConventions.Projection(cam, aspect);
-            var t = cam.Transform;
-            camRight = t.Right; camUp = t.Up; camForward = t.Forward;
+            var r = cam.ViewRotation;
+            camRight = Vector3.Transform(Vector3.UnitX, r); camUp = Vector3.Transform(Vector3.UnitY, r); camForward = Vector3.Transform(Vector3.UnitZ, r);
         }
-        camPos = cam.Transform.Position;
+        camPos = cam.ViewPosition;
         viewProj = view * proj;
         passFov = fov; passHeight = h;
 
@@ -577,7 +590,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             ref readonly var pt = ref parts[i];
             var c = local ? Vector3.Transform(pt.Position, m) : pt.Position;
             float s = ps.SizeOf(pt) * 0.5f;
-            var r = camRight * s; var u = camUp * s;
+            var r = camRight * (s * ps.QuadAspect); var u = camUp * s;
             quads.Add(c - r - u, c - r + u, c + r + u, c + r - u, ps.ColorOf(pt), n);
             if (quads.Full) FlushQuads();
         }

@@ -196,6 +196,7 @@ internal static class ShaderSources
         uniform vec4 cloudColor;
         out vec4 fragSky;
         out vec3 fragDir;
+        out float fragGlow;
         #ifdef CLOUDS
         out vec3 fragCloudMul;
         out vec3 fragCloudAdd;
@@ -208,9 +209,11 @@ internal static class ShaderSources
             if (h < 0.0) col = mix(horizon, horizon * 0.55, clamp(-h * 3.0, 0.0, 1.0));
             float cs = max(dot(dir, sunDir), 0.0);
             float sunUp = smoothstep(-0.08, 0.02, sunDir.y);
-            col += sunColor * pow(cs, 6.0) * (0.12 + 0.45 * skyParams.y) * sunUp;
             float haze = exp(-abs(h) * 14.0);
             col = mix(col, horizon * 1.08 + vec3(0.015), haze * 0.55);
+            // The broad glow's peak is sharp enough that between the dome's vertices it would sit
+            // beside the sun disc: only its strength goes per vertex, the glow itself per pixel.
+            fragGlow = (0.12 + 0.45 * skyParams.y) * sunUp * (1.0 - haze * 0.55);
             fragSky = vec4(col, 0.0);
         #ifdef CLOUDS
             fragSky.a = cloudColor.a * smoothstep(0.0, 0.18, h);
@@ -228,6 +231,9 @@ internal static class ShaderSources
     public const string SkyFragment = """
         in vec4 fragSky;
         in vec3 fragDir;
+        in float fragGlow;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
         #ifdef CLOUDS
         in vec3 fragCloudMul;
         in vec3 fragCloudAdd;
@@ -246,7 +252,7 @@ internal static class ShaderSources
         #endif
         void main()
         {
-            vec3 col = fragSky.rgb;
+            vec3 col = fragSky.rgb + sunColor * pow(max(dot(normalize(fragDir), sunDir), 0.0), 6.0) * fragGlow;
         #if defined(NIGHT) || defined(CLOUDS)
             vec3 dir = normalize(fragDir);
         #endif

@@ -1,5 +1,6 @@
 using Wingtip.DevTools.Demos;
 using Wingtip.DevTools.FlightTest;
+using Wingtip.DevTools.Pilots;
 using Wingtip.Engine;
 using Wingtip.Engine.Hosting;
 using Wingtip.Engine.Logging;
@@ -85,6 +86,8 @@ public static class CommandLine
         RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
         if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
+        if (options.Extra.TryGetValue("pilot", out var pilot) && pilot == "course") CoursePilot.Arm(context);
+        if (options.Extra.TryGetValue("missiles", out var missiles) && int.TryParse(missiles, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int count) && count > 0) MissileLoad.Arm(context, count);
         string scene = StartScene(options);
         if (!KnownScene(context.Scenes, scene)) return 2;
         var host = new RaylibHost(context, new WindowOptions

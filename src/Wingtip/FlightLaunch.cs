@@ -6,8 +6,9 @@ namespace Wingtip;
 
 /// <summary>
 /// Turns the command line's flight options into the stored selection the flight scene reads, as
-/// the free-flight menu would: aircraft, city, airport, runway, weather and time of day. Unknown
-/// names are reported and leave the stored value as it was.
+/// the free-flight menu would: aircraft, city, airport, runway, weather and time of day, and the
+/// graphics quality as the options would. Unknown names are reported and leave the stored value
+/// as it was.
 /// </summary>
 public static class FlightLaunch
 {
@@ -99,5 +100,12 @@ public static class FlightLaunch
         if (options.Weather is int w) PlayerPrefsManager.FreeFlightWeatherState = w;
         if (options.Controls != null) PlayerPrefsManager.ControlMethod = options.Controls == "joystick" ? ControlMethod.Joystick : ControlMethod.Accelerometer;
         if (options.TimeOfDay is float hours) PlayerPrefsManager.FreeFlightTime = TimeSpan.FromHours(hours % 24f);
+        if (options.Quality is int level)
+        {
+            // A level chosen on the command line is the player's choice: the first flight's adaption leaves it alone.
+            PlayerPrefsManager.GraphicsQuality = (GraphicsQuality)level;
+            PlayerPrefsManager.AutoQualitySetPrefs = 1;
+            Engine.Rendering.QualitySettings.Level = level;
+        }
     }
 }

@@ -24,7 +24,9 @@ public static class LaunchCommand
     public const int HelpWidth = 100;
 
     /// <summary>The options that only a demo scene reads; they are passed on to it as they are.</summary>
-    public static readonly string[] DemoOptionNames = ["skin", "view", "quality", "fly", "lang", "dialog", "height", "back", "gift", "clouds"];
+    public static readonly string[] DemoOptionNames = ["skin", "view", "fly", "lang", "dialog", "height", "back", "gift", "clouds"];
+    /// <summary>Hidden options of the developer's flight aids: "--pilot course" flies a mission's course, "--missiles N" keeps N missiles coming.</summary>
+    static readonly string[] FlightAidOptionNames = ["pilot", "missiles"];
 
     static readonly HelpOption help = new("--help", "-h") { Description = "Print this text and exit.", Action = new HelpAction { MaxWidth = HelpWidth } };
     static readonly Option<bool> version = new("--version") { Description = "Print the game's version and exit." };
@@ -59,6 +61,8 @@ public static class LaunchCommand
         Description = "Steer by the (virtual) device tilt or by the on-screen stick, stored as the options menu would.",
         CustomParser = r => r.Tokens[0].Value is "tilt" or "joystick" ? r.Tokens[0].Value : Fail<string>(r, "tilt or joystick"),
     };
+    static readonly Option<int?> quality = WholeNumber("--quality", "N", 0, 5,
+        "Graphics quality from 0 (very low) to 5 (ultra), stored as the options would; the first flight then keeps it instead of adapting it. The demo scenes draw at it too.");
     static readonly Option<string> mission = Text("--mission", "ID", "Start a mission (\"01\" to \"24\") directly, with its recommended aircraft unless --airplane is given.");
     static readonly Option<int?> missionFrom = WholeNumber("--mission-from", "N", 1, int.MaxValue,
         "With --mission: pass the points before point N and start in the air on the way to it, to rehearse a course (docs/mission-format.md).");
@@ -90,7 +94,8 @@ public static class LaunchCommand
         Description = "Lowest level written to standard error and to the log file (default info).",
         CustomParser = ParseLogLevel,
     };
-    static readonly Option<string>[] demoOptions = DemoOptionNames.Select(n => new Option<string>("--" + n) { Hidden = true }).ToArray();
+    static readonly string[] extraOptionNames = [.. DemoOptionNames, .. FlightAidOptionNames];
+    static readonly Option<string>[] demoOptions = extraOptionNames.Select(n => new Option<string>("--" + n) { Hidden = true }).ToArray();
 
     static readonly Command command = Build();
 
@@ -99,7 +104,7 @@ public static class LaunchCommand
     {
         var root = new Command("Wingtip", "Wingtip, a flight game. Without options it opens at the splash and then the main menu; the flight options start a free flight directly.");
         // Our own version option, and help at a fixed width: the parse decides what runs and nothing prints behind our back.
-        Option[] all = [help, version, window, fullscreen, fps, dataDir, cloudDir, scene, airplane, city, airport, runway, weather, time, controls, mission,
+        Option[] all = [help, version, window, fullscreen, fps, dataDir, cloudDir, scene, airplane, city, airport, runway, weather, time, controls, quality, mission,
             missionFrom, firstFlightFrom, screenshot, after, frames, headless, stats, allocTrace, flightTest, output, logLevel];
         foreach (var o in all) root.Options.Add(o);
         foreach (var o in demoOptions) root.Options.Add(o);
@@ -152,6 +157,7 @@ public static class LaunchCommand
             Weather = result.GetValue(weather),
             TimeOfDay = result.GetValue(time),
             Controls = result.GetValue(controls),
+            Quality = result.GetValue(quality),
             Mission = result.GetValue(mission),
             MissionFrom = result.GetValue(missionFrom),
             FirstFlightFrom = result.GetValue(firstFlightFrom),
@@ -166,7 +172,9 @@ public static class LaunchCommand
             LogLevel = result.GetValue(logLevel) ?? LogLevel.Info,
         };
         for (int i = 0; i < demoOptions.Length; i++)
-            if (result.GetResult(demoOptions[i]) != null) options.Extra[DemoOptionNames[i]] = result.GetValue(demoOptions[i]) ?? "";
+            if (result.GetResult(demoOptions[i]) != null) options.Extra[extraOptionNames[i]] = result.GetValue(demoOptions[i]) ?? "";
+        // The demo scenes read their settings by name.
+        if (options.Quality is int level) options.Extra["quality"] = level.ToString(CultureInfo.InvariantCulture);
         return new LaunchParse(LaunchRequest.Launch, options, []);
     }
 

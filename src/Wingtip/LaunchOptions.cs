@@ -39,6 +39,9 @@ public sealed class LaunchOptions
     public float? TimeOfDay { get; init; }
     /// <summary>The steering stored as the options menu would: "tilt" or "joystick".</summary>
     public string? Controls { get; init; }
+
+    /// <summary>Graphics quality level 0..5 to store, or null to keep the stored one.</summary>
+    public int? Quality { get; init; }
     /// <summary>Screenshot file to save, and after how many seconds.</summary>
     public string? Screenshot { get; init; }
     /// <summary>Seconds before the screenshot.</summary>

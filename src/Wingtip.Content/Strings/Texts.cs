@@ -66,6 +66,7 @@ public static class Texts
         ("MissionTarget1", "Target in range. Missiles away!", "Objetivo a tiro. ¡Misiles fuera!"),
         ("mission_missile_warning", "Missile launch detected! Break away!", "¡Lanzamiento de misil detectado! ¡Esquiva!"),
         ("mission_engine_failure", "Engine failure!", "¡Fallo de motor!"),
+        ("Turbulence", "Turbulence", "Turbulencia"),
         ("MissionTarget1Destroy", "Target down. Good shooting!", "Objetivo derribado. ¡Buen trabajo!"),
         ("tutorialmission_start", "Welcome aboard! Your first flight: take off, follow the rings, collect the balloon and the star, and land back on the runway.", "¡Bienvenido a bordo! Tu primer vuelo: despega, sigue los anillos, recoge el globo y la estrella y aterriza de nuevo en la pista."),
         ("tutorialmission_title", "First Flight", "Primer vuelo"),

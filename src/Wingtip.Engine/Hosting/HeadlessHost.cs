@@ -46,6 +46,8 @@ public sealed class HeadlessHost
     {
         BeforeFrame?.Invoke(Context.Input);
         Context.Frame(dt);
+        // Nothing draws here: one-off draws (cube-map faces, single renders) would pile up unserved.
+        Rendering.RenderWorld.Of(Context).ClearRequests();
         Context.Input.BeginFrame();
     }
 }

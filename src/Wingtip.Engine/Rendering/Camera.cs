@@ -51,6 +51,25 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view in metres (orthographic cameras).</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>A shift of the view in the camera's own axes, metres, on top of its object's pose (a shake); the object stays where it is.</summary>
+    [RuntimeOnly] public Vector3 ViewOffset { get; set; }
+
+    /// <summary>A turn of the view in the camera's own axes on top of its object's pose (a shake).</summary>
+    [RuntimeOnly] public Quaternion ViewTilt { get; set; } = Quaternion.Identity;
+
+    /// <summary>Where the camera sees from: its object's position moved by <see cref="ViewOffset"/>.</summary>
+    public Vector3 ViewPosition
+    {
+        get
+        {
+            var t = Transform;
+            return t.Position + Vector3.Transform(ViewOffset, t.Rotation);
+        }
+    }
+
+    /// <summary>Which way the camera looks: its object's rotation turned by <see cref="ViewTilt"/>.</summary>
+    public Quaternion ViewRotation => Transform.Rotation * ViewTilt;
+
     /// <summary>Width over height; follows the target size unless set.</summary>
     public float Aspect
     {
@@ -83,14 +102,8 @@ public sealed class Camera : Component
     }
 
     /// <summary>The world-to-camera matrix in our left-handed frame (x right, y up, z forward).</summary>
-    public Matrix4x4 WorldToCameraMatrix
-    {
-        get
-        {
-            var t = Transform;
-            return Matrix4x4.CreateTranslation(-t.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(t.Rotation));
-        }
-    }
+    public Matrix4x4 WorldToCameraMatrix =>
+        Matrix4x4.CreateTranslation(-ViewPosition) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(ViewRotation));
 
     /// <summary>Camera space to clip space (left-handed, clip z from -w at the near plane to w at the far plane, w = depth).</summary>
     public Matrix4x4 ProjectionMatrix
@@ -162,7 +175,7 @@ public sealed class Camera : Component
             float ty = MathF.Tan(FieldOfView * MathF.PI / 360f);
             local = new Vector3(nx * ty * Aspect * viewport.Z, ny * ty * viewport.Z, viewport.Z);
         }
-        return Transform.Position + Vector3.Transform(local, Transform.Rotation);
+        return ViewPosition + Vector3.Transform(local, ViewRotation);
     }
 
     /// <summary>The world point at window pixel (x, y) and distance z in front.</summary>

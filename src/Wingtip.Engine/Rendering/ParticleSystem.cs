@@ -47,6 +47,9 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Size at emission, metres.</summary>
     public FloatRange StartSize { get; set; } = 1f;
 
+    /// <summary>Width of a particle's quad over its height (the size): 1 square, less for a streak that covers fewer pixels.</summary>
+    public float QuadAspect { get; set; } = 1f;
+
     /// <summary>Colour at emission, RGBA 0..1.</summary>
     public Vector4 StartColor { get; set; } = Vector4.One;
 

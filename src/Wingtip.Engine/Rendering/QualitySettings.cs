@@ -30,6 +30,16 @@ public static class QualitySettings
         }
     }
 
+    // The software rasteriser pays per pixel, so the cheapest cut is fewer pixels: the low levels
+    // draw the 3D view smaller and stretch it over the window (the screen overlays stay sharp).
+    static readonly float[] renderScales = { 0.5f, 0.6f, 0.7f, 0.8f, 1f, 1f };
+
+    /// <summary>Share of the window's width and height the 3D view is drawn at on a level, 0.5 to 1.</summary>
+    public static float RenderScaleOf(int level) => renderScales[Math.Clamp(level, 0, MaxLevel)];
+
+    /// <summary>Share of the window's width and height the 3D view is drawn at on the current level.</summary>
+    public static float RenderScale => renderScales[level];
+
     /// <summary>Raised after the level changed.</summary>
     public static event Action<int>? LevelChanged;
 }

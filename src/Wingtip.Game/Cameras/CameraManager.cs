@@ -104,6 +104,8 @@ public sealed class CameraManager : Component
     public int cullingWithoutAirplane = -1;
     /// <summary>The active view, an <see cref="AvailableCams"/> value.</summary>
     public int currentCam;
+    /// <summary>The scene's camera shows the cockpit view.</summary>
+    public static bool InCockpitView => instance is { } m && m.currentCam == (int)AvailableCams.Cockpit;
     /// <summary>The chase camera.</summary>
     public OrbitSmoothFollow? followCam;
     /// <summary>The cinematic camera.</summary>

@@ -113,6 +113,7 @@ public sealed class CockpitCam : Component
         cockpitStatic = SceneObject.Instantiate(high);
         FixShaderBug(cockpitStatic);
         SetLayerAll(cockpitStatic, cockpitLayer);
+        cockpitStatic.AddComponent<CockpitInstruments>().aircraft = main;
         if (main.aircraftAnimationController != null) main.aircraftAnimationController.cockpitAnimator = cockpitStatic.GetComponentInChildren<Animator>(true);
 
         var overlay = SceneObject.Instantiate(cam.SceneObject);
@@ -152,6 +153,22 @@ public sealed class CockpitCam : Component
         for (int i = 0; i < engineSounds.Count; i++) engineSounds[i].PanStereo = value;
     }
 
+    /// <summary>Degrees of look to one side after which the head starts to lean that way.</summary>
+    public const float LeanStart = 70f;
+    /// <summary>Degrees of further look over which the lean completes.</summary>
+    public const float LeanRange = 50f;
+
+    /// <summary>
+    /// How far the head leans for a sideways look (degrees, right positive): the side (+1 right,
+    /// -1 left, 0 none), the share of the lean 0..1, and the engine sound's stereo pan.
+    /// </summary>
+    public static ((int Side, float T) Lean, float Pan) HeadLean(float lookY)
+    {
+        if (lookY > LeanStart) { float t = Math.Min(1f, (lookY - LeanStart) / LeanRange); return ((1, t), t); }
+        if (lookY < -LeanStart) { float t = Math.Min(1f, (lookY + LeanStart) / -LeanRange); return ((-1, t), -t); }
+        return ((0, 0f), 0f);
+    }
+
     /// <inheritdoc/>
     protected override void OnLateUpdate()
     {
@@ -163,21 +180,14 @@ public sealed class CockpitCam : Component
         float dt = Time.DeltaTime;
         rot.X = Math.Clamp(MathUtil.Wrap180(rot.X) + m.GetMouseAxisY() * dt * -5f, -85f, 85f);
         rot.Y = Math.Clamp(MathUtil.Wrap180(rot.Y) + m.GetMouseAxisX() * dt * 5f, -120f, 120f);
-        if (rot.Y > 70f)
+        var (lean, pan) = HeadLean(rot.Y);
+        if (lean.Side != 0)
         {
-            float t = (rot.Y - 70f) / 50f;
-            pos.Z = MathUtil.Lerp(minZ, maxZ, t);
-            pos.X = MathUtil.Lerp(minX, maxX, t);
-            Pan(t);
+            // Right: forward and towards the right edge of the range; left: half as far forward, just past the middle.
+            pos.Z = lean.Side > 0 ? MathUtil.Lerp(minZ, maxZ, lean.T) : MathUtil.Lerp(minZ, maxZ * 0.5f, lean.T);
+            pos.X = lean.Side > 0 ? MathUtil.Lerp(minX, maxX, lean.T) : MathUtil.Lerp(minX, -0.1f, lean.T);
         }
-        else if (rot.Y < -70f)
-        {
-            float t = (rot.Y + 70f) / -50f;
-            pos.Z = MathUtil.Lerp(minZ, maxZ * 0.5f, t);
-            pos.X = MathUtil.Lerp(minX, -0.1f, t);
-            Pan(-t);
-        }
-        else Pan(0f);
+        Pan(pan);
         rot.Z = 0f;
         cam.LocalPosition = pos;
         cam.LocalEulerAngles = rot;

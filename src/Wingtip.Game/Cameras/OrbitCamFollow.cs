@@ -106,11 +106,23 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     /// <inheritdoc/>
     protected override void OnLateUpdate() { if (updateType == CameraManager.UpdateTypes.LateUpdate) CamUpdate(Time.DeltaTime); }
 
-    /// <summary>One pass: inputs, placement, move timer and the scripted input of the move.</summary>
+    /// <summary>Degrees the orbit turns per pixel of a drag.</summary>
+    public const float DragDegreesPerPixel = 0.3f;
+
+    /// <summary>One pass: the player's drag or the inputs, placement, move timer and the scripted input of the move.</summary>
     public void CamUpdate(float deltaTime)
     {
         if (!initialized) Initialize();
         if (!initialized) return;
+        var m = Manager;
+        // In flight a drag (a finger, or the mouse) off the HUD steers the orbit; the scripted move waits meanwhile.
+        if (m != null && !m.isMenu && m.GetMouseButton0())
+        {
+            Drag(m.GetMouseAxisX(), m.GetMouseAxisY());
+            distance = Math.Clamp(distance - m.GetMouseScrollValue(), minDistance, maxDistance);
+            MoveCam();
+            return;
+        }
         if (inputs.x != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, inputs.x * sensitivity * deltaTime * MathUtil.Deg2Rad);
         if (inputs.y != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, inputs.y * sensitivity * deltaTime * MathUtil.Deg2Rad);
         if (inputs.z != 0f) distance = Math.Clamp(distance + inputs.z * sensitivity * deltaTime, minDistance, maxDistance);
@@ -142,11 +154,21 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
                 break;
         }
 
-        var m = Manager;
         if (m != null && m.isMenu && m.GetMouseButton0()) m.SkipToCamera(CameraManager.AvailableCams.Follow);
     }
 
-    /// <summary>Places the camera on the orbit, stopping 1 m short of the ground.</summary>
+    /// <summary>Turns the orbit by a drag in pixels: sideways about the orbit's up, upwards (positive) about its right.</summary>
+    public void Drag(float pixelsX, float pixelsY)
+    {
+        if (pixelsX != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, pixelsX * DragDegreesPerPixel * MathUtil.Deg2Rad);
+        if (pixelsY != 0f) qRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, pixelsY * DragDegreesPerPixel * MathUtil.Deg2Rad);
+        qRotation = Quaternion.Normalize(qRotation);
+    }
+
+    /// <summary>Least height of the camera over the ground under it, metres.</summary>
+    public const float GroundClearance = 1f;
+
+    /// <summary>Places the camera on the orbit, stopping 1 m short of the ground and never lower than a metre over it.</summary>
     public void MoveCam()
     {
         var m = Manager;
@@ -158,6 +180,10 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
         float radius = distance;
         if (Physics.Raycast(pivot, d, out var hit, distance + 1f, 1 << PhysicsLayers.Terrain)) radius = Vector3.Distance(pivot, hit.Point) - 1f;
         var p = pivot + d * radius;
+        // A shallow orbit can end just over the ground's collider, under the runway's and the
+        // terrain's drawn surfaces: lift it clear so the camera never looks at the world from below.
+        if (Physics.Raycast(p + new Vector3(0f, 50f, 0f), -Vector3.UnitY, out var below, 50f + GroundClearance, 1 << PhysicsLayers.Terrain))
+            p.Y = MathF.Max(p.Y, below.Point.Y + GroundClearance);
         if (m!.isMenu) p.Y = Math.Clamp(p.Y, 0.3f, 26f);
         cam.Position = p;
         cam.Rotation = MathUtil.LookRotation(-d);
@@ -166,6 +192,9 @@ public sealed class OrbitCamFollow : Component, IDirectionalInputHandler
     /// <summary>Sets up the current move.</summary>
     public void ConfigMode()
     {
+        // The manager sets the first move up before this component's start: find the target now, or
+        // the start would put the orbit back to its initial axis.
+        if (!initialized) Initialize();
         var m = Manager;
         var main = Aircraft.Main;
         var cam = m?.mainCamera;

@@ -29,11 +29,22 @@ public sealed class EffectParticles : Component
     public float coneAngle = 25f;
     /// <summary>Particles of one puff.</summary>
     public int puffCount = 12;
+    /// <summary>Colour the particles fade to over their life (multiplies <see cref="color"/>).</summary>
+    public Vector4 fadeTo = new(1f, 1f, 1f, 0f);
+    /// <summary>Share of gravity that pulls on the particles; negative rises (hot smoke, flames).</summary>
+    public float gravity;
+    /// <summary>Glowing particles (flames, sparks): added to what is behind instead of covering it.</summary>
+    public bool additive;
+    /// <summary>Size at the end of a particle's life, as a share of its start size.</summary>
+    public float growth = 3f;
+
+    /// <summary>The most particles a system holds: its rate times its longest life, with room for a puff.</summary>
+    public static int Capacity(float rate, float lifetime, int puff) => Math.Clamp((int)MathF.Ceiling(rate * lifetime * 1.1f) + puff, 16, 1024);
 
     [RuntimeOnly] ParticleSystem? system;
     [RuntimeOnly] EffectParticles[]? children;
 
-    static Material? puffMaterial;
+    static Material? puffMaterial, glowMaterial;
 
     /// <summary>The engine's particle system that draws the effect.</summary>
     public ParticleSystem System
@@ -51,13 +62,16 @@ public sealed class EffectParticles : Component
                 system.StartSpeed = new FloatRange(0.6f * speed, speed);
                 system.StartColor = color;
                 system.SizeOverLifetimeStart = 0.6f;
-                system.SizeOverLifetimeEnd = 1.8f;
-                system.ColorOverLifetimeEnd = new Vector4(1f, 1f, 1f, 0f);
+                system.SizeOverLifetimeEnd = 0.6f * growth;
+                system.ColorOverLifetimeEnd = fadeTo;
+                system.GravityModifier = gravity;
                 system.SimulationSpace = SimulationSpace.World;
-                system.MaxParticles = 256;
+                system.MaxParticles = Capacity(emissionRate, startLifetime, puffCount);
                 system.CastShadows = false;
                 system.ReceiveShadows = false;
-                system.SharedMaterial = puffMaterial ??= new Material("effect puff", ShaderRegistry.UnlitTransparentName) { MainTexture = ProceduralTextures.SoftDisc("effect puff", 64) };
+                system.SharedMaterial = additive
+                    ? glowMaterial ??= new Material("effect glow", ShaderRegistry.AdditiveName) { MainTexture = EffectPuffTexture.Get() }
+                    : puffMaterial ??= new Material("effect puff", ShaderRegistry.UnlitTransparentName) { MainTexture = EffectPuffTexture.Get() };
                 Apply(system);
             }
             return system;
@@ -68,7 +82,7 @@ public sealed class EffectParticles : Component
     public float StartLifetime { get => startLifetime; set { startLifetime = value; if (system != null) system.StartLifetime = new FloatRange(0.8f * value, value); } }
 
     /// <summary>Size of new particles, applied at once.</summary>
-    public float StartSize { get => startSize; set { startSize = value; if (system != null) system.StartSize = new FloatRange(0.8f * value, value); } }
+    public float StartSize { get => startSize; set { startSize = value; if (system != null) system.StartSize = new FloatRange(0.45f * value, value); } }
 
     /// <summary>Particles per second, applied at once.</summary>
     public float EmissionRate { get => emissionRate; set { emissionRate = value; if (system != null) system.RateOverTime = value; } }
@@ -146,7 +160,8 @@ public sealed class EffectParticles : Component
     void Apply(ParticleSystem s)
     {
         s.StartLifetime = new FloatRange(0.8f * startLifetime, startLifetime);
-        s.StartSize = new FloatRange(0.8f * startSize, startSize);
+        // A wide spread of sizes: many small puffs among a few big ones read as smoke, not as one ball.
+        s.StartSize = new FloatRange(0.45f * startSize, startSize);
         s.RateOverTime = emissionRate;
         s.ShapeAngle = shapeEnabled ? coneAngle : 0f;
     }

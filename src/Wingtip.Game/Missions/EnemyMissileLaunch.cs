@@ -21,8 +21,6 @@ public sealed class EnemyMissileLaunch : Component
     public const float HomingSeconds = 0.9f;
     /// <summary>Seconds after which a missile that hit nothing blows up.</summary>
     public const float LifeSeconds = 10f;
-    /// <summary>Seconds the launch warning stays on the message line.</summary>
-    public const float WarningSeconds = 4f;
 
     /// <summary>Template of the missile; the generated missile when empty.</summary>
     public SceneObject? missile;
@@ -76,7 +74,8 @@ public sealed class EnemyMissileLaunch : Component
         timer = 0f;
         myAudio?.PlayEffect();
         warningAudio?.PlayEffect();
-        MessageBox.SetText(Language.Translate("mission_missile_warning"), WarningSeconds, false, true);
+        // The warning stays up while the missile can still reach the aircraft.
+        MessageBox.SetText(Language.Translate("mission_missile_warning"), LifeSeconds, false, true);
     }
 
     /// <inheritdoc/>
@@ -106,6 +105,7 @@ public sealed class EnemyMissileLaunch : Component
         instantiatedMissile = null;
         launch = false;
         warningAudio?.Stop();
+        MessageBox.ClearWarning(Language.Translate("mission_missile_warning"));
         Enabled = false;
     }
 }

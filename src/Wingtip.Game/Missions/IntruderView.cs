@@ -24,25 +24,10 @@ public static class IntruderView
     /// <summary>Adds the model and the trails to a live intruder.</summary>
     public static void Dress(SceneObject jet)
     {
-        var model = new SceneObject("Model");
-        model.Transform.SetParent(jet.Transform, false);
-        model.AddComponent<MeshFilter>().SharedMesh = ThreatModels.Jet();
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = body ??= new Material("mission intruder", ShaderRegistry.LitName);
+        ThreatParts.Model(jet.Transform, ThreatModels.Jet(), body ??= new Material("mission intruder", ShaderRegistry.LitName));
+        vapour ??= new Material("intruder vapour", ShaderRegistry.UnlitTransparentName);
         foreach (float side in new[] { 1f, -1f })
-        {
-            var tip = new SceneObject("Trail");
-            tip.Transform.SetParent(jet.Transform, false);
-            tip.Transform.LocalPosition = new Vector3(5.5f * side, 0f, -3.2f);
-            var trail = tip.AddComponent<TrailRenderer>();
-            trail.Time = 2.5f;
-            trail.StartWidth = 0.5f;
-            trail.EndWidth = 0f;
-            trail.MinVertexDistance = 5f;
-            trail.StartColor = new Vector4(1f, 1f, 1f, 0.6f);
-            trail.EndColor = new Vector4(1f, 1f, 1f, 0f);
-            trail.CastShadows = false;
-            trail.SharedMaterial = vapour ??= new Material("intruder vapour", ShaderRegistry.UnlitTransparentName);
-        }
+            ThreatParts.Trail(jet.Transform, new Vector3(5.5f * side, 0f, -3.2f), 2.5f, 0.5f, 0f, 5f,
+                new Vector4(1f, 1f, 1f, 0.6f), new Vector4(1f, 1f, 1f, 0f), vapour);
     }
 }

@@ -64,6 +64,13 @@ public sealed class MessageBox : Component
     /// <summary>Shows a message for a duration; a message marked last ends the running mission now.</summary>
     public static void SetText(string desiredText, float duration, bool LastMessage, bool isWarning) => instance?.Show(desiredText, duration, LastMessage, isWarning);
 
+    /// <summary>Takes a warning down early, if it is the one still on screen.</summary>
+    public static void ClearWarning(string warning)
+    {
+        var m = instance;
+        if (m is { isWarningText: true, startDisplay: true, text: { } t } && t.Value == warning) m.Show("", 0.1f, false, true);
+    }
+
     /// <summary>Shows the mission clock.</summary>
     public static void SetMissionTimeText(float time)
     {

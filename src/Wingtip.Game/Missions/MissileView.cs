@@ -11,21 +11,18 @@ public static class MissileView
 {
     /// <summary>Radius of the missile's hit volume, metres.</summary>
     public const float HitRadius = 4f;
+    /// <summary>Width of the motor's glare, metres: a few pixels still at two kilometres.</summary>
+    public const float GlareSize = 12f;
 
-    static Material? body, smoke;
+    static Material? body, smoke, glow;
 
     /// <summary>A live missile facing +z; the player's own have no hit volume.</summary>
     public static SceneObject Build(bool hitVolume = true)
     {
         var m = new SceneObject("EnemyMissile");
-        var model = new SceneObject("Model");
-        model.Transform.SetParent(m.Transform, false);
         // Drawn larger than life so a pilot sees it coming from a kilometre off.
-        model.Transform.LocalScale = new Vector3(2.5f);
-        model.AddComponent<MeshFilter>().SharedMesh = ThreatModels.Missile();
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = body ??= new Material("mission missile", ShaderRegistry.LitName);
-        renderer.CastShadows = false;
+        ThreatParts.Model(m.Transform, ThreatModels.Missile(), body ??= new Material("mission missile", ShaderRegistry.LitName), castShadows: false)
+            .Transform.LocalScale = new Vector3(2.5f);
 
         if (hitVolume)
         {
@@ -34,18 +31,9 @@ public static class MissileView
             volume.Radius = HitRadius;
         }
 
-        var tail = new SceneObject("Trail");
-        tail.Transform.SetParent(m.Transform, false);
-        tail.Transform.LocalPosition = new Vector3(0f, 0f, -3.4f);
-        var trail = tail.AddComponent<TrailRenderer>();
-        trail.Time = 5f;
-        trail.StartWidth = 3f;
-        trail.EndWidth = 16f;
-        trail.MinVertexDistance = 4f;
-        trail.StartColor = new Vector4(0.95f, 0.95f, 0.93f, 0.85f);
-        trail.EndColor = new Vector4(0.8f, 0.8f, 0.8f, 0f);
-        trail.CastShadows = false;
-        trail.SharedMaterial = smoke ??= new Material("missile smoke", ShaderRegistry.UnlitTransparentName) { MainTexture = ProceduralTextures.SoftDisc("missile smoke", 32) };
+        smoke ??= new Material("missile smoke", ShaderRegistry.UnlitTransparentName) { MainTexture = ProceduralTextures.SoftDisc("missile smoke", 32) };
+        var tail = ThreatParts.Trail(m.Transform, new Vector3(0f, 0f, -3.4f), 5f, 3f, 16f, 4f,
+            new Vector4(0.95f, 0.95f, 0.93f, 0.85f), new Vector4(0.8f, 0.8f, 0.8f, 0f), smoke).SceneObject;
 
         var flame = tail.AddComponent<EffectParticles>();
         flame.color = new Vector4(1f, 0.72f, 0.3f, 0.9f);
@@ -55,6 +43,13 @@ public static class MissileView
         flame.speed = 1f;
         flame.coneAngle = 8f;
         flame.Play();
+
+        // The motor's glare: a missile coming head-on hides its trail behind itself, so this is what the pilot sees of it.
+        var glare = tail.AddComponent<Billboard>();
+        glare.SharedMaterial = glow ??= new Material("missile glare", ShaderRegistry.AdditiveName) { MainTexture = ProceduralTextures.SoftDisc("missile glare", 64) };
+        glare.Size = new Vector2(GlareSize, GlareSize);
+        glare.Color = new Vector4(1f, 0.78f, 0.45f, 0.9f);
+        glare.CastShadows = false;
         return m;
     }
 }

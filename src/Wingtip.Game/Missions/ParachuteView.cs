@@ -19,13 +19,8 @@ public static class ParachuteView
     public static SceneObject Build()
     {
         var root = new SceneObject("Parachute");
-        var model = new SceneObject("Model");
-        model.Transform.SetParent(root.Transform, false);
+        var model = ThreatParts.Model(root.Transform, ThreatModels.Parachute(), canopy ??= new Material("mission parachute", ShaderRegistry.LitName), castShadows: false);
         model.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        model.AddComponent<MeshFilter>().SharedMesh = ThreatModels.Parachute();
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = canopy ??= new Material("mission parachute", ShaderRegistry.LitName);
-        renderer.CastShadows = false;
         return root;
     }
 }

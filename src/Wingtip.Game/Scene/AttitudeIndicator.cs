@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Cameras;
 using Wingtip.Game.Flight;
 
 namespace Wingtip.Game.Scene;
@@ -15,19 +19,16 @@ public sealed class AttitudeIndicator : Component
     public RectTransform? horizon;
     /// <summary>The sliding part inside it: sky, ground and ladder.</summary>
     public RectTransform? ladder;
+    /// <summary>Hides the instrument in the cockpit view, where the panel's own one shows.</summary>
+    public CanvasGroup? group;
     /// <summary>Canvas units the ladder moves per degree of pitch.</summary>
     public float unitsPerDegree = 4f;
-
-    /// <summary>The aircraft's pitch (nose up positive) and bank (right wing down positive), degrees.</summary>
-    public static (float pitch, float bank) AttitudeOf(Quaternion rotation)
-    {
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * (180f / MathF.PI);
-        float bank = MathF.Atan2(-right.Y, up.Y) * (180f / MathF.PI);
-        return (pitch, bank);
-    }
+    /// <summary>Largest quiver of the horizon in the roughest air: degrees of turn, canvas units of slide.</summary>
+    public float quiverDegrees = 2.5f, quiverUnits = 5f;
+    /// <summary>Quivers per second.</summary>
+    public float quiverFrequency = 3f;
+    /// <summary>Seconds of flight the quiver has run.</summary>
+    [RuntimeOnly] public float quiverTime;
 
     /// <summary>
     /// Where the instrument's parts go: the horizon's turn (the UI's degrees, clockwise positive on the
@@ -39,10 +40,20 @@ public sealed class AttitudeIndicator : Component
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
+        if (group != null)
+            group.Alpha = CameraManager.InCockpitView ? 0f : 1f;
         var aircraft = Aircraft.Main;
         if (aircraft == null || horizon == null || ladder == null) return;
-        var (pitch, bank) = AttitudeOf(aircraft.Transform.Rotation);
+        var (pitch, bank) = CockpitInstruments.AttitudeOf(aircraft.Transform.Rotation);
         var (rotation, offset) = Geometry(pitch, bank, unitsPerDegree);
+        // Rough air makes the instrument quiver, as a real one does when the panel shakes.
+        quiverTime += Time.DeltaTime;
+        float rough = FeltTurbulence.Strength;
+        if (rough > 0f)
+        {
+            rotation += SmoothNoise.Rough(11, quiverTime * quiverFrequency) * quiverDegrees * rough;
+            offset += SmoothNoise.Rough(12, quiverTime * quiverFrequency) * quiverUnits * rough;
+        }
         horizon.LocalRotationDegrees = rotation;
         ladder.AnchoredPosition = new Vector2(0f, offset);
     }

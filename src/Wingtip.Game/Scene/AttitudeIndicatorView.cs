@@ -16,6 +16,18 @@ public static class AttitudeIndicatorView
     static readonly Color32 Line = new(255, 255, 255, 230);
     static readonly Color32 Symbol = new(255, 196, 40, 255);
 
+    // Just above the instrument, inside it so that it hides with it, in the look of the mission's warnings.
+    static void BuildTurbulenceWarning(UiElement frame)
+    {
+        var panel = Ui.Panel(frame, "TurbulenceWarning").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 0f).Size(Side + 16, 44).At(0, 8);
+        var label = Ui.Text(panel, "Text", "Turbulence", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleCenter, bold: true).Stretch(8, 8, 0, 0).Text!;
+        label.MinFontSize = 14f;
+        label.BestFit = true;
+        var warning = frame.Object.AddComponent<TurbulenceWarning>();
+        warning.panel = panel.Object;
+        warning.label = label;
+    }
+
     /// <summary>Builds the instrument under the HUD canvas; returns it.</summary>
     public static AttitudeIndicator Build(UiElement root)
     {
@@ -46,9 +58,11 @@ public static class AttitudeIndicatorView
         Ui.Image(face, "Centre", Symbol, UiSprites.Circle).Center(0, 0, 12, 12).Raycast(false);
         Ui.Image(face, "BankIndex", Symbol).Center(0, Side * 0.5f - 10, 6, 20).Raycast(false);
         var indicator = frame.Object.AddComponent<AttitudeIndicator>();
+        indicator.group = frame.Object.AddComponent<CanvasGroup>();
         indicator.horizon = horizon.Rect;
         indicator.ladder = ladder.Rect;
         indicator.unitsPerDegree = UnitsPerDegree;
+        BuildTurbulenceWarning(frame);
         return indicator;
     }
 }

@@ -9,20 +9,23 @@ namespace Wingtip.Game.Scene;
 
 public sealed partial class GameManager
 {
-    /// <summary>One row of the quality table: far clip, terrain shader, the aircraft body shaders (null: left as it is) and whether the aircraft casts its shadow.</summary>
-    public readonly record struct QualityRow(float FarClip, string TerrainShader, string? BodyShader, string? DecalBodyShader, bool Shadow);
+    /// <summary>One row of the quality table: far clip, terrain shader, the aircraft body shaders (null: left as it is), whether the aircraft casts its shadow and whether its body reflects (null: left as it is).</summary>
+    public readonly record struct QualityRow(float FarClip, string TerrainShader, string? BodyShader, string? DecalBodyShader, bool Shadow, bool? Reflection);
 
     /// <summary>The aircraft's shadow, built with the aircraft and switched by the quality table.</summary>
     public ShadowFX? AircraftShadow { get; set; }
+
+    /// <summary>The aircraft body's reflection, built with the aircraft and switched by the quality table.</summary>
+    public RealtimeReflectionRender? AircraftReflection { get; set; }
 
     /// <summary>The quality table row of a level 0..5.</summary>
     public static QualityRow QualityTable(int level) => level switch
     {
         // The shadow costs one small render of the aircraft a frame: only the lowest level goes without.
-        0 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow, false),
-        1 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow, true),
-        <= 3 => new QualityRow(60000f, CityShaders.TerrainLow, null, null, true),
-        _ => new QualityRow(100000f, CityShaders.Terrain, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh, true),
+        0 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow, false, false),
+        1 => new QualityRow(35000f, CityShaders.TerrainLow, AircraftSkins.ShaderLow, AircraftSkins.DecalShaderLow, true, false),
+        <= 3 => new QualityRow(60000f, CityShaders.TerrainLow, null, null, true, null),
+        _ => new QualityRow(100000f, CityShaders.Terrain, AircraftSkins.ShaderHigh, AircraftSkins.DecalShaderHigh, true, true),
     };
 
     /// <summary>Applies the quality table of the current level to the camera, the terrain and the aircraft body.</summary>
@@ -33,6 +36,7 @@ public sealed partial class GameManager
         var cam = cameraManager?.cameraComponent ?? Camera.Main;
         if (cam != null) cam.FarClipPlane = row.FarClip;
         AircraftShadow?.SceneObject.SetActive(row.Shadow);
+        if (row.Reflection is bool reflect && AircraftReflection != null) AircraftReflection.Enabled = reflect;
         if (isStart && level >= 4) return;
 
         if (scenario != null)

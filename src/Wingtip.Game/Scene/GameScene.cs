@@ -47,10 +47,15 @@ public static class GameScene
         manager.accelerometer = tilt;
         manager.mainCanvasTransform = hud.mainCanvasTransform;
         manager.sky = sky;
-        Flight.WindManager.Build();
+        Flight.WindManager.Build().SceneObject.AddComponent<Flight.FeltTurbulence>();
         var turbulence = new SceneObject("Turbulence").AddComponent<Missions.MissionTurbulence>();
         turbulence.Enabled = false;
         manager.missionTurbulence = turbulence;
+        // Inactive until the flight set-up finds the first flights' quality still to be found.
+        var adaption = new SceneObject("QualityAdaption");
+        adaption.AddComponent<World.QualityAdaption>();
+        adaption.SetActive(false);
+        manager.autoQuality = adaption;
         hud.gameManager = manager;
 
         var freeFlight = FreeFlightSetup.Build();
@@ -103,6 +108,7 @@ public static class GameScene
         m.cockpitCam = m.SceneObject.AddComponent<CockpitCam>();
         m.cockpitCam.cockpitLayer = CockpitLayer;
         m.cockpitCam.Enabled = false;
+        m.SceneObject.AddComponent<CameraShake>();
         return m;
     }
 }

@@ -206,6 +206,7 @@ public static class HudView
     }
 
     // Made for fingers: they give way to the world while the pointer rests. The power lever stays faintly, as the power's readout.
+    // In the cockpit view the switch row goes too.
     static void FadeTouchControls(UiElement root, Hud hud)
     {
         var fade = root.Object.AddComponent<TouchControlsFade>();
@@ -215,6 +216,8 @@ public static class HudView
         fade.Add(hud.btnTrim);
         fade.Add(hud.btnReverse);
         fade.Add(hud.btnThrottle, 0.35f);
+        // The switch row sits over the lower panel of a cockpit; keys and a touch still work it.
+        fade.Add(hud.btnFlaps?.Transform.Parent?.SceneObject, 0f, onlyInCockpit: true);
     }
 
     // A panel of a fixed group: hiding it leaves the others where they are.

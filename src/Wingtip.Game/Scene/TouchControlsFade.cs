@@ -4,6 +4,7 @@ using Wingtip.Engine.Input;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Cameras;
 using Wingtip.Game.Data;
 
 namespace Wingtip.Game.Scene;
@@ -18,6 +19,8 @@ public sealed class TouchControlsFade : Component
 {
     /// <summary>Seconds the controls stay after the pointer last moved.</summary>
     public const float HoldSeconds = 3f;
+    /// <summary>Seconds they stay in the cockpit view, where they would cover the instruments.</summary>
+    public const float CockpitHoldSeconds = 0.75f;
     /// <summary>Seconds they take to fade away after that.</summary>
     public const float FadeSeconds = 1f;
     /// <summary>Seconds they take to come back.</summary>
@@ -27,6 +30,8 @@ public sealed class TouchControlsFade : Component
     public CanvasGroup[] groups = Array.Empty<CanvasGroup>();
     /// <summary>Each group's opacity when faded (the power lever keeps its level readable).</summary>
     public float[] floors = Array.Empty<float>();
+    /// <summary>Groups that fade only in the cockpit view, where they would cover the instruments.</summary>
+    public bool[] cockpitOnly = Array.Empty<bool>();
 
     [RuntimeOnly] float idle;
     [RuntimeOnly] float shown = 1f;
@@ -37,22 +42,23 @@ public sealed class TouchControlsFade : Component
     public float IdleSeconds => idle;
 
     /// <summary>How much of the controls shows after the pointer rested this long: all for the hold, then a linear fade to nothing.</summary>
-    public static float Visibility(float idleSeconds) => Math.Clamp(1f - (idleSeconds - HoldSeconds) / FadeSeconds, 0f, 1f);
+    public static float Visibility(float idleSeconds, float holdSeconds = HoldSeconds) => Math.Clamp(1f - (idleSeconds - holdSeconds) / FadeSeconds, 0f, 1f);
 
     /// <summary>The next frame's visibility: straight down the fade, back up within <see cref="ReturnSeconds"/>.</summary>
-    public static float Step(float shown, float idleSeconds, float dt)
+    public static float Step(float shown, float idleSeconds, float dt, float holdSeconds = HoldSeconds)
     {
-        float target = Visibility(idleSeconds);
+        float target = Visibility(idleSeconds, holdSeconds);
         return target >= shown ? Math.Min(target, shown + dt / ReturnSeconds) : target;
     }
 
-    /// <summary>Adds a group under the object (or takes its own) and fades it to <paramref name="floor"/>.</summary>
-    public void Add(SceneObject? target, float floor = 0f)
+    /// <summary>Adds a group under the object (or takes its own) and fades it to <paramref name="floor"/>; with <paramref name="onlyInCockpit"/> only in the cockpit view.</summary>
+    public void Add(SceneObject? target, float floor = 0f, bool onlyInCockpit = false)
     {
         if (target == null) return;
         var group = target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>();
         groups = [.. groups, group];
         floors = [.. floors, floor];
+        cockpitOnly = [.. cockpitOnly, onlyInCockpit];
     }
 
     /// <inheritdoc/>
@@ -67,11 +73,13 @@ public sealed class TouchControlsFade : Component
             || input.GetMouseButton(MouseButton.Left) || input.GetMouseButton(MouseButton.Right);
         float dt = Time.UnscaledDeltaTime;
         idle = active ? 0f : idle + dt;
-        shown = Step(shown, idle, dt);
+        bool cockpit = CameraManager.InCockpitView;
+        shown = Step(shown, idle, dt, cockpit ? CockpitHoldSeconds : HoldSeconds);
         for (int i = 0; i < groups.Length; i++)
         {
             float floor = i < floors.Length ? floors[i] : 0f;
-            groups[i].Alpha = floor + (1f - floor) * shown;
+            bool fades = cockpit || i >= cockpitOnly.Length || !cockpitOnly[i];
+            groups[i].Alpha = fades ? floor + (1f - floor) * shown : 1f;
         }
     }
 }

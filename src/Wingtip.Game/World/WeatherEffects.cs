@@ -69,6 +69,8 @@ public static class WeatherEffects
         ps.StartLifetime = new FloatRange(1.5f, 1.9f);
         ps.StartSpeed = new FloatRange(30f, 36f);
         ps.StartSize = new FloatRange(1.6f, 2.6f);
+        // The streak fills its quad's width, so the blended pixels are the drop's and not a square round it.
+        ps.QuadAspect = StreakAspect;
         ps.StartColor = new Vector4(0.78f, 0.83f, 0.9f, alpha);
         ps.ColorOverLifetimeEnd = new Vector4(1f, 1f, 1f, 0.6f);
         ps.ShapeAngle = 2f;
@@ -87,8 +89,9 @@ public static class WeatherEffects
         var ps = FallingFromAbove(o, name + " flakes", Flake(), rate);
         ps.StartLifetime = new FloatRange(8f, 11f);
         ps.StartSpeed = new FloatRange(3f, 5.5f);
-        ps.StartSize = new FloatRange(0.3f, 0.55f);
-        ps.StartColor = new Vector4(1f, 1f, 1f, 0.95f);
+        // Fine flakes of very different sizes: a few big ones near the camera, most of them specks.
+        ps.StartSize = new FloatRange(0.09f, 0.34f);
+        ps.StartColor = new Vector4(1f, 1f, 1f, 0.85f);
         ps.ShapeAngle = 12f;
         ps.ShapeRadius = 40f;
         ps.SimulationSpace = SimulationSpace.World;
@@ -127,23 +130,26 @@ public static class WeatherEffects
 
     static Texture2D? streak, flake;
 
-    /// <summary>A thin vertical streak fading at both ends (a rain drop in motion).</summary>
+    /// <summary>Width of a rain streak over its length.</summary>
+    public const float StreakAspect = 0.08f;
+
+    /// <summary>A thin vertical streak fading at both ends and to its sides (a rain drop in motion), as wide as its picture.</summary>
     public static Texture2D Streak()
     {
         if (streak != null) return streak;
-        const int size = 64;
-        var px = new byte[size * size * 4];
+        const int width = 8, size = 64;
+        var px = new byte[width * size * 4];
         for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+            for (int x = 0; x < width; x++)
             {
-                float dx = MathF.Abs(x + 0.5f - size * 0.5f) / 2.6f;
+                float dx = MathF.Abs(x + 0.5f - width * 0.5f) / (width * 0.5f);
                 float v = (y + 0.5f) / size;
                 float a = MathF.Max(0f, 1f - dx) * MathF.Sin(MathF.PI * v);
-                int i = (y * size + x) * 4;
+                int i = (y * width + x) * 4;
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(255 * Math.Clamp(a, 0f, 1f));
             }
-        return streak = new Texture2D("rain streak", size, size, px) { Repeat = false };
+        return streak = new Texture2D("rain streak", width, size, px) { Repeat = false };
     }
 
     /// <summary>A small bright flake with a soft rim.</summary>

@@ -129,4 +129,36 @@ public class CameraTests
         Assert.Same(cube, r.Target);
         Assert.Throws<ArgumentException>(() => new RenderTexture("bad", 32, 16, 0, RenderTextureDimension.Cube));
     }
+
+    [Fact]
+    public void A_view_offset_and_tilt_move_what_the_camera_sees_but_not_its_object()
+    {
+        var host = new HeadlessHost();
+        host.Input.ScreenSize = new Vector2(1280, 720);
+        var cam = MakeCamera("cam", new Vector3(0, 10, 0));
+        var ahead = new Vector3(0, 10, 50);
+
+        cam.ViewOffset = new Vector3(0, 1, 0);
+        Assert.Equal(new Vector3(0, 10, 0), cam.Transform.Position);
+        Assert.Equal(new Vector3(0, 11, 0), cam.ViewPosition);
+        // Seen from a metre higher, the point ahead sinks below the centre.
+        Assert.True(cam.WorldToScreenPoint(ahead).Y > 360.5f);
+
+        // The offset is in the camera's own axes: turned to face +x, "up" is still up and "right" is -z.
+        cam.ViewOffset = new Vector3(2, 0, 0);
+        cam.Transform.Rotation = MathUtil.FromEuler(0, 90, 0);
+        Assert.True(Vector3.Distance(new Vector3(0, 10, -2), cam.ViewPosition) < 1e-4f, $"{cam.ViewPosition}");
+
+        // A tilt of 5 degrees to the right moves the point ahead to the left, by as much as the lens says.
+        cam.Transform.Rotation = Quaternion.Identity;
+        cam.ViewOffset = Vector3.Zero;
+        cam.ViewTilt = MathUtil.FromEuler(0, 5, 0);
+        float expected = 640f - MathF.Tan(5f * MathF.PI / 180f) / MathF.Tan(30f * MathF.PI / 180f) * 360f;
+        Assert.Equal(expected, cam.WorldToScreenPoint(ahead).X, 1);
+        Assert.Equal(Quaternion.Identity, cam.Transform.Rotation);
+        // A ray through a pixel comes from where the view is.
+        var px = cam.WorldToScreenPoint(ahead);
+        var ray = cam.ScreenPointToRay(new Vector2(px.X, px.Y));
+        Assert.True(Vector3.Distance(ahead, ray.GetPoint(Vector3.Dot(ahead - ray.Origin, ray.Direction))) < 1e-2f);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class LaunchCommandTests
     [InlineData("--fps -1", "--fps needs a whole number from 0 to 1000")]
     [InlineData("--after soon", "--after needs a number of seconds")]
     [InlineData("--controls wheel", "--controls needs tilt or joystick, not 'wheel'")]
+    [InlineData("--quality 6", "--quality needs a whole number from 0 to 5, not '6'")]
     [InlineData("--log-level loud", "--log-level needs debug, info, warning or error")]
     [InlineData("--mission-from 3", "--mission-from needs --mission ID")]
     [InlineData("--output plots", "--output needs --flight-test ID")]
@@ -68,6 +69,18 @@ public sealed class LaunchCommandTests
         Assert.Equal("joystick", o.Controls);
         Assert.Equal("1", o.Extra["fly"]);
         Assert.Equal(30, LaunchCommand.Parse(["--stats", "30"]).Options!.StatsEvery);
+    }
+
+    [Fact]
+    public void AQualityLevelIsStoredAndEndsTheFirstFlightsAdaption()
+    {
+        _ = new Engine.Hosting.HeadlessHost();
+        var o = LaunchCommand.Parse(["--quality", "1"]).Options!;
+        Assert.Equal("1", o.Extra["quality"]); // the demo scenes read it by name
+        FlightLaunch.Apply(o);
+        Assert.Equal(Wingtip.Game.Data.GraphicsQuality.Low, Wingtip.Game.Data.PlayerPrefsManager.GraphicsQuality);
+        Assert.Equal(1, Wingtip.Game.Data.PlayerPrefsManager.AutoQualitySetPrefs);
+        Assert.Equal(1, Engine.Rendering.QualitySettings.Level);
     }
 
     [Fact]

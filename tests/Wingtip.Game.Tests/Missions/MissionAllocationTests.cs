@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wingtip.Engine;
+using Wingtip.Engine.Hosting;
+using Wingtip.Game.Flight;
 using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Tests.Scene;
@@ -7,7 +9,10 @@ using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.Missions;
 
-/// <summary>A running mission adds nothing to the flight scene's allocations: its clock, rings and message line run on made texts.</summary>
+/// <summary>
+/// A running mission adds nothing to the flight scene's allocations: its clock, rings and message line run on made texts;
+/// nor do its threats once they are out: a missile with its grown trail in flight, gusty air with the shaking view and its warning.
+/// </summary>
 [Collection("Engine")]
 public sealed class MissionAllocationTests
 {
@@ -37,6 +42,59 @@ public sealed class MissionAllocationTests
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(mission.CurrentTimeSpent > clock + 2.9f, "the clock ran through three seconds");
             Assert.Equal(0, bytes);
+        }
+        finally
+        {
+            AssetBundleManager.CloseAllForTests();
+        }
+    }
+
+    static long AllocatedOver(HeadlessHost host, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(frames, Dt);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    static (HeadlessHost host, Mission mission) Start(string id)
+    {
+        var host = MissionStart.Launch(id);
+        host.Step(3);
+        return (host, SceneObject.FindObjectOfType<GameManager>()!.missionManager!);
+    }
+
+    [Fact]
+    public void A_frame_with_a_missile_and_its_trail_in_flight_allocates_nothing()
+    {
+        try
+        {
+            var (host, mission) = Start("08");
+            var site = SceneObject.FindObjectOfType<EnemyMissileLaunch>()!;
+            while (!site.launch) Assert.True(MissionStart.FlyNext(host, mission, mission.AirplaneVelocity * 1.1f));
+            // The aircraft waits on the missile's line; its trail grows to its full five seconds first.
+            host.Step(330, Dt);
+            Assert.True(site.launch, "the missile still flies");
+            SteadyFlight.MakeReadoutTexts();
+            Assert.Equal(0, AllocatedOver(host, 120));
+        }
+        finally
+        {
+            AssetBundleManager.CloseAllForTests();
+        }
+    }
+
+    [Fact]
+    public void A_frame_in_gusty_air_allocates_nothing()
+    {
+        try
+        {
+            var (host, mission) = Start("12");
+            Assert.True(MissionStart.FlyNext(host, mission, mission.AirplaneVelocity * 1.1f));
+            Aircraft.Main!.rigidbody!.IsKinematic = true;
+            host.Step(300, Dt);
+            Assert.True(FeltTurbulence.Strength > 0.2f, $"the gusts are felt ({FeltTurbulence.Strength})");
+            SteadyFlight.MakeReadoutTexts();
+            Assert.Equal(0, AllocatedOver(host, 120));
         }
         finally
         {

@@ -18,6 +18,8 @@ static class MissionStart
         PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
         PlayerPrefsManager.FirstFlightBalloonPending = false;
         PlayerPrefsManager.FirstFlightStarPending = false;
+        // A returning player, whose quality the first flights settled: the adaption would change the level every 3 s.
+        PlayerPrefsManager.AutoQualitySetPrefs = 1;
         PlayerPrefsManager.FirstTimeMenu2 = false;
         var record = CatalogueReader.LoadMissions()![id];
         PlayerPrefsManager.SelectedAirplane = record.airplane;

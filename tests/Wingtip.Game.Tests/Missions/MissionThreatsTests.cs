@@ -132,10 +132,14 @@ public sealed class MissionThreatsTests
         s.Put(new Vector3(0f, 100f, 0f));
         s.FlyZ(130f, 1f);
         Assert.Single(SceneObject.FindObjectsOfType<MissionEnemyMissileCollisionChecker>());
+        // Over four seconds on, the missile still flies: so does its warning.
+        Assert.Contains(Language.Translate("mission_missile_warning"), s.Message);
         s.Put(new Vector3(400f, 100f, 0f));
         Assert.True(s.Host.StepUntil(() => site.exploded, maxFrames: 60 * 7));
         Assert.InRange(site.timer, 10f, 10.05f);
         Assert.Equal([false, false], s.Powerless);
+        s.Host.Step(10);
+        Assert.DoesNotContain(Language.Translate("mission_missile_warning"), s.Message);
         s.Put(new Vector3(0f, 100f, 0f));
         s.FlyZ(130f, 1f);
         Assert.Null(site.instantiatedMissile);

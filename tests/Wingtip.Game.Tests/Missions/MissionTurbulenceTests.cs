@@ -14,7 +14,9 @@ public sealed class MissionTurbulenceTests
         var host = new HeadlessHost();
         var aircraft = new SceneObject("plane").AddComponent<Aircraft>();
         Aircraft.Main = aircraft;
-        new SceneObject("Wind").AddComponent<WindManager>();
+        var air = new SceneObject("Wind");
+        air.AddComponent<WindManager>();
+        air.AddComponent<FeltTurbulence>();
         var t = new SceneObject("Turbulence").AddComponent<MissionTurbulence>();
         t.Enabled = false;
         t.WindForce = windForce;
@@ -59,5 +61,47 @@ public sealed class MissionTurbulenceTests
         Assert.True(hi - lo > 7f, $"gusts swing only {lo}..{hi}");
         // 120 frames at 60 fps plus the first: one full cycle and the timer started over.
         Assert.InRange(turbulence.windTimer, 0f, 0.05f);
+    }
+
+    // Mean felt roughness over four gust cycles.
+    static float Felt(HeadlessHost host)
+    {
+        float sum = 0f;
+        for (int i = 0; i < 480; i++) { host.Step(1); sum += FeltTurbulence.Strength; }
+        return sum / 480f;
+    }
+
+    [Theory]
+    [InlineData(0, 40f, true)]     // on the runway
+    [InlineData(1, 300f, true)]    // a wheel still down
+    [InlineData(0, 50f, true)]     // at the floor
+    [InlineData(0, 500f, false)]   // no turbulence in this flight
+    public void No_roughness_is_felt_where_the_gusts_do_not_blow(int wheelsGrounded, float height, bool turbulenceOn)
+    {
+        var (host, aircraft, turbulence) = Build(25f);
+        turbulence.Enabled = turbulenceOn;
+        aircraft.stats.wheelsGrounded = wheelsGrounded;
+        aircraft.altitudeRaycast = height;
+        Assert.Equal(0f, Felt(host));
+    }
+
+    [Fact]
+    public void Stronger_gusts_are_felt_rougher_and_the_feeling_fades_below_the_floor()
+    {
+        var felt = new List<float>();
+        foreach (float force in new[] { 0f, 7f, 15f, 25f })
+        {
+            var (host, aircraft, turbulence) = Build(force);
+            turbulence.Enabled = true;
+            aircraft.altitudeRaycast = 800f;
+            felt.Add(Felt(host));
+            if (force != 25f) continue;
+            aircraft.altitudeRaycast = 45f;
+            host.Step(120);
+            Assert.True(FeltTurbulence.Strength < 0.01f, $"still {FeltTurbulence.Strength} after 2 s below the floor");
+        }
+        for (int i = 1; i < felt.Count; i++) Assert.True(felt[i] > felt[i - 1] * 1.2f, string.Join(" < ", felt));
+        Assert.InRange(felt[0], 0.05f, 0.5f);
+        Assert.InRange(felt[^1], 0.5f, 1f);
     }
 }

@@ -51,6 +51,7 @@ public sealed class ThreatMissionFlightTests
     [InlineData("15", false)]
     [InlineData("15", true)]
     [InlineData("24", false)]
+    [InlineData("24", true)]
     public void A_missile_mission_flown_through_breaking_away_or_holding_on(string id, bool holdOn)
     {
         using var f = new Flight(id);
@@ -92,7 +93,10 @@ public sealed class ThreatMissionFlightTests
     [InlineData("04", 0f)]
     [InlineData("04", 40f)]
     [InlineData("11", 0f)]
+    [InlineData("11", 40f)]
+    [InlineData("14", 0f)]
     [InlineData("14", 40f)]
+    [InlineData("23", 0f)]
     [InlineData("23", 40f)]
     public void A_passenger_flight_flown_smooth_or_banked_hard(string id, float bank)
     {
@@ -125,6 +129,35 @@ public sealed class ThreatMissionFlightTests
             // The results show the penalty and add it to the flight's time.
             Assert.Equal(Wingtip.Game.Data.Language.Translate("penaltiesMission") + MissionClock.Text(f.Mission.badPilotTimer), results.timeBeingBadPilot!.Value);
             Assert.Equal(MissionClock.Text(f.Mission.CurrentTimeSpent + f.Mission.badPilotTimer), results.missionTimer!.Value);
+        }
+    }
+
+    [Theory]
+    [InlineData("12")]
+    [InlineData("18")]
+    public void The_storm_intercept_and_the_drop_flown_through_to_their_results(string id)
+    {
+        using var f = new Flight(id);
+        float roughest = 0f;
+        while (f.Mission.currentIndex < f.Mission.points.Count - 1)
+        {
+            f.Next();
+            roughest = MathF.Max(roughest, FeltTurbulence.Strength);
+        }
+        var results = f.Results();
+        Assert.Equal(f.Mission.points.Count(p => !p.SkipTaxi), f.Mission.validatedWayPoints);
+        Assert.True(results.stars.All(s => s.ActiveSelf));
+        if (id == "12")
+        {
+            // The storm's gusts were felt, and the intruder in the valley was shot down.
+            Assert.True(roughest > 0.3f, $"roughest air felt {roughest}");
+            Assert.False(SceneObject.FindObjectOfType<MissionFollowWaypoints>(includeInactive: true)!.SceneObject.ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal(0f, roughest);
+            var drop = SceneObject.FindObjectOfType<MissionParachuteDroper>()!;
+            Assert.Equal(4, drop.spawned);
         }
     }
 }

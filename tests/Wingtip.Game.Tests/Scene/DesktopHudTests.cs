@@ -84,7 +84,7 @@ public class DesktopHudTests
         var right = Vector3.Normalize(Vector3.Cross(level, forward));
         if (right.X < 0f) right = -right;
         var up = level * MathF.Cos(b) + right * MathF.Sin(b);
-        var (readPitch, readBank) = AttitudeIndicator.AttitudeOf(MathUtil.LookRotation(forward, up));
+        var (readPitch, readBank) = Wingtip.Game.Flight.CockpitInstruments.AttitudeOf(MathUtil.LookRotation(forward, up));
         Assert.Equal(pitch, readPitch, 2);
         Assert.Equal(bank, readBank, 2);
     }

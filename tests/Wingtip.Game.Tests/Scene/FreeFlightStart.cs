@@ -16,6 +16,8 @@ static class FreeFlightStart
         PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
         PlayerPrefsManager.FirstFlightBalloonPending = false;
         PlayerPrefsManager.FirstFlightStarPending = false;
+        // A returning player, whose quality the first flights settled: the adaption would change the level every 3 s.
+        PlayerPrefsManager.AutoQualitySetPrefs = 1;
         PlayerPrefsManager.SelectedAirplane = airplane;
         PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
         PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";

@@ -94,15 +94,15 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", false)]
-    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", true)]
-    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null, true)]
-    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null, true)]
-    [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true)]
-    [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true)]
-    public void The_quality_table_sets_far_clip_terrain_and_body_shaders_and_the_shadow_by_level(int level, float far, string terrain, string? full, string? decal, bool shadow)
+    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", false, false)]
+    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", true, false)]
+    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null, true, null)]
+    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null, true, null)]
+    [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true, true)]
+    [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true, true)]
+    public void The_quality_table_sets_far_clip_terrain_and_body_shaders_the_shadow_and_the_reflection_by_level(int level, float far, string terrain, string? full, string? decal, bool shadow, bool? reflection)
     {
-        Assert.Equal(new GameManager.QualityRow(far, terrain, full, decal, shadow), GameManager.QualityTable(level));
+        Assert.Equal(new GameManager.QualityRow(far, terrain, full, decal, shadow, reflection), GameManager.QualityTable(level));
 
         foreach (bool fullSkin in new[] { true, false })
         {
@@ -129,10 +129,14 @@ public sealed class GameManagerTests
             manager.scenario = city;
             manager.AircraftShadow = Wingtip.Game.Effects.ShadowFXView.Build(aircraft.SceneObject, GameManager.AirplaneLayer, Aircraft.GroundLayerMask);
             manager.AircraftShadow.SceneObject.SetActive(!shadow);
+            manager.AircraftReflection = Wingtip.Game.Effects.RealtimeReflectionRenderView.Build(aircraft.SceneObject, 1 << GameManager.AirplaneLayer);
+            // Levels that leave the reflection alone keep whatever it was: start it off to see that.
+            manager.AircraftReflection!.Enabled = reflection is bool r0 ? !r0 : fullSkin;
             QualitySettings.Level = level;
 
             manager.ChangeGameQualitySettings(false);
             Assert.Equal(shadow, manager.AircraftShadow.SceneObject.ActiveSelf);
+            Assert.Equal(reflection ?? fullSkin, manager.AircraftReflection.Enabled);
             Assert.Equal(far, cam.FarClipPlane);
             Assert.Equal(terrain, loader.meshRenderer.SharedMaterial!.ShaderName);
             Assert.Equal((fullSkin ? full : decal) ?? "Tarvolen/Original", body.SharedMaterial!.ShaderName);

@@ -162,13 +162,16 @@ public static class AircraftAssembler
         {
             var bodyMat = new Material(id + "_body", AircraftSkins.ShaderHigh);
             bodyMat.SetTexture(Material.MainTex, Named(model.Skins[0].TextureName));
+            // Glossy paint: a fifth of the surroundings' cube map where the quality gives the body one.
+            bodyMat.SetFloat("_Reflection", 0.2f);
             materials["body"] = bodyMat;
             var parts = new Material(id + "_parts", ShaderRegistry.LitName);
             parts.SetTexture(Material.MainTex, Named(AircraftTextures.Parts));
             materials["parts"] = parts;
             var glass = new Material(id + "_glass", ShaderRegistry.TransparentName);
-            glass.SetColor(Material.ColorProperty, new Vector4(0.16f, 0.24f, 0.32f, 1f));
-            glass.SetFloat("_Alpha", 0.42f);
+            // Pale and thin: a dark tint made the canopy read as a smoked dome rather than glass.
+            glass.SetColor(Material.ColorProperty, new Vector4(0.62f, 0.72f, 0.8f, 1f));
+            glass.SetFloat("_Alpha", 0.22f);
             materials["glass"] = glass;
             var blur = new Material(id + "_propeller_blur", AircraftShaders.Propeller);
             blur.SetTexture(Material.MainTex, Named(AircraftTextures.PropellerBlur));
@@ -476,21 +479,30 @@ public static class AircraftAssembler
 
             var explosion = Child(fx, "Explosion", com);
             var blast = explosion.AddComponent<EffectParticles>();
-            blast.startLifetime = 1.5f; blast.startSize = size * 0.6f; blast.emissionRate = 60f;
+            // The fireball: many glowing puffs a fifth of the aircraft's size that cool to dark red.
+            blast.startLifetime = 1.2f; blast.startSize = size * 0.22f; blast.emissionRate = 90f; blast.speed = 6f; blast.coneAngle = 70f;
+            blast.color = new Vector4(1f, 0.62f, 0.22f, 0.85f); blast.fadeTo = new Vector4(0.5f, 0.15f, 0.05f, 0f); blast.additive = true; blast.growth = 2.2f;
             var crash = explosion.AddComponent<EffectAudio>();
             var efxBlast = explosion.AddComponent<ExplosionFX>();
             efxBlast.particle = blast;
             efxBlast.mainAS = crash;
             efxBlast.crashGround = Clip("crash_ground", clips);
             efxBlast.crashWater = Clip("crash_water", clips);
-            foreach (var (n, life, s) in new[] { ("Fire", 2.5f, size * 0.35f), ("Debris", 1.2f, 0.25f), ("SmokeColumn", 8f, size * 0.5f) })
-            {
-                var sub = Child(explosion, n, Vector3.Zero).AddComponent<EffectParticles>();
-                sub.startLifetime = life; sub.startSize = s;
-            }
+            var fire = Child(explosion, "Fire", Vector3.Zero).AddComponent<EffectParticles>();
+            fire.startLifetime = 1.1f; fire.startSize = size * 0.12f; fire.emissionRate = 70f; fire.speed = 1.5f; fire.gravity = -0.25f; fire.growth = 1.4f;
+            fire.color = new Vector4(1f, 0.55f, 0.16f, 0.9f); fire.fadeTo = new Vector4(0.7f, 0.2f, 0.05f, 0f); fire.additive = true;
+            var debris = Child(explosion, "Debris", Vector3.Zero).AddComponent<EffectParticles>();
+            debris.startLifetime = 1.2f; debris.startSize = 0.25f; debris.speed = 9f; debris.gravity = 1f; debris.growth = 1f;
+            debris.color = new Vector4(0.12f, 0.11f, 0.1f, 0.95f); debris.fadeTo = new Vector4(1f, 1f, 1f, 0.4f);
+            // Rising soot: many small dark puffs that spread as they climb.
+            var soot = Child(explosion, "SmokeColumn", Vector3.Zero).AddComponent<EffectParticles>();
+            soot.startLifetime = 8f; soot.startSize = size * 0.16f; soot.emissionRate = 40f; soot.speed = 1.2f; soot.gravity = -0.06f; soot.growth = 5f;
+            soot.color = new Vector4(0.2f, 0.2f, 0.21f, 0.5f); soot.fadeTo = new Vector4(1.6f, 1.6f, 1.6f, 0f);
             afx.explosionFx = efxBlast;
 
             afx.groundParticles = Pool(fx, "Dust", 3, 1.5f, 1.2f);
+            // Runway dust: a thin tan haze rather than white puffs.
+            foreach (var dust in afx.groundParticles) { dust.color = new Vector4(0.74f, 0.66f, 0.54f, 0.32f); dust.growth = 3.5f; }
             afx.waterParticle = Pool(fx, "Splash", 3, 1.2f, 1.5f);
 
             var spray = Child(root, "WaterSpray", new Vector3(0, 0, com.Z));

@@ -18,10 +18,11 @@ public static class AircraftTextures
     public static byte[] PartsPng() => Png.Encode(PartsTexture.Draw(), PartsTexture.Size, PartsTexture.Size);
 
     /// <summary>
-    /// The disc a spinning propeller leaves: a faint grey veil that thickens towards the blade roots,
-    /// a darker band where the blades are widest and the yellow ring their tips draw.
+    /// The disc a spinning propeller leaves: a thin grey veil, a little denser where the blades are
+    /// widest, a soft pale band where the painted tips run and an edge that fades out over the last
+    /// few percent of the radius, so the disc reads as motion rather than as a solid ring.
     /// </summary>
-    public static byte[] PropellerBlurPng(int size = 128)
+    public static byte[] PropellerBlurPng(int size = 256)
     {
         var px = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
@@ -29,13 +30,19 @@ public static class AircraftTextures
             {
                 float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
                 float r = MathF.Sqrt(dx * dx + dy * dy);
-                var c = new Vector3(0.12f, 0.12f, 0.13f);
-                float a = r < 1f ? 0.22f + 0.25f * MathF.Exp(-MathF.Pow((r - 0.45f) / 0.18f, 2f)) : 0f;
-                if (r > 0.89f && r < 0.99f) { c = new Vector3(0.95f, 0.78f, 0.1f); a = 0.45f; }
-                float edge = Math.Clamp((1f - r) * size * 0.5f, 0f, 1f);
-                Put(px, (y * size + x) * 4, c, a * edge);
+                float body = 0.1f + 0.1f * MathF.Exp(-MathF.Pow((r - 0.5f) / 0.22f, 2f));
+                float tip = MathF.Exp(-MathF.Pow((r - 0.92f) / 0.035f, 2f));
+                float a = (body + 0.1f * tip) * Smooth(0.12f, 0.2f, r) * (1f - Smooth(0.95f, 1f, r));
+                var c = Vector3.Lerp(new Vector3(0.16f, 0.16f, 0.17f), new Vector3(0.78f, 0.74f, 0.6f), tip);
+                Put(px, (y * size + x) * 4, c, a);
             }
         return Png.Encode(px, size, size);
+    }
+
+    static float Smooth(float e0, float e1, float x)
+    {
+        float t = Math.Clamp((x - e0) / (e1 - e0), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>A round glow, white in the middle, for the navigation and beacon lights.</summary>

@@ -25,14 +25,16 @@ public static class Cockpit
         foreach (var x in s.Seats) Seat(shell, new Vector3(s.Eye.X + x, s.Floor, s.Eye.Z - 0.05f), detailed: true);
         // Floor and side consoles.
         Parts.Box(shell, new Vector3(s.Eye.X, s.Floor - 0.02f, (s.PanelZ + s.Eye.Z) * 0.5f), new Vector3(s.PanelHalfWidth, 0.02f, MathF.Abs(s.PanelZ - s.Eye.Z) * 0.5f + 0.5f), Parts.Uv(Swatch.Interior));
+        Instruments.Build(ab, high, shell, s.Eye.X, s.PanelHalfWidth, s.PanelBottom, s.PanelTop, s.PanelZ, s.FastAirspeed);
         high.Add("Interior", Vector3.Zero, shell, "parts");
 
         float stickZ = s.Eye.Z + (s.PanelZ - s.Eye.Z) * 0.55f;
         var baseP = new Vector3(s.Eye.X, s.Floor + 0.05f, stickZ);
         if (s.Yoke)
         {
-            // Column slides out of the panel for pitch; the wheel turns for roll.
-            var column = ab.AddAt("YokeColumn", high, new Vector3(s.Eye.X, s.PanelBottom + 0.08f, s.PanelZ), null, "parts");
+            // Column slides out from under the panel for pitch (below the pilot's line of sight to the
+            // instruments); the wheel turns for roll.
+            var column = ab.AddAt("YokeColumn", high, new Vector3(s.Eye.X, s.PanelBottom - 0.04f, s.PanelZ), null, "parts");
             var colMesh = new MeshBuilder();
             Parts.Tube(colMesh, Vector3.Zero, new Vector3(0, 0, -0.28f), 0.02f, 0.02f, 8, Parts.Uv(Swatch.Chrome));
             column.Mesh = colMesh;
@@ -69,8 +71,19 @@ public static class Cockpit
             gl.Mesh = gear;
             gl.Motions.Add(new PartMotion("lever_gear", true, Vector3.UnitY, 0f, 0.08f, Slide: true));
         }
-        high.Add("CAMERA_PILOT", s.Eye);
-        ab.Root.Add("EyePoint", s.Eye);
+        // The eye looks down a little so the instruments sit in the lower part of the view.
+        var look = Quaternion.CreateFromAxisAngle(Vector3.UnitX, LookDown(s) * MathF.PI / 180f);
+        high.Add("CAMERA_PILOT", s.Eye).LocalRotation = look;
+        ab.Root.Add("EyePoint", s.Eye).LocalRotation = look;
+    }
+
+    /// <summary>Degrees the pilot's eye looks down: the panel's middle about 18 degrees under the view's centre, at most 25 down.</summary>
+    public static float LookDown(CockpitSpec s)
+    {
+        // The camera sits 0.1 m up and forward of the eye point.
+        float below = s.Eye.Y + 0.1f - (s.PanelTop + s.PanelBottom) * 0.5f, ahead = MathF.Max(0.1f, s.PanelZ - s.Eye.Z - 0.1f);
+        float angle = MathF.Atan2(below, ahead) * 180f / MathF.PI;
+        return Math.Clamp(angle - 18f, 0f, 25f);
     }
 
     static void Lever(AircraftBuilder ab, ModelPart parent, string name, Vector3 pivot, string parameter, float from, float to, Swatch knob)
@@ -94,13 +107,32 @@ public static class Cockpit
         mb.FacingQuad(new Vector3(cx - w, bottom, z), new Vector3(cx + w, bottom, z), new Vector3(cx + w, top, z), new Vector3(cx - w, top, z),
             face[0], face[1], face[2], face[3], -Vector3.UnitZ);
         Parts.Box(mb, new Vector3(cx, (top + bottom) * 0.5f, z + 0.06f), new Vector3(w, (top - bottom) * 0.5f, 0.055f), Parts.Uv(Swatch.Console));
-        // Glare shield over the panel.
-        Parts.Box(mb, new Vector3(cx, top + 0.02f, z + 0.02f), new Vector3(w + 0.02f, 0.02f, 0.12f), Parts.Uv(Swatch.Black));
+        GlareShield(mb, cx, w + 0.02f, top, z);
         if (detailed)
         {
             // Centre pedestal under the panel.
             Parts.Box(mb, new Vector3(cx + s.ThrottleX, bottom - 0.12f, z - 0.1f), new Vector3(0.12f, 0.1f, 0.14f), Parts.Uv(Swatch.Console));
         }
+    }
+
+    /// <summary>An arched hood over a panel: a rounded lip towards the pilot and a crown that rises in the middle.</summary>
+    public static void GlareShield(MeshBuilder mb, float cx, float w, float top, float z)
+    {
+        const int N = 12;
+        var uv = Parts.Uv(Swatch.Console);
+        var rim = Parts.Uv(Swatch.Black);
+        float lip = z - 0.035f, back = z + 0.16f;
+        for (int i = 0; i < N; i++)
+        {
+            float x0 = -w + 2f * w * i / N, x1 = -w + 2f * w * (i + 1) / N;
+            float y0 = top + Crown(x0 / w), y1 = top + Crown(x1 / w);
+            var a0 = new Vector3(cx + x0, y0, lip); var a1 = new Vector3(cx + x1, y1, lip);
+            var b0 = new Vector3(cx + x0, y0 + 0.03f, back); var b1 = new Vector3(cx + x1, y1 + 0.03f, back);
+            mb.FacingQuad(a0, a1, b1, b0, uv, uv, uv, uv, Vector3.UnitY);
+            // The lip's face turned to the pilot, down to the panel's top.
+            mb.FacingQuad(new Vector3(cx + x0, top - 0.01f, lip), new Vector3(cx + x1, top - 0.01f, lip), a1, a0, rim, rim, rim, rim, -Vector3.UnitZ);
+        }
+        static float Crown(float t) => 0.012f + 0.03f * (1f - t * t);
     }
 
     static void Seat(MeshBuilder mb, Vector3 at, bool detailed)

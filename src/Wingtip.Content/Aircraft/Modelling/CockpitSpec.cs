@@ -41,6 +41,9 @@ public sealed record CockpitSpec
     /// <summary>Has a flap lever.</summary>
     public bool FlapLever { get; init; } = true;
 
+    /// <summary>The airspeed dial reads to 1,200 km/h instead of 400.</summary>
+    public bool FastAirspeed { get; init; }
+
     /// <summary>Where the throttle quadrant sits (lateral offset, relative to the panel).</summary>
     public float ThrottleX { get; init; } = 0.3f;
 }

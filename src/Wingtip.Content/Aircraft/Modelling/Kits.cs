@@ -28,7 +28,7 @@ public static class Kits
         for (int i = 0; i < blades; i++) Parts.Blade(fixedMb, spinnerRadius * 0.8f, radius, chord, 90f + i * 360f / blades, true);
         root.Add("PROP_FIXED", Vector3.Zero, fixedMb, "parts");
         var blur = new MeshBuilder();
-        Parts.Disc(blur, radius, 28);
+        Parts.Disc(blur, radius, 64);
         root.Add("PROP_BLUR", new Vector3(0, 0, 0.02f), blur, "propblur");
         return root;
     }

@@ -1,15 +1,18 @@
 using System.Numerics;
+using Wingtip.Content.Kit;
+using KitPaint = Wingtip.Content.Kit.Paint;
 
 namespace Wingtip.Content.Aircraft.Modelling;
 
 /// <summary>
-/// The shared texture of unpainted parts: a row of colour swatches on top and an instrument
-/// panel picture below, so wheels, legs, blades and cockpits of every aircraft use one material.
+/// The shared texture of unpainted parts: colour swatches in the top left, the instrument board
+/// beside them and the dial faces below, so wheels, legs, blades and cockpits of every aircraft
+/// use one material.
 /// </summary>
 public static class PartsTexture
 {
     /// <summary>Texture size in pixels (square).</summary>
-    public const int Size = 256;
+    public const int Size = 1024;
 
     /// <summary>Swatch colours in enum order.</summary>
     public static readonly Vector3[] Colors =
@@ -27,59 +30,32 @@ public static class PartsTexture
         return new Vector2(((i % 8) * 32 + 16) / (float)Size, ((i / 8) * 32 + 16) / (float)Size);
     }
 
-    /// <summary>The instrument panel picture's rectangle in texture space (x, y, width, height).</summary>
-    public static readonly Vector4 PanelRect = new(0f, 64f / Size, 1f, 192f / Size);
+    /// <summary>The instrument board's rectangle in texture space (x, y, width, height): the panel behind the dials.</summary>
+    public static readonly Vector4 PanelRect = new(256f / Size, 0f, 768f / Size, 256f / Size);
 
     /// <summary>Draws the texture (RGBA8).</summary>
     public static byte[] Draw()
     {
-        var px = new byte[Size * Size * 4];
-        void Put(int x, int y, Vector3 c)
-        {
-            int i = (y * Size + x) * 4;
-            var b = Vector3.Clamp(c, Vector3.Zero, Vector3.One) * 255f;
-            px[i] = (byte)b.X; px[i + 1] = (byte)b.Y; px[i + 2] = (byte)b.Z; px[i + 3] = 255;
-        }
+        var c = new Canvas(Size, Size);
         for (int s = 0; s < Colors.Length; s++)
-            for (int y = 0; y < 32; y++)
-                for (int x = 0; x < 32; x++)
-                    Put((s % 8) * 32 + x, (s / 8) * 32 + y, Colors[s]);
-        // Instrument panel: dark grey board, two rows of three dials, a radio stack and switches.
-        for (int y = 64; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                var c = new Vector3(0.13f, 0.14f, 0.15f);
-                float fx = x, fy = y - 64;
-                for (int row = 0; row < 2; row++)
-                    for (int col = 0; col < 3; col++)
-                    {
-                        var centre = new Vector2(28 + col * 52, 36 + row * 66);
-                        float d = Vector2.Distance(new Vector2(fx, fy), centre);
-                        if (d < 23f) c = new Vector3(0.02f);
-                        if (d < 23f && d > 21f) c = new Vector3(0.55f);
-                        if (d < 19f && d > 16f)
-                        {
-                            float ang = MathF.Atan2(fy - centre.Y, fx - centre.X);
-                            if (MathF.Abs(MathF.Sin(ang * 6f)) < 0.25f) c = new Vector3(0.9f);
-                        }
-                        // Needle.
-                        var dir = Vector2.Normalize(new Vector2(MathF.Cos(col + row * 2f), MathF.Sin(col + row * 2f)));
-                        var rel = new Vector2(fx, fy) - centre;
-                        float along = Vector2.Dot(rel, dir), across = MathF.Abs(rel.X * dir.Y - rel.Y * dir.X);
-                        if (along > 0 && along < 15f && across < 1.2f) c = new Vector3(0.95f, 0.95f, 0.9f);
-                        // Attitude indicator: blue over brown.
-                        if (row == 0 && col == 1 && d < 16f) c = fy < centre.Y + rel.X * 0.15f ? new Vector3(0.2f, 0.45f, 0.85f) : new Vector3(0.5f, 0.32f, 0.15f);
-                    }
-                // Radio stack with green digits.
-                if (fx > 176 && fx < 248 && fy > 12 && fy < 150)
-                {
-                    c = new Vector3(0.05f);
-                    if (((int)fy - 12) % 28 > 8 && ((int)fy - 12) % 28 < 20 && fx > 184 && fx < 240) c = new Vector3(0.1f, 0.7f, 0.3f);
-                }
-                // Switch row.
-                if (fy > 160 && fy < 176 && ((int)fx % 20) > 6 && ((int)fx % 20) < 12 && fx < 170) c = new Vector3(0.8f);
-                Put(x, y, c);
-            }
-        return px;
+            c.Fill(Shape.Rect((s % 8) * 32, (s / 8) * 32, 32, 32), KitPaint.Solid(new Vector4(Colors[s], 1f)));
+        Board(c, 256, 0, 768, 256);
+        InstrumentFaces.PaintAll(c);
+        return c.ToRgba8();
+    }
+
+    // Matt board with a lighter rim and a row of switches along the bottom; dials are laid over it.
+    static void Board(Canvas c, float x, float y, float w, float h)
+    {
+        c.Fill(Shape.Rect(x, y, w, h), KitPaint.Linear(x, y, x, y + h, (0f, Col.Rgba(52, 55, 60)), (1f, Col.Rgba(34, 36, 40))));
+        c.Fill(Shape.Rect(x, y, w, 6), KitPaint.Solid(Col.Rgba(80, 84, 90)));
+        c.Fill(Shape.Rect(x, y + h - 6, w, 6), KitPaint.Solid(Col.Rgba(22, 23, 26)));
+        for (int i = 0; i < 12; i++)
+        {
+            float sx = x + 40 + i * 24;
+            c.Fill(Shape.RoundedRect(sx, y + h - 30, 8, 16, 3), KitPaint.Solid(Col.Rgba(200, 200, 196)));
+        }
+        foreach (var (sx, sy) in new[] { (x + 10, y + 14), (x + w - 18, y + 14), (x + 10, y + h - 22), (x + w - 18, y + h - 22) })
+            c.Fill(Shape.Circle(sx + 4, sy + 4, 4), KitPaint.Solid(Col.Rgba(110, 112, 116)));
     }
 }

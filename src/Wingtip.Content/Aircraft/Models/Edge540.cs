@@ -135,7 +135,7 @@ public static class Edge540
             Eye = new Vector3(0f, 1.63f, -1.2f),
             PanelZ = -0.42f,
             PanelHalfWidth = 0.28f,
-            PanelBottom = 1.22f,
+            PanelBottom = 1.13f,
             PanelTop = 1.4f,
             Seats = new[] { 0f },
             Floor = 0.68f,

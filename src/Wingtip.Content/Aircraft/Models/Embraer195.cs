@@ -139,7 +139,7 @@ public static class Embraer195
         Kits.Glass(ab, Fuselage, CockpitWindows);
         Cockpit.Build(ab, new CockpitSpec
         {
-            Eye = new Vector3(-0.53f, 3.55f, 16.55f),
+            Eye = new Vector3(-0.53f, 3.55f, 16.3f),
             PanelZ = 17.05f,
             PanelHalfWidth = 0.5f,
             PanelBottom = 3.05f,
@@ -147,6 +147,7 @@ public static class Embraer195
             Seats = new[] { 0f, 1.06f },
             Floor = 2.45f,
             Yoke = true,
+            FastAirspeed = true,
             ThrottleX = 0.53f,
             GearLever = true,
             SpoilerLever = true,
@@ -308,8 +309,10 @@ public static class Embraer195
             mb.FacingQuad(new Vector3(cx - w, bottom, z), new Vector3(cx + w, bottom, z), new Vector3(cx + w, top, z), new Vector3(cx - w, top, z),
                 uv[0], uv[1], uv[2], uv[3], -Vector3.UnitZ);
             Parts.Box(mb, new Vector3(cx, (top + bottom) * 0.5f, z + 0.06f), new Vector3(w, (top - bottom) * 0.5f, 0.055f), Parts.Uv(Swatch.Console));
-            Parts.Box(mb, new Vector3(cx, top + 0.02f, z + 0.02f), new Vector3(w + 0.02f, 0.02f, 0.12f), Parts.Uv(Swatch.Black));
-            if (detailed) Parts.Box(mb, new Vector3(0f, 2.9f, 16.85f), new Vector3(0.16f, 0.3f, 0.25f), Parts.Uv(Swatch.Console));
+            Cockpit.GlareShield(mb, cx, w + 0.02f, top, z);
+            if (!detailed) continue;
+            Parts.Box(mb, new Vector3(0f, 2.9f, 16.85f), new Vector3(0.16f, 0.3f, 0.25f), Parts.Uv(Swatch.Console));
+            Instruments.Build(ab, ab.Root.Find("CockpitHigh")!, mb, cx, w, bottom, top, z, fast: true);
         }
     }
 

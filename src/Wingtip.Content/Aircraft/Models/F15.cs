@@ -141,6 +141,7 @@ public static class F15
             Seats = new[] { 0f },
             Floor = 2.15f,
             Yoke = false,
+            FastAirspeed = true,
             ThrottleX = -0.3f,
             GearLever = true,
             SpoilerLever = true,
