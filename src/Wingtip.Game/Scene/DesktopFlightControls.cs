@@ -25,8 +25,12 @@ public sealed class DesktopFlightControls : Component
     public SceneObject? helpOverlay;
     /// <summary>Throttle travel per second while a key is held.</summary>
     public float throttleRate = 0.5f;
-    /// <summary>Stick travel per second while an arrow key is held.</summary>
-    public float stickRate = 0.8f;
+    /// <summary>Stick travel per second when an arrow key goes down: slow, so a tap is a small correction.</summary>
+    public float stickRate = 0.3f;
+    /// <summary>Stick travel per second once an arrow key has been held for a while, for the rotation, the flare and a steep bank.</summary>
+    public float stickHeldRate = 0.8f;
+    /// <summary>Seconds a key is held before the stick speeds up, and seconds more to reach the held rate.</summary>
+    public float stickRampDelay = 0.5f, stickRampTime = 1f;
     /// <summary>Stick travel per second back to the centre once an arrow key is let go, and towards it when the opposite key is pressed.</summary>
     public float stickCentreRate = 4f;
     /// <summary>Seconds between trim steps while a trim key is held.</summary>
@@ -37,6 +41,7 @@ public sealed class DesktopFlightControls : Component
     [RuntimeOnly] float trimTimer;
     [RuntimeOnly] bool stickHeld;
     [RuntimeOnly] bool pitchKeyed, rollKeyed;
+    [RuntimeOnly] float pitchHeld, rollHeld;
     [RuntimeOnly] bool idleDetent;
     [RuntimeOnly] bool brakesHeld;
 
@@ -177,14 +182,23 @@ public sealed class DesktopFlightControls : Component
         trimTimer -= dt;
         if (trimTimer > 0f) return;
         trimTimer = trimRepeat;
-        trim.Value = NextTrim(trim.Value, dir);
+        hud.SetTrimStep(NextTrim(trim.Value, dir));
     }
 
-    /// <summary>One trim step: 0.1 per press, leaving neutral straight to ±0.2 since the HUD snaps values nearer the centre back to 0.</summary>
+    /// <summary>Trim within this of neutral moves in fine steps; a trimmed trainer in cruise sits inside it.</summary>
+    public const float FineTrimRange = 0.3f;
+
+    /// <summary>
+    /// One trim step: 0.05 near neutral, where a coarser step is a whole change of attitude at circuit
+    /// speeds, and 0.1 beyond for the big changes of speed and flap. Lands on the step grid.
+    /// </summary>
     public static float NextTrim(float value, int dir)
     {
-        if (value == 0f) return 0.2f * dir;
-        return Math.Clamp(MathF.Round((value + 0.1f * dir) * 10f) / 10f, -1f, 1f);
+        // The step is chosen on the side the trim is moving into, so coming back in is fine again.
+        float ahead = value + 0.025f * dir;
+        float step = MathF.Abs(ahead) < FineTrimRange ? 0.05f : 0.1f;
+        float grid = MathF.Round((value + step * dir) / step) * step;
+        return Math.Clamp(MathF.Round(grid * 100f) / 100f, -1f, 1f);
     }
 
     void Stick(InputState input, KeyBindings keys, bool pad, float dt)
@@ -221,8 +235,8 @@ public sealed class DesktopFlightControls : Component
         }
         // Each axis follows its own keys, so a flare held on Down does not freeze a roll tap, and a
         // key stick comes back to the centre briskly: a tap is a short nudge, not a lingering push.
-        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, dt);
-        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, dt);
+        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, ref pitchHeld, dt);
+        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, ref rollHeld, dt);
     }
 
     // Keypad 5: the stick back to the centre now, its keys' travel forgotten.
@@ -244,14 +258,22 @@ public sealed class DesktopFlightControls : Component
         return new System.Numerics.Vector2(Math.Clamp((mouse.X - centre.X) / reach, -1f, 1f), Math.Clamp((centre.Y - mouse.Y) / reach, -1f, 1f));
     }
 
-    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, float dt)
+    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, ref float held, float dt)
     {
+        held = dir == 0 ? 0f : held + dt;
         if (slider == null || (dir == 0 && !keyed)) return false;
         float rest = spring?.naturalValue ?? 0f;
-        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, stickRate, stickCentreRate);
+        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, KeyStickRate(held), stickCentreRate);
         bool still = dir != 0 || slider.Value != rest;
         if (spring != null) spring.pressed = still;
         return still;
+    }
+
+    /// <summary>Stick travel per second after a key has been held this long: the slow rate first, then up to the held rate.</summary>
+    public float KeyStickRate(float heldSeconds)
+    {
+        float ramp = stickRampTime > 0f ? Math.Clamp((heldSeconds - stickRampDelay) / stickRampTime, 0f, 1f) : heldSeconds >= stickRampDelay ? 1f : 0f;
+        return stickRate + (stickHeldRate - stickRate) * ramp;
     }
 
     /// <summary>One frame of a key-driven stick axis: out at <paramref name="rate"/> while a key is held, back towards <paramref name="rest"/> at <paramref name="centreRate"/> when released or reversed.</summary>

@@ -202,7 +202,19 @@ public sealed partial class Hud
         main.inputs.Trim = v;
         SetBar(fillTrim1, v > 0f ? MathF.Abs(v) * 100f : 0f);
         SetBar(fillTrim2, v < 0f ? MathF.Abs(v) * 100f : 0f);
-        if (v > -0.2f && v < 0.2f && v != 0f) trimSlider.Value = 0f;
+        // A finger's drag near the centre snaps to neutral; a key's fine step stays where it was put.
+        if (!trimStepping && v > -0.2f && v < 0.2f && v != 0f) trimSlider.Value = 0f;
+    }
+
+    [RuntimeOnly] bool trimStepping;
+
+    /// <summary>The trim set to one key step, which may stop inside the band a drag snaps out of.</summary>
+    public void SetTrimStep(float value)
+    {
+        if (trimSlider == null) return;
+        trimStepping = true;
+        try { trimSlider.Value = value; }
+        finally { trimStepping = false; }
     }
 
     static void SetBar(Engine.UI.RectTransform? bar, float barHeight)

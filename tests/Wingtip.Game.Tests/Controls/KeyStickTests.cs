@@ -21,4 +21,35 @@ public class KeyStickTests
     {
         Assert.Equal(expected, DesktopFlightControls.KeyStickStep(value, dir, 0f, dt, 0.8f, 4f), 4);
     }
+
+    [Theory]
+    // a tap or a short press stays on the slow rate; a held key speeds up over a second to the full rate
+    [InlineData(0f, 0.3f)]
+    [InlineData(0.4f, 0.3f)]
+    [InlineData(1f, 0.55f)]
+    [InlineData(1.5f, 0.8f)]
+    [InlineData(5f, 0.8f)]
+    public void AHeldKeyMovesTheStickFasterTheLongerItIsHeld(float held, float rate)
+    {
+        Assert.Equal(rate, new DesktopFlightControls().KeyStickRate(held), 4);
+    }
+
+    [Theory]
+    // from neutral a single fine step either way
+    [InlineData(0f, 1, 0.05f)]
+    [InlineData(0f, -1, -0.05f)]
+    // fine steps up to the edge of the fine range, coarse beyond it, and fine again coming back
+    [InlineData(0.25f, 1, 0.3f)]
+    [InlineData(0.3f, 1, 0.4f)]
+    [InlineData(0.4f, -1, 0.3f)]
+    [InlineData(0.3f, -1, 0.25f)]
+    [InlineData(-0.3f, -1, -0.4f)]
+    // a dragged value off the grid lands back on it, and the ends hold
+    [InlineData(0.33f, -1, 0.2f)]
+    [InlineData(0.95f, 1, 1f)]
+    [InlineData(-1f, -1, -1f)]
+    public void TrimKeysStepFinelyNearNeutral(float value, int dir, float expected)
+    {
+        Assert.Equal(expected, DesktopFlightControls.NextTrim(value, dir), 4);
+    }
 }

@@ -149,4 +149,18 @@ public class DesktopHudTests
         f.Host.Step(5);
         Assert.True(f.Hud.BrakesOn);
     }
+
+    [Fact]
+    public void ATrimKeyStepsFinelyFromNeutralWhereADragSnapsBack()
+    {
+        var f = new HudFlight(withKeys: true);
+        f.Keys!.bindings = new KeyBindings(KeyPreset.Default);
+        f.Press(Key.RightBracket);
+        Assert.Equal(0.05f, f.Aircraft.inputs.Trim, 4);
+        f.Press(Key.RightBracket);
+        Assert.Equal(0.1f, f.Aircraft.inputs.Trim, 4);
+        // the finger's snap to neutral still holds for a drag
+        f.Hud.trimSlider!.Value = 0.15f;
+        Assert.Equal(0f, f.Aircraft.inputs.Trim);
+    }
 }
