@@ -78,7 +78,7 @@ public sealed partial class Hud
     public void HideHUD()
     {
         canHide = !canHide;
-        SetText(txtHideHUD, canHide ? "Hide" : "Show");
+        SetState(txtHideHUD, canHide ? "Hide" : "Show");
         Visilibity(canHide, true);
     }
 
@@ -87,7 +87,7 @@ public sealed partial class Hud
     {
         if (Flown == null) return;
         flaps = flaps < 1f ? flaps + 0.5f : 0f;
-        SetText(txtFlaps, Flaps switch { 0 => "Off", 22 => "Half", _ => "Full" });
+        SetState(txtFlaps, Flaps switch { 0 => "Off", 22 => "Half", _ => "Full" });
     }
 
     /// <summary>Spoilers in or out.</summary>
@@ -95,7 +95,7 @@ public sealed partial class Hud
     {
         if (Flown == null) return;
         spoilerTarget = spoilerTarget == 0f ? 1f : 0f;
-        SetText(txtSpoiler, spoilerTarget == 0f ? "Off" : "On");
+        SetState(txtSpoiler, spoilerTarget == 0f ? "Off" : "On");
         objBgSpoiler?.SetActive(spoilerTarget == 1f);
     }
 
@@ -140,7 +140,7 @@ public sealed partial class Hud
         {
             if (gearAnimImage != null) gearAnimImage.Enabled = false;
             if (buttonGear != null) buttonGear.Interactable = true;
-            if (MathF.Abs(fill - currentFill) >= 1f) SetText(txtGear, gearOpen ? "Up" : "Down");
+            if (MathF.Abs(fill - currentFill) >= 1f) SetState(txtGear, gearOpen ? "Up" : "Down");
         }
     }
 
@@ -152,7 +152,7 @@ public sealed partial class Hud
         if (brake) main.inputs.Brakes = 1f;
         else main.inputs.Brakes = main.inputs.Brakes == 0f ? 1f : 0f;
         bool on = main.inputs.Brakes != 0f;
-        SetText(txtBrake, on ? "On" : "Off");
+        SetState(txtBrake, on ? "On" : "Off");
         objBgBrake?.SetActive(on);
     }
 
@@ -168,7 +168,7 @@ public sealed partial class Hud
         if (engineOn || !FirstEngineOn()) fx.StartEngine(-1, false);
         else fx.StopEngine(-1);
         bool running = FirstEngineOn();
-        SetText(txtEngineState, running ? "On" : "Off");
+        SetState(txtEngineState, running ? "On" : "Off");
         objBgEngineState?.SetActive(!running);
     }
 
@@ -253,7 +253,7 @@ public sealed partial class Hud
             if (value)
             {
                 canHide = true;
-                SetText(txtHideHUD, "Hide");
+                SetState(txtHideHUD, "Hide");
             }
         }
 
@@ -382,7 +382,7 @@ public sealed partial class Hud
         if (throttleSlider != null) throttleSlider.Value = 1f;
         main.CollisionHandler?.RestoreAirplane();
         bool running = FirstEngineOn();
-        SetText(txtEngineState, running ? "On" : "Off");
+        SetState(txtEngineState, running ? "On" : "Off");
         objBgEngineState?.SetActive(!running);
         if (body != null) body.IsKinematic = false;
     }

@@ -214,6 +214,7 @@ public sealed partial class Hud : Component, Missions.IMissionHud
         Visilibity(true, false);
         translatableOriginalTexts.Clear();
         foreach (var t in translatableTextsList) if (t != null) translatableOriginalTexts[t] = t.Value;
+        TranslateTexts();
         canDisableMission = true;
         Engine.Rendering.QualitySettings.Level = (int)PlayerPrefsManager.GraphicsQuality;
         // A first flight with nothing collected yet opens the HUD tutorial on its panel.
@@ -230,14 +231,14 @@ public sealed partial class Hud : Component, Missions.IMissionHud
         if (throttleSlider != null) throttleSlider.Value = 0f;
         var main = aircraft ?? Aircraft.Main;
         spoilerTarget = main?.inputs.Spoilers ?? 0f;
-        SetText(txtFlaps, "Off");
-        SetText(txtGear, "Up");
-        SetText(txtBrake, "Off");
+        SetState(txtFlaps, "Off");
+        SetState(txtGear, "Up");
+        SetState(txtBrake, "Off");
         objBgBrake?.SetActive(false);
-        SetText(txtSpoiler, spoilerTarget == 0f ? "Off" : "On");
+        SetState(txtSpoiler, spoilerTarget == 0f ? "Off" : "On");
         objBgSpoiler?.SetActive(spoilerTarget == 1f);
         bool running = FirstEngineOn();
-        SetText(txtEngineState, running ? "On" : "Off");
+        SetState(txtEngineState, running ? "On" : "Off");
         objBgEngineState?.SetActive(!running);
     }
 
@@ -259,6 +260,9 @@ public sealed partial class Hud : Component, Missions.IMissionHud
     {
         if (t != null && !ReferenceEquals(t.Value, value)) t.Value = value;
     }
+
+    // A switch's state word ("Off", "Half", "Up" ...) in the player's language.
+    static void SetState(Text? t, string key) => SetText(t, Language.Translate(key));
 
     static bool Alive(Aircraft? a) => a != null && !a.IsDestroyed;
 

@@ -38,11 +38,23 @@ public static class HudView
         FadeTouchControls(root, hud);
         // The horizon hides with the readouts.
         hud.objectsToHide = [.. hud.objectsToHide, AttitudeIndicatorView.Build(root).SceneObject];
-        hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip taxi", hud.SkipTaxiFunction).BottomLeft(40, 500, 260, 80).Active(false).Object;
+        hud.btnSkipTaxi = RoundedButton(root, "SkipTaxi", "Skip Taxi", hud.SkipTaxiFunction).BottomLeft(40, 500, 260, 80).Active(false).Object;
         HudTutorialView.Build(root, hud);
         help = HelpCardView.Build();
+        hud.translatableTextsList = TranslatableCaptions(root);
         return hud;
     }
+
+    /// <summary>The HUD's fixed captions, written as their string-table keys; the HUD shows them in the player's language.</summary>
+    public static readonly string[] CaptionKeys =
+    [
+        "SPEED", "HEIGHT", "HEADING", "CLIMB", "POWER", "TRIM", "REV", "STICK", "TILT",
+        "FLAPS", "GEAR", "SPOILER", "BRAKES", "ENGINE", "Skip Taxi", "F1  help     Esc  pause",
+        "StickPitchHint", "< roll >",
+    ];
+
+    static Text[] TranslatableCaptions(UiElement root) =>
+        root.Object.GetComponentsInChildren<Text>(true).Where(t => Array.IndexOf(CaptionKeys, t.Value) >= 0).ToArray();
 
     // The readout panel with the key hint under it, in one column: a new readout row pushes the hint down.
     static void BuildTopLeft(UiElement root, Hud hud)
@@ -76,7 +88,7 @@ public static class HudView
     static void BigReadout(UiElement panel, string name, string label, out Text? value, out Text? unit, string unitText)
     {
         var row = Ui.Node(panel, name + "Row").Size(0, 88);
-        Ui.Text(row, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 30, 120, 36);
+        Ui.Text(row, name + "Label", label, UiStyle.SmallSize, UiStyle.Label).TopLeft(24, 30, 150, 36);
         value = Ui.Text(row, name, "0", UiStyle.BigSize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).TopLeft(120, 0, 210, 88).Text;
         unit = Ui.Text(row, name + "Unit", unitText, UiStyle.BodySize, UiStyle.Label).TopLeft(344, 28, 100, 44).Text;
     }
@@ -269,7 +281,7 @@ public static class HudView
         Ui.Text(panel, "Label", "STICK", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleLeft, bold: true).TopLeft(130, 14, 200, 32);
         var elevator = Ui.Slider(panel, "Elevator", -1f, 1f, 0f, SliderDirection.BottomToTop, 18f, 70f).TopLeft(24, 20, 90, 300);
         var aileron = Ui.Slider(panel, "Aileron", -1f, 1f, 0f, SliderDirection.LeftToRight, 18f, 70f).TopLeft(130, 326, 290, 80);
-        Ui.Text(panel, "PitchHint", "up: nose down\ndown: nose up", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(130, 60, 290, 80);
+        Ui.Text(panel, "PitchHint", "StickPitchHint", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopLeft(130, 60, 290, 80);
         Ui.Text(panel, "RollHint", "< roll >", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).TopLeft(130, 290, 290, 34);
         Wire(elevator, AircraftInputs.AircraftInputTypes.Elevator);
         Wire(aileron, AircraftInputs.AircraftInputTypes.Aileron);
