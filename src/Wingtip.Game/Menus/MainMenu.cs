@@ -170,11 +170,15 @@ public sealed partial class MainMenu : Component, IOptionsOwner
         SetSkinBar(show || showSkinBarMission);
     }
 
+    /// <summary>The options or the achievements are open over the menu.</summary>
+    public bool WindowOpen => optionsOpen || (optionsMenu?.achievements?.Shown ?? false);
+
     /// <summary>Opens or closes the options panel over the current view.</summary>
     public void ShowOptionsPanel(bool show)
     {
         if (show)
         {
+            menuTutorial?.OpenedWindow();
             if (optionsMenu != null) optionsMenu.Open();
             else optionsPanel?.SetActive(true);
             if (optionsAnimator != null) optionsAnimator.Show = true;
@@ -190,6 +194,7 @@ public sealed partial class MainMenu : Component, IOptionsOwner
     /// <summary>Opens the platform's achievements screen, or signs in again when nobody is signed in.</summary>
     public void OpenAchievements()
     {
+        menuTutorial?.OpenedWindow();
         if (SignedIn && ShowAchievementsHandler != null) ShowAchievementsHandler();
         else ReloadPlayerInfo();
     }

@@ -79,6 +79,14 @@ public sealed class MainMenuTutorialManager : Component
         hintDialogShown = false;
     }
 
+    /// <summary>A window opened over the menu: a message without buttons would sit on top of it (the hint stays, hidden behind the window).</summary>
+    public void OpenedWindow()
+    {
+        if (!hintDialogShown) return;
+        ConfirmationDialog.HideDialog();
+        hintDialogShown = false;
+    }
+
     /// <summary>The mission panel opened or closed: the first opening in the missions step explains a mission.</summary>
     public void OpenedMissionsMenu(bool show)
     {

@@ -49,7 +49,8 @@ public sealed class MenuHintPulse : Component
             glows[i].Color = UiColor.WithAlpha(glows[i].Color, (byte)(top * (0.45f + 0.55f * wave)));
         }
         if (arrow != null) arrow.AnchoredPosition = arrowHome + arrowDirection * (16f * wave);
-        bool shown = target != null && target.SceneObject.ActiveInHierarchy;
+        // The hints sit above the menu's windows, so they step back while one is open.
+        bool shown = target != null && target.SceneObject.ActiveInHierarchy && !(MainMenu.instance?.WindowOpen ?? false);
         if (group != null) group.Alpha = shown ? 1f : 0f;
         if (shown) ScreenPlacement.Cover(GetComponent<RectTransform>()!, target!.ScreenRect, margin);
     }

@@ -43,6 +43,28 @@ public sealed class MainMenuTutorialTests
     }
 
     [Fact]
+    public void A_window_opened_over_the_menu_takes_the_hint_message_away_and_the_hint_steps_back_until_it_closes()
+    {
+        using var screen = new MenuScreen(firstFlightDone: false);
+        var tutorial = screen.Menu.menuTutorial!;
+        D.confirmationDialog!.OnYesClicked();
+        screen.Frame();
+        var hint = tutorial.freeFlightTutorialObject!.GetComponentInChildren<MenuHintPulse>()!;
+        screen.Frame();
+        Assert.True(D.IsShown);
+        Assert.Equal(1f, hint.group!.Alpha);
+
+        screen.Menu.ShowOptionsPanel(true);
+        screen.Frame();
+        Assert.False(D.IsShown);
+        Assert.Equal(0f, hint.group.Alpha);
+        screen.Menu.ShowOptionsPanel(false);
+        screen.Frame();
+        Assert.Equal(1f, hint.group.Alpha);
+        Assert.True(tutorial.freeFlightTutorialObject.ActiveSelf);
+    }
+
+    [Fact]
     public void After_the_first_flight_the_missions_step_runs_once_and_is_remembered_across_a_restart()
     {
         using var screen = new MenuScreen(menuTutorialDone: false);
