@@ -154,8 +154,8 @@ public static class AirportStructures
         var terminal = new OrientedRect(s.At(0, a.HalfWidth + depth * 0.5f + 6), s.Along, a.HalfLength * 0.72f, depth * 0.5f);
         Hall(b, terminal, height, style, footprints);
         float length = s.Big ? 40 : 32;
-        var face0 = s.At(-terminal.HalfLength, a.HalfWidth + 3);
-        var face1 = s.At(terminal.HalfLength, a.HalfWidth + 3);
+        var face0 = s.At(-terminal.HalfLength, a.HalfWidth + 1);
+        var face1 = s.At(terminal.HalfLength, a.HalfWidth + 1);
         if (a.HalfWidth < 120)
         {
             // A small apron: nose-in along the terminal's front.
@@ -222,8 +222,8 @@ public static class AirportStructures
             b.Vault(piece, 9, 11, 19, 6, style.Wall, style.Roof, style.Glass);
         }
         // A pier at each end of the front and contact stands between them.
-        var face0 = s.At(-half, a.HalfWidth + 3);
-        var face1 = s.At(half, a.HalfWidth + 3);
+        var face0 = s.At(-half, a.HalfWidth + 1);
+        var face1 = s.At(half, a.HalfWidth + 1);
         StandsAlong(stands, face0, face1, -s.Away, 44, 60);
     }
 

@@ -46,11 +46,11 @@ public sealed record AirportStyle(
     TerminalForm Terminal, TowerForm Tower, float TowerHeight, Color32 Wall, Color32 Glass, Color32 Roof,
     Color32 Ground, Color32 GroundAlt, int Hangars, int Tanks, IReadOnlyList<Color32> Liveries)
 {
-    static readonly Color32 lushGreen = new(82, 122, 58, 255), lushGreenAlt = new(98, 138, 66, 255);
+    static readonly Color32 lushGreen = new(76, 110, 54, 255), lushGreenAlt = new(98, 132, 64, 255);
     static readonly Color32 dryGrass = new(150, 140, 94, 255), dryGrassAlt = new(170, 152, 106, 255);
     static readonly Color32 sand = new(214, 190, 146, 255), sandAlt = new(196, 168, 124, 255);
     static readonly Color32 medGreen = new(118, 128, 70, 255), medGreenAlt = new(140, 138, 84, 255);
-    static readonly Color32 tropical = new(74, 124, 58, 255), tropicalAlt = new(92, 140, 60, 255);
+    static readonly Color32 tropical = new(68, 110, 52, 255), tropicalAlt = new(92, 134, 60, 255);
     static readonly Color32 glass = new(62, 96, 120, 255), darkGlass = new(44, 66, 82, 255);
 
     static Color32 C(byte r, byte g, byte b) => new(r, g, b, 255);

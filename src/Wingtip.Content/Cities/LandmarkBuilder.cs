@@ -209,7 +209,7 @@ public static class LandmarkBuilder
     // The statue with open arms on the summit, on its pedestal, facing out over the bay.
     static Landmark Statue(TerrainField field, Vector2 near)
     {
-        var top = Summit(field, near, 600);
+        var top = Summit(field, near);
         float g = field.SampleHeight(top.X, top.Y);
         var facing = Vector2.Normalize(new Vector2(1, 1));
         var b = new MeshBuilder();
@@ -226,19 +226,24 @@ public static class LandmarkBuilder
         return new Landmark("statue", top, g, 35, b, solids);
     }
 
-    /// <summary>The highest ground within a radius of a point, searched on a 10 m grid.</summary>
-    public static Vector2 Summit(TerrainField field, Vector2 near, float radius)
+    /// <summary>The top of the hill a point lies on: climbs in 10 m steps to where no neighbour is higher.</summary>
+    public static Vector2 Summit(TerrainField field, Vector2 start)
     {
-        var best = near;
-        float high = float.MinValue;
-        for (float dx = -radius; dx <= radius; dx += 10)
-            for (float dz = -radius; dz <= radius; dz += 10)
+        var at = start;
+        float high = field.SampleHeight(at.X, at.Y);
+        for (int step = 0; step < 2000; step++)
+        {
+            var best = at;
+            for (int k = 0; k < 8; k++)
             {
-                if (dx * dx + dz * dz > radius * radius) continue;
-                float y = field.SampleHeight(near.X + dx, near.Y + dz);
-                if (y > high) { high = y; best = near + new Vector2(dx, dz); }
+                var q = at + new Vector2(MathF.Cos(k * MathF.Tau / 8), MathF.Sin(k * MathF.Tau / 8)) * 10;
+                float y = field.SampleHeight(q.X, q.Y);
+                if (y > high) { high = y; best = q; }
             }
-        return best;
+            if (best == at) break;
+            at = best;
+        }
+        return at;
     }
 
     static Vector2 Turn(Vector2 d, float a) => new(d.X * MathF.Cos(a) - d.Y * MathF.Sin(a), d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
