@@ -69,8 +69,11 @@ public static class AirportBuilder
             parts.Add(new AirportPart(LightsObject, lights, AirportPartKind.Lights, group));
         }
         var structures = new MeshBuilder();
-        AirportStructures.Build(structures, airport);
-        buildings.Append(structures, Matrix4x4.CreateTranslation(-origin2.X, 0, -origin2.Y));
+        var standLines = new MeshBuilder();
+        AirportStructures.Build(structures, airport, standLines, TaxiwayHeight + 0.04f);
+        var toLocal = Matrix4x4.CreateTranslation(-origin2.X, 0, -origin2.Y);
+        buildings.Append(structures, toLocal);
+        markings.Append(standLines, toLocal);
 
         parts.Insert(0, new AirportPart(RunwayObject, runway.ToMesh(d.Code + "_runway"), AirportPartKind.RunwaySurface, ""));
         parts.Insert(1, new AirportPart(MarkingsObject, markings.ToMesh(d.Code + "_markings"), AirportPartKind.RunwaySurface, ""));

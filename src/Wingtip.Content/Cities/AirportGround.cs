@@ -13,7 +13,7 @@ public static class AirportGround
 {
     /// <summary>Height of the infield above the field elevation: over the raised terrain, under the taxiways.</summary>
     public const float Height = 0.18f;
-    const float Cell = 60f;
+    const float Cell = 100f;
 
     /// <summary>Adds the infield of an airport (world coordinates, relative to the origin) to a builder.</summary>
     public static void Build(MeshBuilder b, AirportLayout airport, Vector2 origin)
@@ -34,7 +34,7 @@ public static class AirportGround
         var paved = new List<OrientedRect> { airport.Apron };
         foreach (var r in airport.Runways)
         {
-            paved.Add(new OrientedRect(r.Center, r.Direction, r.Length * 0.5f + 60, r.Width * 0.5f + 6));
+            paved.Add(new OrientedRect(r.Center, r.Direction, r.Length * 0.5f + 60, r.Width * 0.5f));
             paved.Add(r.Taxiway);
         }
         for (int i = 0; i < flat.Count; i++)

@@ -23,8 +23,8 @@ public static class AirportStructures
     /// <summary>One parking stand: the aircraft's centre and nose direction, its length, and where its jet bridge starts (none for a remote stand).</summary>
     readonly record struct Stand(Vector2 At, Vector2 Nose, float Length, Vector2? Bridge);
 
-    /// <summary>Adds an airport's structures to a builder in world coordinates and answers their footprints.</summary>
-    public static List<OrientedRect> Build(MeshBuilder b, AirportLayout airport)
+    /// <summary>Adds an airport's structures to a builder in world coordinates, and the stands' lead-in lines to another at a height, and answers their footprints.</summary>
+    public static List<OrientedRect> Build(MeshBuilder b, AirportLayout airport, MeshBuilder? markings = null, float markingHeight = 0)
     {
         var style = AirportStyle.For(airport.Code);
         var site = new Site(airport);
@@ -43,6 +43,7 @@ public static class AirportStructures
         if (style.Terminal != TerminalForm.Field) Hangars(b, site, style, footprints);
         Tanks(b, site, style, footprints);
         Park(b, site, style, stands, footprints);
+        if (markings != null) LeadInLines(markings, site, stands, markingHeight);
         return footprints;
     }
 
@@ -335,6 +336,22 @@ public static class AirportStructures
                 }
             }
             footprints.Add(rect);
+        }
+    }
+
+    // A yellow line each airliner follows into its stand, and the bar its nose stops at.
+    static void LeadInLines(MeshBuilder b, Site s, List<Stand> stands, float height)
+    {
+        var yellow = new Color32(230, 186, 40, 255);
+        foreach (var st in stands)
+        {
+            if (st.Length < 12) continue;
+            var nose = st.At + st.Nose * (st.Length * 0.5f);
+            var line = OrientedRect.FromSegment(nose, st.At - st.Nose * (st.Length * 0.9f), 0.3f);
+            if (!Inside(s.Apron, line, 1)) line = OrientedRect.FromSegment(nose, st.At - st.Nose * (st.Length * 0.45f), 0.3f);
+            if (!Inside(s.Apron, line, 1)) continue;
+            b.GroundRect(line, height, yellow);
+            b.GroundRect(new OrientedRect(nose, st.Nose, 0.25f, 2.5f), height, yellow);
         }
     }
 
