@@ -15,6 +15,8 @@ public static class DowntownBuilder
         new(140, 138, 132, 255), new(86, 106, 124, 255), new(208, 204, 196, 255), new(162, 146, 128, 255),
     };
 
+    static readonly Color32[] terracotta = { new(166, 84, 56, 255), new(184, 104, 70, 255) };
+
     /// <summary>The buildings of a city, in a fixed order; the landmark that takes the tallest tower's place goes to the list given.</summary>
     public static List<BuildingShape> Build(TerrainField field, List<Landmark>? landmarks = null)
     {
@@ -28,6 +30,8 @@ public static class DowntownBuilder
         var centre = new Vector2(city.DowntownX, city.DowntownZ);
         uint seed = city.Seed * 17 + 5;
         bool tallestPlaced = false;
+        // Low-rise in the southern European and South American towns has tiled pitched roofs.
+        bool tiledRoofs = city.Id is "italy" or "chile" or "riodejaneiro";
         for (int gj = -n; gj <= n; gj++)
             for (int gi = -n; gi <= n; gi++)
             {
@@ -60,7 +64,9 @@ public static class DowntownBuilder
                         landmarks?.Add(landmark);
                         list.AddRange(landmark.Solids);
                     }
-                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof));
+                    else if (height < 24 && tiledRoofs)
+                        list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, terracotta[(gi + gj + k) & 1], Form: RoofForm.Gable));
+                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof, Form: height > 45 && r2 > 0.35 ? RoofForm.PlantRoom : RoofForm.Flat));
                 }
             }
         return list;

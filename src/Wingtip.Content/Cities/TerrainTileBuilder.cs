@@ -184,7 +184,7 @@ public static class TerrainTileBuilder
             if (s.Top - s.Bottom < minHeight || (drawn && !s.Drawn)) continue;
             var local = s.Footprint with { Center = s.Footprint.Center - new Vector2(centre.X, centre.Z) };
             // Marked as a building, so the program draws its window rows and roof edge.
-            b.Block(local, s.Bottom, s.Top, s.Wall with { A = GroundCover.Building }, s.Roof with { A = GroundCover.Building });
+            b.Building(local, s);
         }
     }
 }
