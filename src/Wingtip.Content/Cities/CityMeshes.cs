@@ -52,12 +52,12 @@ public static class CityMeshes
         }
     }
 
-    /// <summary>Adds a building with its roof, its faces marked for the terrain program's window rows; the shape never leaves its block.</summary>
-    public static void Building(this MeshBuilder mb, OrientedRect footprint, BuildingShape s)
+    /// <summary>Adds a building with its roof, its faces marked for the terrain program's window rows; the shape never leaves its block. Far off (not detailed) a plant room merges into its block.</summary>
+    public static void Building(this MeshBuilder mb, OrientedRect footprint, BuildingShape s, bool detailed = true)
     {
         var wall = s.Wall with { A = GroundCover.Building };
         var roof = s.Roof with { A = GroundCover.Building };
-        switch (s.Form)
+        switch (detailed || s.Form != RoofForm.PlantRoom ? s.Form : RoofForm.Flat)
         {
             case RoofForm.PlantRoom:
                 // The plant room stands off-centre on the roof, a little under a third of the footprint.

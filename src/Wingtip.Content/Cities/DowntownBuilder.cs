@@ -66,7 +66,7 @@ public static class DowntownBuilder
                     }
                     else if (height < 24 && tiledRoofs)
                         list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, terracotta[(gi + gj + k) & 1], Form: RoofForm.Gable));
-                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof, Form: height > 45 && r2 > 0.35 ? RoofForm.PlantRoom : RoofForm.Flat));
+                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof, Form: height > 60 && r2 > 0.5 ? RoofForm.PlantRoom : RoofForm.Flat));
                 }
             }
         return list;

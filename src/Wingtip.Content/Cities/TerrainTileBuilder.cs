@@ -46,7 +46,7 @@ public static class TerrainTileBuilder
             var b = new MeshBuilder();
             AddGround(b, field, column, row, 1 << lod, centre, skirt);
             AddIslands(b, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
-            AddBuildings(b, buildings, centre, BuildingMinHeight[lod], drawn: true);
+            AddBuildings(b, buildings, centre, BuildingMinHeight[lod], drawn: true, detailed: lod == 0);
             // Landmarks stay at every level: they are what the skyline is known by.
             foreach (var l in landmarks ?? []) b.Append(l, Matrix4x4.CreateTranslation(-centre));
             lods[lod] = b.ToMesh(TerrainTileContent.LodName(name, lod));
@@ -55,7 +55,7 @@ public static class TerrainTileBuilder
         var col = new MeshBuilder();
         AddGround(col, field, column, row, 1, centre, 0);
         AddIslands(col, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
-        AddBuildings(col, buildings, centre, 0, drawn: false);
+        AddBuildings(col, buildings, centre, 0, drawn: false, detailed: false);
         var material = new Material(name, TerrainShader);
         // The lit shader adds sky light to sunlight (up to about 1.6 at noon); the tint brings the ground colours back to their own brightness.
         material.SetColor("_Color", new Vector4(GroundTint, GroundTint, GroundTint, 1));
@@ -176,15 +176,15 @@ public static class TerrainTileBuilder
         }
     }
 
-    // The drawn levels leave out a landmark's stand-in blocks; the collider has them all.
-    static void AddBuildings(MeshBuilder b, IReadOnlyList<BuildingShape> buildings, Vector3 centre, float minHeight, bool drawn)
+    // The drawn levels leave out a landmark's stand-in blocks; the collider has them all, as plain blocks.
+    static void AddBuildings(MeshBuilder b, IReadOnlyList<BuildingShape> buildings, Vector3 centre, float minHeight, bool drawn, bool detailed)
     {
         foreach (var s in buildings)
         {
             if (s.Top - s.Bottom < minHeight || (drawn && !s.Drawn)) continue;
             var local = s.Footprint with { Center = s.Footprint.Center - new Vector2(centre.X, centre.Z) };
             // Marked as a building, so the program draws its window rows and roof edge.
-            b.Building(local, s);
+            b.Building(local, s, detailed);
         }
     }
 }
