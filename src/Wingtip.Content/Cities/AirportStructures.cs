@@ -249,7 +249,7 @@ public static class AirportStructures
         for (float away = a.HalfWidth - 14; away > -a.HalfWidth + 10; away -= 22)
             for (float along = -a.HalfLength + 12; along < a.HalfLength - 12; along += 15)
             {
-                if (Wingtip.Content.Kit.Noise.Hash01((int)along, (int)away, seed) > 0.55) continue;
+                if (Wingtip.Content.Kit.Noise.Hash01((int)along, (int)away, seed) > 0.3) continue;
                 stands.Add(new Stand(s.At(along, away), s.Away, 8, null));
             }
     }
@@ -318,7 +318,7 @@ public static class AirportStructures
         {
             var st = stands[k];
             // Not every stand is taken, and none sticks out of the apron.
-            if (Wingtip.Content.Kit.Noise.Hash01(k, 3, seed) > 0.7) continue;
+            if (Wingtip.Content.Kit.Noise.Hash01(k, 3, seed) > 0.6) continue;
             var rect = new OrientedRect(st.At, st.Nose, st.Length * 0.5f, st.Length * 0.45f);
             if (!Inside(s.Apron, rect, 3)) continue;
             var livery = style.Liveries[(int)(Wingtip.Content.Kit.Noise.Hash(k, 7, seed) % (uint)style.Liveries.Count)];

@@ -4,7 +4,7 @@ using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Cities;
 
-/// <summary>Silhouettes of aircraft parked at the stands: an airliner (about a hundred triangles) and a light high-wing single, built nose along local +x and placed on the ground.</summary>
+/// <summary>Silhouettes of aircraft parked at the stands: an airliner (about ninety triangles) and a light high-wing single (thirty-six), built nose along local +x and placed on the ground.</summary>
 public static class ParkedAircraft
 {
     static readonly Color32 body = new(236, 238, 240, 255);
@@ -18,19 +18,19 @@ public static class ParkedAircraft
     {
         var b = new MeshBuilder();
         float L = length, r = 0.054f * L, cy = 0.09f * L;
-        // The fuselage: six-sided rings from the nose to the upswept tail cone.
+        // The fuselage: four-sided rings (a diamond turned flat at the crown) from the nose to the upswept tail cone.
         ReadOnlySpan<(float X, float R, float Lift)> stations = stackalloc (float, float, float)[]
         {
             (0.5f * L, 0.05f, -0.2f), (0.46f * L, 0.7f, -0.05f), (0.4f * L, 1f, 0f), (-0.3f * L, 1f, 0f), (-0.5f * L, 0.25f, 0.6f),
         };
-        const int sides = 6;
+        const int sides = 4;
         for (int k = 0; k + 1 < stations.Length; k++)
         {
             var (x0, r0, l0) = stations[k];
             var (x1, r1, l1) = stations[k + 1];
             for (int s = 0; s < sides; s++)
             {
-                float a0 = s * MathF.Tau / sides, a1 = (s + 1) * MathF.Tau / sides;
+                float a0 = (s + 0.5f) * MathF.Tau / sides, a1 = (s + 1.5f) * MathF.Tau / sides;
                 Vector3 P(float x, float rr, float lift, float a) => new(x, cy + lift * r + MathF.Sin(a) * rr * r, MathF.Cos(a) * rr * r);
                 var p00 = P(x0, r0, l0, a0); var p01 = P(x0, r0, l0, a1);
                 var p10 = P(x1, r1, l1, a0); var p11 = P(x1, r1, l1, a1);
@@ -59,12 +59,10 @@ public static class ParkedAircraft
     public static void LightAircraft(MeshBuilder mb, Vector2 at, Vector2 nose, float ground, Color32 trim)
     {
         var b = new MeshBuilder();
-        b.OrientedBox(new Vector3(0.6f, 1.3f, 0), Vector2.UnitX, new Vector3(2.4f, 0.6f, 0.55f), body);
-        b.OrientedBox(new Vector3(-2.8f, 1.5f, 0), Vector2.UnitX, new Vector3(1.4f, 0.3f, 0.25f), body);
-        b.OrientedBox(new Vector3(1.2f, 1.75f, 0), Vector2.UnitX, new Vector3(0.5f, 0.2f, 0.56f), glass);
+        // Three boxes: body, wing and fin; at the distances a field is seen from, that is the aircraft.
+        b.OrientedBox(new Vector3(-0.4f, 1.3f, 0), Vector2.UnitX, new Vector3(3.6f, 0.55f, 0.5f), body);
         b.OrientedBox(new Vector3(0.9f, 2.1f, 0), Vector2.UnitX, new Vector3(0.75f, 0.07f, 5.5f), trim);
-        b.OrientedBox(new Vector3(-3.8f, 1.6f, 0), Vector2.UnitX, new Vector3(0.4f, 0.05f, 1.6f), body);
-        b.OrientedBox(new Vector3(-3.9f, 2.2f, 0), Vector2.UnitX, new Vector3(0.45f, 0.65f, 0.05f), trim);
+        b.OrientedBox(new Vector3(-3.7f, 2.1f, 0), Vector2.UnitX, new Vector3(0.45f, 0.7f, 0.05f), trim);
         Place(mb, b, at, nose, ground);
     }
 
