@@ -13,7 +13,7 @@ namespace Wingtip.DevTools.Demos;
 /// runway (--height M for another height, --back M for the distance short of the threshold, as on final approach),
 /// otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
 /// --quality N draws it at that quality level (the terrain shader follows it). --look apron (with
-/// --airport) stands 40 m up off the apron looking over the terminal; --look NAME stands 500 m from
+/// --airport) stands 40 m (or --height) up off the apron looking over the terminal; --look NAME stands 500 m from
 /// the landmark of that name, a little above its middle.
 /// </summary>
 public sealed class CityDemoScene : IDemoScene
@@ -67,7 +67,7 @@ public sealed class CityDemoScene : IDemoScene
             var centre = airport.Position + mesh.Bounds.Center;
             var size = mesh.Bounds.Max - mesh.Bounds.Min;
             // Off one corner of the buildings' box, low, looking across them.
-            camera.Position = (centre + new Vector3(size.X * 0.45f + 150, 0, -size.Z * 0.45f - 150)) with { Y = airport.Position.Y + 40 };
+            camera.Position = (centre + new Vector3(size.X * 0.45f + 150, 0, -size.Z * 0.45f - 150)) with { Y = airport.Position.Y + (Number(DemoOptions.Launch, "height") ?? 40f) };
             camera.LookAt(centre with { Y = airport.Position.Y + 10 });
             return;
         }
