@@ -98,6 +98,21 @@ public sealed class MissionThreatsTests
     }
 
     [Fact]
+    public void A_missiles_smoke_is_as_dense_just_behind_the_motor_as_further_back_and_soft_at_its_edges()
+    {
+        _ = new Scene();
+        var trail = MissileView.Build().GetComponentInChildren<TrailRenderer>()!;
+        var smoke = (Texture2D)trail.SharedMaterial!.MainTexture!;
+        // The renderer runs u across the trail and v along its age, 0 at the motor.
+        int Alpha(float u, float v) => smoke.Pixels[((int)(v * (smoke.Height - 1)) * smoke.Width + (int)(u * (smoke.Width - 1))) * 4 + 3];
+        Assert.InRange(Alpha(0.5f, 0f), 200, 255);
+        Assert.Equal(Alpha(0.5f, 0.5f), Alpha(0.5f, 0f));
+        Assert.Equal(Alpha(0.5f, 0.5f), Alpha(0.5f, 1f));
+        Assert.InRange(Alpha(0f, 0.5f), 0, 10);
+        Assert.InRange(Alpha(1f, 0.5f), 0, 10);
+    }
+
+    [Fact]
     public void A_missile_head_on_hits_breaks_exactly_one_engine_and_blows_up()
     {
         var s = new Scene();
