@@ -16,7 +16,9 @@ internal static class ProgramKey
     public const int Terrain = 1 << 9, TerrainHigh = 1 << 10, TerrainFar = 1 << 11;
     /// <summary>Features that need lighting per pixel.</summary>
     public const int PerPixel = Specular | Reflect | Points | TerrainHigh;
-    public const int Count = 1 << 12;
+    /// <summary>The main texture sampled blurred.</summary>
+    public const int Soft = 1 << 12;
+    public const int Count = 1 << 13;
 
     public static int Kind(int key) => key & KindMask;
 
@@ -30,7 +32,7 @@ internal static class ProgramKey
     {
         if (!IsLit(key)) key &= ~(PerPixel | Decal | Terrain | TerrainFar);
         // The terrain program has no decal, cutoff, material specular or reflection; the full one samples the detail everywhere.
-        if ((key & Terrain) != 0) key &= ~(Decal | Cutoff | Specular | Reflect);
+        if ((key & Terrain) != 0) key &= ~(Decal | Cutoff | Specular | Reflect | Soft);
         else key &= ~(TerrainHigh | TerrainFar);
         if ((key & TerrainHigh) != 0) key &= ~TerrainFar;
         return key;
@@ -71,6 +73,7 @@ internal static class ProgramKey
         if ((key & Points) != 0) sb.Append("#define POINTS\n");
         if ((key & TerrainHigh) != 0) sb.Append("#define RICH\n");
         if ((key & TerrainFar) != 0) sb.Append("#define FAR\n");
+        if ((key & Soft) != 0) sb.Append("#define SOFT\n");
         return sb.ToString();
     }
 

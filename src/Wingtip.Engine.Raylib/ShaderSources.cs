@@ -123,7 +123,17 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef SOFT
+            // Each bilinear tap between four texels averages them: eight taps on two rings blur
+            // the edge over about five texels for the price of eight samples.
+            vec2 px = 1.0 / vec2(textureSize(texture0, 0));
+            vec4 base = (texture(texture0, fragUv + px * vec2(-1.0, -1.0)) + texture(texture0, fragUv + px * vec2(1.0, -1.0))
+                + texture(texture0, fragUv + px * vec2(-1.0, 1.0)) + texture(texture0, fragUv + px * vec2(1.0, 1.0))
+                + texture(texture0, fragUv + px * vec2(-2.5, 0.0)) + texture(texture0, fragUv + px * vec2(2.5, 0.0))
+                + texture(texture0, fragUv + px * vec2(0.0, -2.5)) + texture(texture0, fragUv + px * vec2(0.0, 2.5))) * 0.125 * fragColor;
+        #else
             vec4 base = texture(texture0, fragUv) * fragColor;
+        #endif
         #ifdef DECAL
             vec4 d = texture(texture1, fragUvDecal) * decalColor;
             base.rgb = mix(base.rgb, d.rgb, d.a);

@@ -40,11 +40,18 @@ public sealed class ShadowFX : Component
     /// <summary>Height of the quad over the hit point, metres.</summary>
     public const float Lift = 0.4f;
 
-    /// <summary>Side of the silhouette texture in pixels.</summary>
+    /// <summary>Side of the silhouette texture in pixels unless the quality asks for another.</summary>
     public const int TextureSize = 256;
+
+    /// <summary>Longest stretch of the shadow along the sun's way at a low sun, in aircraft sizes.</summary>
+    public const float MaxStretch = 4f;
 
     RenderTexture? texture;
     MeshRenderer? quad;
+    float size = 1f;
+
+    /// <summary>Side of the silhouette texture in pixels.</summary>
+    public int Resolution => texture?.Width ?? TextureSize;
 
     /// <inheritdoc/>
     protected override void OnStart() => Initialize();
@@ -57,25 +64,36 @@ public sealed class ShadowFX : Component
         quad = GetComponentsInChildren<MeshRenderer>(true).FirstOrDefault();
         if (projector == null || quad == null) return;
         projectorTransform = projector.Transform;
-        texture ??= new RenderTexture("ShadowCaster/ShadowProjection", TextureSize, TextureSize, 16);
-        projector.TargetTexture = texture;
         projectionTransform = quad.Transform.Parent ?? quad.Transform;
         projectionMaterial = quad.Material;
-        projectionMaterial?.SetTexture(Material.MainTex, texture);
+        SetResolution(Resolution);
         // The scene's sun first: the sky has a second directional light for the moon.
         sunTransform ??= RenderSettings.Sun?.Transform;
         if (sunTransform == null)
             foreach (var light in SceneObject.FindObjectsOfType<Light>())
                 if (light.Type == LightType.Directional) sunTransform = light.Transform;
 
-        float m = AircraftSize();
+        size = AircraftSize();
         projector.Orthographic = true;
-        projector.OrthographicSize = m / 2f;
-        projectionTransform.LocalScale = new Vector3(m, 1f, m);
+        projector.OrthographicSize = size / 2f;
+        projectionTransform.LocalScale = new Vector3(size, 1f, size);
         initialized = true;
     }
 
-    // Stands the shadow object at the centre of the aircraft's opaque, shadow-casting parts and answers their largest side; parts that cast none leave the aircraft's layer, so the projector does not see them.
+    /// <summary>Renders the silhouette at another size (lower qualities take a smaller one); the texture is made anew only when the size changes.</summary>
+    public void SetResolution(int pixels)
+    {
+        if (texture == null || texture.Width != pixels)
+        {
+            texture?.Release();
+            texture = new RenderTexture("ShadowCaster/ShadowProjection", pixels, pixels, 16);
+        }
+        // Also before the start, when the projector and the quad are not found yet.
+        if (projector != null) projector.TargetTexture = texture;
+        projectionMaterial?.SetTexture(Material.MainTex, texture);
+    }
+
+    // Stands the shadow object at the centre of the aircraft's opaque, shadow-casting parts and answers the diagonal of their box, which the silhouette never outgrows whichever way the sun sees the aircraft; parts that cast none leave the aircraft's layer, so the projector does not see them.
     float AircraftSize()
     {
         var root = Transform.Root;
@@ -91,8 +109,7 @@ public sealed class ShadowFX : Component
         if (min.X > max.X) return 1f;
         // The ray starts from the middle of the aircraft, not from its pivot (which sits at the wheels, on the ground).
         Transform.Position = (min + max) * 0.5f;
-        var size = max - min;
-        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        return (max - min).Length();
     }
 
     /// <inheritdoc/>
@@ -105,19 +122,42 @@ public sealed class ShadowFX : Component
         if (Physics.Raycast(origin, sun, out var hit, shadowDistance, shadowReceivers, QueryTriggerInteraction.Ignore))
         {
             Alpha = shadowFade.Evaluate(hit.Distance / shadowDistance) * 0.5f;
-            var along = MathUtil.ProjectOnPlane(Transform.Forward, hit.Normal);
-            if (along.LengthSquared() < 1e-6f) along = MathUtil.ProjectOnPlane(Transform.Up, hit.Normal);
+            var up = ProjectorUp(sun, hit.Normal, Transform.Forward, Transform.Up);
+            // The projector sees the aircraft as the sun does, so the silhouette is the aircraft's own outline from the sun.
+            projectorTransform.SetPositionAndRotation(origin - sun * (projector.FarClipPlane / 2f), MathUtil.LookRotation(sun, up));
+            // Its picture, carried along the sun onto the ground, is a rectangle stretched along the sun's way.
+            var (along, stretch) = OnGround(up, sun, hit.Normal);
             // Lifted over the runway's surface and markings, which lie a little above the ground the ray meets.
             projectionTransform.SetPositionAndRotation(hit.Point + hit.Normal * Lift, MathUtil.LookRotation(along, hit.Normal));
-            var flat = new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z);
-            if (flat.LengthSquared() < 1e-6f) flat = new Vector3(Transform.Up.X, 0f, Transform.Up.Z);
-            if (flat.LengthSquared() < 1e-6f) flat = Vector3.UnitZ;
-            projectorTransform.SetPositionAndRotation(origin + Vector3.UnitY * (projector.FarClipPlane / 2f), MathUtil.LookRotation(-Vector3.UnitY, flat));
+            projectionTransform.LocalScale = new Vector3(size, 1f, size * stretch);
         }
         projectionMaterial?.SetFloat("_Alpha", Alpha);
         // Nothing to draw without a hit: neither the silhouette nor the quad.
         projector.Enabled = Alpha > 0f;
         if (quad != null) quad.Enabled = Alpha > 0f;
+    }
+
+    /// <summary>
+    /// The projector's up: square to the sun and to the line where the picture plane meets the ground, so
+    /// the picture lands on the ground as a rectangle (a quad, no shear). With the sun along the ground's
+    /// normal any up will do: the aircraft's forward keeps it steady.
+    /// </summary>
+    public static Vector3 ProjectorUp(Vector3 sun, Vector3 normal, Vector3 forward, Vector3 aircraftUp)
+    {
+        var across = Vector3.Cross(sun, normal);
+        if (across.LengthSquared() > 1e-6f) return Vector3.Normalize(Vector3.Cross(across, sun));
+        var up = MathUtil.ProjectOnPlane(forward, sun);
+        if (up.LengthSquared() < 1e-6f) up = MathUtil.ProjectOnPlane(aircraftUp, sun);
+        return up.LengthSquared() < 1e-6f ? MathUtil.ProjectOnPlane(Vector3.UnitZ, sun) : Vector3.Normalize(up);
+    }
+
+    /// <summary>The projector's up carried along the sun onto the ground: its direction there and how much longer it grows (1 with the sun overhead).</summary>
+    public static (Vector3 Along, float Stretch) OnGround(Vector3 up, Vector3 sun, Vector3 normal)
+    {
+        float facing = MathF.Min(Vector3.Dot(sun, normal), -1f / MaxStretch);
+        // up is square to the sun, so this is at least as long as up: it only grows.
+        var onGround = up - sun * (Vector3.Dot(up, normal) / facing);
+        return (Vector3.Normalize(MathUtil.ProjectOnPlane(onGround, normal)), MathF.Min(onGround.Length(), MaxStretch));
     }
 
     /// <inheritdoc/>

@@ -41,7 +41,7 @@ public static class ShadowFXView
         quadObject.AddComponent<MeshFilter>().SharedMesh = quadMesh ??= Primitives.Plane(1f, 1, 1f, "shadow_quad");
         var quad = quadObject.AddComponent<MeshRenderer>();
         quad.CastShadows = false;
-        var material = new Material("ShadowProjection", ShaderRegistry.UnlitTransparentName) { RenderQueue = 2950 };
+        var material = new Material("ShadowProjection", ShaderRegistry.UnlitSoftName) { RenderQueue = 2950 };
         material.SetColor(Material.ColorProperty, new Vector4(0f, 0f, 0f, 1f));
         material.SetFloat("_Alpha", 0f);
         quad.SharedMaterial = material;

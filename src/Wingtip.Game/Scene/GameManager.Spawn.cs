@@ -54,7 +54,7 @@ public sealed partial class GameManager
         aircraft.StartCustom();
         (aircraft.Skins ?? instance.GetComponent<AircraftSkins>())?.ChangeSkin(skin);
         AircraftShadow = ShadowFXView.Build(instance, AirplaneLayer, Aircraft.GroundLayerMask);
-        AircraftShadow.SceneObject.SetActive(QualityTable(QualitySettings.Level).Shadow);
+        ApplyShadow(QualityTable(QualitySettings.Level));
         AircraftReflection = RealtimeReflectionRenderView.Build(instance, (1 << AirplaneLayer) | (1 << GameScene.CockpitLayer));
         if (AircraftReflection != null) AircraftReflection.Enabled = QualityTable(QualitySettings.Level).Reflection ?? true;
         return true;
