@@ -48,6 +48,7 @@ public sealed class ShadowFX : Component
 
     RenderTexture? texture;
     MeshRenderer? quad;
+    Light? sunLight;
     float size = 1f;
 
     /// <summary>Side of the silhouette texture in pixels.</summary>
@@ -72,6 +73,7 @@ public sealed class ShadowFX : Component
         if (sunTransform == null)
             foreach (var light in SceneObject.FindObjectsOfType<Light>())
                 if (light.Type == LightType.Directional) sunTransform = light.Transform;
+        sunLight = sunTransform?.SceneObject.GetComponent<Light>();
 
         size = AircraftSize();
         projector.Orthographic = true;
@@ -119,9 +121,10 @@ public sealed class ShadowFX : Component
         var origin = Transform.Position;
         var sun = sunTransform?.Forward ?? -Vector3.UnitY;
         Alpha = 0f;
-        if (Physics.Raycast(origin, sun, out var hit, shadowDistance, shadowReceivers, QueryTriggerInteraction.Ignore))
+        float strength = SunStrength();
+        if (strength > 0f && Physics.Raycast(origin, sun, out var hit, shadowDistance, shadowReceivers, QueryTriggerInteraction.Ignore))
         {
-            Alpha = shadowFade.Evaluate(hit.Distance / shadowDistance) * 0.5f;
+            Alpha = shadowFade.Evaluate(hit.Distance / shadowDistance) * 0.5f * strength;
             var up = ProjectorUp(sun, hit.Normal, Transform.Forward, Transform.Up);
             // The projector sees the aircraft as the sun does, so the silhouette is the aircraft's own outline from the sun.
             projectorTransform.SetPositionAndRotation(origin - sun * (projector.FarClipPlane / 2f), MathUtil.LookRotation(sun, up));
@@ -135,6 +138,14 @@ public sealed class ShadowFX : Component
         // Nothing to draw without a hit: neither the silhouette nor the quad.
         projector.Enabled = Alpha > 0f;
         if (quad != null) quad.Enabled = Alpha > 0f;
+    }
+
+    // A set sun casts none; a low or clouded one a fainter shadow.
+    float SunStrength()
+    {
+        if (sunLight == null) return 1f;
+        if (!sunLight.Enabled) return 0f;
+        return Math.Clamp(sunLight.Intensity, 0f, 1f) * Math.Clamp(sunLight.ShadowStrength, 0f, 1f);
     }
 
     /// <summary>

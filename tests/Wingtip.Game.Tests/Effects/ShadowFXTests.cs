@@ -64,6 +64,23 @@ public sealed class ShadowFXTests
     }
 
     [Theory]
+    [InlineData(1f, 1f, true, 1f)]
+    [InlineData(0.4f, 1f, true, 0.4f)]    // a low sun
+    [InlineData(1.3f, 0.25f, true, 0.25f)] // behind a cloud layer; a bright sun darkens no further
+    [InlineData(1f, 1f, false, 0f)]       // set: no shadow, and the projector rests
+    public void A_weak_or_clouded_sun_casts_a_fainter_shadow(float intensity, float strength, bool sunUp, float share)
+    {
+        var (host, shadow) = Scene(10f);
+        var sun = RenderSettings.Sun!;
+        sun.Intensity = intensity;
+        sun.ShadowStrength = strength;
+        sun.Enabled = sunUp;
+        host.Step(1);
+        Assert.Equal(shadow.shadowFade.Evaluate(shadow.Transform.Position.Y / shadow.shadowDistance) * 0.5f * share, shadow.Alpha, 3);
+        Assert.Equal(share > 0f, shadow.projector!.Enabled);
+    }
+
+    [Theory]
     [InlineData(null, ShadowFX.TextureSize)]
     [InlineData(128, 128)]  // chosen by the quality before the shadow starts
     public void The_projector_draws_into_the_texture_the_quad_shows(int? pixels, int expected)
