@@ -7,9 +7,10 @@ using Wingtip.Engine.Rendering;
 namespace Wingtip.Game.Effects;
 
 /// <summary>
-/// The aircraft's shadow: a small camera straight above renders the aircraft into a texture, and a
-/// quad shows it on the ground where a ray from the aircraft along the sunlight meets it, fading
-/// with that distance. The object sits at the aircraft's centre; its builder is <see cref="ShadowFXView"/>.
+/// The aircraft's shadow: a small camera looking along the sunlight renders the aircraft into a
+/// texture, and a quad shows it, blurred at its edges, on the ground where a ray from the aircraft
+/// along the sunlight meets it, fading with that distance and with a weak or clouded sun. The object
+/// sits at the aircraft's centre; its builder is <see cref="ShadowFXView"/>.
 /// </summary>
 public sealed class ShadowFX : Component
 {

@@ -10,7 +10,7 @@ public static class ShadowFXView
     /// <summary>Name of the shadow object under the aircraft.</summary>
     public const string ObjectName = "ShadowFX";
 
-    /// <summary>How far the projector sees; it stands half of it above the aircraft.</summary>
+    /// <summary>How far the projector sees; it stands half of it back towards the sun from the aircraft.</summary>
     public const float ProjectorFarClip = 100f;
 
     static Mesh? quadMesh;
