@@ -124,13 +124,11 @@ internal static class ShaderSources
         void main()
         {
         #ifdef SOFT
-            // Each bilinear tap between four texels averages them: eight taps on two rings blur
-            // the edge over about five texels for the price of eight samples.
-            vec2 px = 1.0 / vec2(textureSize(texture0, 0));
-            vec4 base = (texture(texture0, fragUv + px * vec2(-1.0, -1.0)) + texture(texture0, fragUv + px * vec2(1.0, -1.0))
-                + texture(texture0, fragUv + px * vec2(-1.0, 1.0)) + texture(texture0, fragUv + px * vec2(1.0, 1.0))
-                + texture(texture0, fragUv + px * vec2(-2.5, 0.0)) + texture(texture0, fragUv + px * vec2(2.5, 0.0))
-                + texture(texture0, fragUv + px * vec2(0.0, -2.5)) + texture(texture0, fragUv + px * vec2(0.0, 2.5))) * 0.125 * fragColor;
+            // Each bilinear tap between four texels averages them: four taps a texel and a half off
+            // the pixel blur the edge over about five texels for the price of four samples.
+            vec2 px = 1.5 / vec2(textureSize(texture0, 0));
+            vec4 base = (texture(texture0, fragUv + vec2(-px.x, -px.y)) + texture(texture0, fragUv + vec2(px.x, -px.y))
+                + texture(texture0, fragUv + vec2(-px.x, px.y)) + texture(texture0, fragUv + px)) * 0.25 * fragColor;
         #else
             vec4 base = texture(texture0, fragUv) * fragColor;
         #endif

@@ -50,7 +50,8 @@ public sealed class ShadowFX : Component
     RenderTexture? texture;
     MeshRenderer? quad;
     Light? sunLight;
-    float size = 1f;
+    // Half the sides of the aircraft's opaque parts' box along the aircraft's own axes.
+    Vector3 halfBox = new(0.5f);
 
     /// <summary>Side of the silhouette texture in pixels.</summary>
     public int Resolution => texture?.Width ?? TextureSize;
@@ -76,10 +77,11 @@ public sealed class ShadowFX : Component
                 if (light.Type == LightType.Directional) sunTransform = light.Transform;
         sunLight = sunTransform?.SceneObject.GetComponent<Light>();
 
-        size = AircraftSize();
+        halfBox = AircraftHalfBox();
         projector.Orthographic = true;
-        projector.OrthographicSize = size / 2f;
-        projectionTransform.LocalScale = new Vector3(size, 1f, size);
+        float half = MaxHalfExtent();
+        projector.OrthographicSize = half;
+        projectionTransform.LocalScale = new Vector3(2f * half, 1f, 2f * half);
         initialized = true;
     }
 
@@ -96,10 +98,11 @@ public sealed class ShadowFX : Component
         projectionMaterial?.SetTexture(Material.MainTex, texture);
     }
 
-    // Stands the shadow object at the centre of the aircraft's opaque, shadow-casting parts and answers the diagonal of their box, which the silhouette never outgrows whichever way the sun sees the aircraft; parts that cast none leave the aircraft's layer, so the projector does not see them.
-    float AircraftSize()
+    // Stands the shadow object at the centre of the aircraft's opaque, shadow-casting parts and answers half the sides of their box along the aircraft's axes; parts that cast none leave the aircraft's layer, so the projector does not see them.
+    Vector3 AircraftHalfBox()
     {
         var root = Transform.Root;
+        var toLocal = Quaternion.Inverse(root.Rotation);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         foreach (var r in root.SceneObject.GetComponentsInChildren<Renderer>(true))
         {
@@ -107,12 +110,32 @@ public sealed class ShadowFX : Component
             if (!r.CastShadows) { r.SceneObject.Layer = PhysicsLayers.Default; continue; }
             if (r.SharedMaterial is not { RenderQueue: < 3000 } || !r.HasGeometry) continue;
             var b = r.WorldBounds;
-            min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var local = Vector3.Transform(corner - root.Position, toLocal);
+                min = Vector3.Min(min, local); max = Vector3.Max(max, local);
+            }
         }
-        if (min.X > max.X) return 1f;
+        if (min.X > max.X) return new Vector3(0.5f);
         // The ray starts from the middle of the aircraft, not from its pivot (which sits at the wheels, on the ground).
-        Transform.Position = (min + max) * 0.5f;
-        return (max - min).Length();
+        Transform.Position = root.Position + Vector3.Transform((min + max) * 0.5f, root.Rotation);
+        return (max - min) * 0.5f;
+    }
+
+    /// <summary>Half the width of the aircraft's box seen along a direction square to it.</summary>
+    public static float HalfExtent(Vector3 halfBox, Quaternion rotation, Vector3 direction) =>
+        halfBox.X * MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitX, rotation), direction))
+        + halfBox.Y * MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitY, rotation), direction))
+        + halfBox.Z * MathF.Abs(Vector3.Dot(Vector3.Transform(Vector3.UnitZ, rotation), direction));
+
+    // The projector's half size: the larger of the aircraft's half widths across its picture, so the
+    // picture (and the quad, whose every pixel samples it) is no larger than the aircraft as the sun sees it.
+    float MaxHalfExtent()
+    {
+        if (projectorTransform == null) return halfBox.Length();
+        var rotation = Transform.Root.Rotation;
+        return MathF.Max(HalfExtent(halfBox, rotation, projectorTransform.Right), HalfExtent(halfBox, rotation, projectorTransform.Up));
     }
 
     /// <inheritdoc/>
@@ -131,9 +154,11 @@ public sealed class ShadowFX : Component
             projectorTransform.SetPositionAndRotation(origin - sun * (projector.FarClipPlane / 2f), MathUtil.LookRotation(sun, up));
             // Its picture, carried along the sun onto the ground, is a rectangle stretched along the sun's way.
             var (along, stretch) = OnGround(up, sun, hit.Normal);
+            float half = MaxHalfExtent();
+            projector.OrthographicSize = half;
             // Lifted over the runway's surface and markings, which lie a little above the ground the ray meets.
             projectionTransform.SetPositionAndRotation(hit.Point + hit.Normal * Lift, MathUtil.LookRotation(along, hit.Normal));
-            projectionTransform.LocalScale = new Vector3(size, 1f, size * stretch);
+            projectionTransform.LocalScale = new Vector3(2f * half, 1f, 2f * half * stretch);
         }
         projectionMaterial?.SetFloat("_Alpha", Alpha);
         // Nothing to draw without a hit: neither the silhouette nor the quad.

@@ -54,11 +54,10 @@ public sealed class ShadowFXTests
         if (expected == 0f) return;
         Assert.Equal(0f, shadow.projectionTransform!.Position.X, 2);
         Assert.Equal(ShadowFX.Lift, shadow.projectionTransform.Position.Y, 2);
-        // Sized by the aircraft's diagonal, so it fits seen from any side; with the sun overhead the picture lands unstretched.
-        float diagonal = new Vector3(10f, 2f, 8f).Length();
-        Assert.Equal(diagonal, shadow.projectionTransform.LocalScale.X, 2);
-        Assert.Equal(diagonal, shadow.projectionTransform.LocalScale.Z, 2);
-        Assert.Equal(diagonal / 2f, shadow.projector.OrthographicSize, 2);
+        // Sized by the aircraft as the sun sees it (10 m by 8 m from straight above); with the sun overhead the picture lands unstretched.
+        Assert.Equal(10f, shadow.projectionTransform.LocalScale.X, 2);
+        Assert.Equal(10f, shadow.projectionTransform.LocalScale.Z, 2);
+        Assert.Equal(5f, shadow.projector.OrthographicSize, 2);
         Assert.True(Vector3.Dot(shadow.projectorTransform!.Forward, -Vector3.UnitY) > 0.999f);
         Assert.Equal(1 << CasterLayer, shadow.projector.CullingMask);
     }
@@ -134,6 +133,11 @@ public sealed class ShadowFXTests
         Assert.True(MathF.Abs(Vector3.Dot(quad.Forward, flatSun)) > 0.999f, $"quad forward {quad.Forward}, sun {flatSun}");
         Assert.Equal(shadow.projector!.OrthographicSize * 2f, quad.LocalScale.X, 2);
         Assert.Equal(shadow.projector.OrthographicSize * 2f * stretch, quad.LocalScale.Z, 2);
+        // The picture holds the aircraft as the sun sees it, and no more: the larger half width fills it.
+        var half = new Vector3(5f, 1f, 4f);
+        float across = ShadowFX.HalfExtent(half, Quaternion.Identity, shadow.projectorTransform.Right);
+        float upward = ShadowFX.HalfExtent(half, Quaternion.Identity, shadow.projectorTransform.Up);
+        Assert.Equal(MathF.Max(across, upward), shadow.projector.OrthographicSize, 2);
         // The picture's sides match the quad's: the projector's right is the quad's right.
         Assert.True(Vector3.Dot(shadow.projectorTransform.Right, quad.Right) > 0.999f);
     }
