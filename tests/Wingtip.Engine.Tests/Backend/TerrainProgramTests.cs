@@ -24,7 +24,7 @@ public sealed class TerrainProgramTests
         { ShaderKind.TerrainHigh, 0, false, 100f, "LIT FOG PIXEL RICH" },
         { ShaderKind.TerrainHigh, 0, false, 50000f, "LIT FOG PIXEL RICH" },
         // Features the terrain program does not have are dropped, so equal programs get equal keys.
-        { ShaderKind.Terrain, ProgramKey.Decal | ProgramKey.Specular | ProgramKey.Cutoff, false, 100f, "LIT FOG" },
+        { ShaderKind.Terrain, ProgramKey.Decal | ProgramKey.Specular | ProgramKey.Cutoff | ProgramKey.Soft, false, 100f, "LIT FOG" },
         // Other kinds never get the terrain program, however far.
         { ShaderKind.Lit, 0, false, 50000f, "LIT FOG" },
         { ShaderKind.Lit, ProgramKey.Specular, false, 100f, "LIT FOG PIXEL SPEC" },
@@ -47,6 +47,17 @@ public sealed class TerrainProgramTests
         Assert.Equal(2000, new Shader("t", ShaderKind.TerrainHigh).RenderQueue);
         int blended = ProgramKey.Normalize(ProgramKey.UnlitBlend | ProgramKey.Terrain | ProgramKey.TerrainHigh | ProgramKey.TerrainFar);
         Assert.Equal(ProgramKey.UnlitBlend, blended);
+    }
+
+    [Theory]
+    [InlineData(ShaderRegistry.UnlitSoftName, true)]
+    [InlineData(ShaderRegistry.UnlitTransparentName, false)]
+    public void Only_the_soft_shader_samples_its_texture_blurred(string shader, bool soft)
+    {
+        var g = MaterialGpu.Get(new Material("m", shader));
+        int key = ProgramKey.Normalize(ProgramKey.UnlitBlend | g.Features);
+        Assert.Equal(soft, ProgramKey.Defines(key).Contains("#define SOFT", StringComparison.Ordinal));
+        Assert.InRange(key, 0, ProgramKey.Count - 1);
     }
 
     [Fact]
