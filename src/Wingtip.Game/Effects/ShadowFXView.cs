@@ -29,6 +29,7 @@ public static class ShadowFXView
         projector.ClearFlags = CameraClearFlags.SolidColor;
         projector.BackgroundColor = Vector4.Zero;
         projector.CullingMask = 1 << casterLayer;
+        projector.CoverageOnly = true;
         projector.NearClipPlane = 0.3f;
         projector.FarClipPlane = ProjectorFarClip;
         projector.Depth = -10f;

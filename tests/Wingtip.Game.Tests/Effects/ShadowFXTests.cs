@@ -60,6 +60,7 @@ public sealed class ShadowFXTests
         Assert.Equal(5f, shadow.projector.OrthographicSize, 2);
         Assert.True(Vector3.Dot(shadow.projectorTransform!.Forward, -Vector3.UnitY) > 0.999f);
         Assert.Equal(1 << CasterLayer, shadow.projector.CullingMask);
+        Assert.True(shadow.projector.CoverageOnly);
     }
 
     [Theory]
