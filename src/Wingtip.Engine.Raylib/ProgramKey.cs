@@ -38,6 +38,14 @@ internal static class ProgramKey
         return key;
     }
 
+    /// <summary>For a camera that needs only coverage: the plainest program of the kind (its alpha is what the picture keeps), or -1 for glowing kinds, which are left out.</summary>
+    public static int ForCoverage(int key) => Kind(key) switch
+    {
+        Additive => -1,
+        Lit or Unlit => Unlit,
+        _ => UnlitBlend,
+    };
+
     /// <summary>The program features a shader kind brings (the terrain programs); 0 for the others.</summary>
     public static int FeaturesOf(ShaderKind kind) => kind switch
     {

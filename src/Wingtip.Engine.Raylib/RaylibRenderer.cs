@@ -302,9 +302,8 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
                 int key = KindOf(g.Kind);
                 if (coverageOnly)
                 {
-                    // The plainest program of the kind: what the picture keeps is its alpha.
-                    if (key == ProgramKey.Additive) continue;
-                    key = ProgramKey.IsOpaque(key) ? ProgramKey.Unlit : ProgramKey.UnlitBlend;
+                    key = ProgramKey.ForCoverage(key);
+                    if (key < 0) continue;
                 }
                 else
                 {

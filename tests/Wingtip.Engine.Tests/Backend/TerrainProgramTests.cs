@@ -60,6 +60,15 @@ public sealed class TerrainProgramTests
         Assert.InRange(key, 0, ProgramKey.Count - 1);
     }
 
+    [Theory]
+    [InlineData(ProgramKey.Lit | ProgramKey.Fog | ProgramKey.Specular | ProgramKey.Reflect, ProgramKey.Unlit)]
+    [InlineData(ProgramKey.Lit | ProgramKey.Terrain | ProgramKey.TerrainHigh, ProgramKey.Unlit)]
+    [InlineData(ProgramKey.LitBlend | ProgramKey.Fog, ProgramKey.UnlitBlend)]
+    [InlineData(ProgramKey.UnlitBlend | ProgramKey.Soft, ProgramKey.UnlitBlend)]
+    [InlineData(ProgramKey.Additive | ProgramKey.Fog, -1)]  // glow covers nothing
+    public void A_coverage_camera_draws_each_kind_with_its_plainest_program(int key, int expected) =>
+        Assert.Equal(expected, ProgramKey.ForCoverage(key));
+
     [Fact]
     public void The_detail_fades_to_the_mean_of_its_picture_recomputed_when_it_changes()
     {
