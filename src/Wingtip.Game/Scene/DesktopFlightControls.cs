@@ -241,9 +241,9 @@ public sealed class DesktopFlightControls : Component
         }
         // Each axis follows its own keys, so a flare held on Down does not freeze a roll tap, and a
         // key stick comes back to the centre briskly: a tap is a short nudge, not a lingering push.
-        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, ref pitchHeld, dt, KeyStickRate);
+        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, ref pitchHeld, dt, isRoll: false);
         if (roll != 0 && rollHeld == 0f && aileronSlider != null) aileronSlider.Value = KeyKick(aileronSlider.Value, roll, aileronSpring?.naturalValue ?? 0f, rollKick);
-        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, ref rollHeld, dt, KeyRollRate);
+        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, ref rollHeld, dt, isRoll: true);
     }
 
     // Keypad 5: the stick back to the centre now, its keys' travel forgotten.
@@ -265,12 +265,12 @@ public sealed class DesktopFlightControls : Component
         return new System.Numerics.Vector2(Math.Clamp((mouse.X - centre.X) / reach, -1f, 1f), Math.Clamp((centre.Y - mouse.Y) / reach, -1f, 1f));
     }
 
-    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, ref float held, float dt, Func<float, float> rateAfter)
+    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, ref float held, float dt, bool isRoll)
     {
         held = dir == 0 ? 0f : held + dt;
         if (slider == null || (dir == 0 && !keyed)) return false;
         float rest = spring?.naturalValue ?? 0f;
-        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, rateAfter(held), stickCentreRate);
+        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, isRoll ? KeyRollRate(held) : KeyStickRate(held), stickCentreRate);
         bool still = dir != 0 || slider.Value != rest;
         if (spring != null) spring.pressed = still;
         return still;
