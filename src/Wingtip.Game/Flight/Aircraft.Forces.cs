@@ -204,6 +204,19 @@ public sealed partial class Aircraft
         if (wings.Length < 4) return;
         var fin = wings[3];
         AddTorque(up * (1.5f * AircraftWings.CalculateTorque(fin.lift, fin.distance, 0f, 0f) + fin.drag * fin.distance));
+        AddTorque(up * -PropellerYaw());
+    }
+
+    /// <summary>
+    /// Left yaw of the propeller's swirling slipstream striking the fin, N·m: it grows with the thrust, and
+    /// the fin's offset, which grows with the square of the airspeed, cancels it at the rigging speed. So
+    /// full power at climb speed wants a little right rudder, the cruise none, a glide a touch of left.
+    /// </summary>
+    public float PropellerYaw()
+    {
+        if (stats.propellerYawArm == 0f || stats.propellerRigSpeed <= 0f) return 0f;
+        float v = MathF.Max(windForwardVelocityMagnitude, 0f) / stats.propellerRigSpeed;
+        return stats.propellerYawArm * forwardThrust * (1f - v * v);
     }
 
     /// <summary>Pitch torque from the stabilizer and wing lift and drag moments; a force up on a surface behind the centre of mass (negative distance) lowers the nose.</summary>

@@ -40,4 +40,25 @@ public class BankHoldTests
 
         Assert.True(furthest < 4f, $"the bank wandered {furthest:0.0} deg from {released:0.0} in 10 s");
     }
+
+    [Theory]
+    // full power at the climb speed yaws it left; at cruise the rigging has it flying straight
+    [InlineData(1f, 70f, -8f, -1f)]
+    [InlineData(0.65f, 105f, -1f, 1f)]
+    public void Power_turns_the_trainer_left_a_little_and_a_little_right_rudder_holds_it_straight(float throttle, float knots, float least, float most)
+    {
+        var s = FlightTestSession.InAir(AircraftRegistry.TuningFor("cesna_172")!, knots, 1000f);
+        s.Aircraft.inputs.Throttle = throttle;
+        s.Pilot.Reset();
+        for (float t = 0f; t < 15f; t += s.Step) { s.Pilot.HoldSpeedWithPitch(s.TrueSpeed(knots), s.Step, -10f); s.Pilot.HoldBank(0f, s.Step); s.Advance(); }
+        float before = s.Heading;
+        for (float t = 0f; t < 10f; t += s.Step) { s.Pilot.HoldSpeedWithPitch(s.TrueSpeed(knots), s.Step, -10f); s.Pilot.HoldBank(0f, s.Step); s.Advance(); }
+        float drift = Wingtip.Engine.Mathematics.MathUtil.DeltaAngle(before, s.Heading);
+        float rudder = 0f;
+        for (float t = 0f; t < 15f; t += s.Step) { s.Pilot.HoldSpeedWithPitch(s.TrueSpeed(knots), s.Step, -10f); s.Pilot.HoldBank(0f, s.Step); s.Pilot.Coordinate(s.Step); s.Advance(); rudder = s.Aircraft.inputs.Rudder; }
+        output.WriteLine($"throttle {throttle} at {knots} kt: heading drift {drift:0.0} deg in 10 s wings level, rudder to fly straight {rudder:0.000}");
+
+        Assert.InRange(drift, least, most);
+        Assert.InRange(rudder, -0.02f, 0.15f);
+    }
 }
