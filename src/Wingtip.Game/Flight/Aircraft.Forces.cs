@@ -211,10 +211,11 @@ public sealed partial class Aircraft
     /// Left yaw of the propeller's swirling slipstream striking the fin, N·m: it grows with the thrust, and
     /// the fin's offset, which grows with the square of the airspeed, cancels it at the rigging speed. So
     /// full power at climb speed wants a little right rudder, the cruise none, a glide a touch of left.
+    /// On the wheels the nose wheel's steering holds it, as a player steering with the keys expects.
     /// </summary>
     public float PropellerYaw()
     {
-        if (stats.propellerYawArm == 0f || stats.propellerRigSpeed <= 0f) return 0f;
+        if (stats.propellerYawArm == 0f || stats.propellerRigSpeed <= 0f || stats.isGrounded) return 0f;
         float v = MathF.Max(windForwardVelocityMagnitude, 0f) / stats.propellerRigSpeed;
         return stats.propellerYawArm * forwardThrust * (1f - v * v);
     }
