@@ -217,7 +217,7 @@ public sealed partial class Aircraft
     {
         if (stats.propellerYawArm == 0f || stats.propellerRigSpeed <= 0f || stats.isGrounded) return 0f;
         float v = MathF.Max(windForwardVelocityMagnitude, 0f) / stats.propellerRigSpeed;
-        return stats.propellerYawArm * forwardThrust * (1f - v * v);
+        return stats.propellerYawArm * forwardThrust * (1f - v * v) * MathF.Min(v * v, 1f);
     }
 
     /// <summary>Pitch torque from the stabilizer and wing lift and drag moments; a force up on a surface behind the centre of mass (negative distance) lowers the nose.</summary>
