@@ -204,26 +204,7 @@ public sealed partial class Aircraft
         if (wings.Length < 4) return;
         var fin = wings[3];
         AddTorque(up * (1.5f * AircraftWings.CalculateTorque(fin.lift, fin.distance, 0f, 0f) + fin.drag * fin.distance));
-        AddTorque(up * -PropellerYaw());
     }
-
-    /// <summary>
-    /// Left yaw of the propeller's swirling slipstream striking the fin, N·m: it grows with the thrust, and
-    /// the fin's offset, which grows with the square of the airspeed, cancels it at the rigging speed. So
-    /// full power at climb speed wants a little right rudder, the cruise none, a glide a touch of left.
-    /// On the wheels the nose wheel's steering holds it, and it comes in over the first seconds clear of the
-    /// runway, where a real pilot is still holding the take-off's right rudder: a skipping lift-off stays straight.
-    /// </summary>
-    public float PropellerYaw()
-    {
-        if (stats.propellerYawArm == 0f || stats.propellerRigSpeed <= 0f) return 0f;
-        float v = MathF.Max(windForwardVelocityMagnitude, 0f) / stats.propellerRigSpeed;
-        float clear = Math.Clamp(airborneSeconds / SlipstreamYawFadeIn, 0f, 1f);
-        return clear * stats.propellerYawArm * forwardThrust * (1f - v * v) * MathF.Min(v * v, 1f);
-    }
-
-    /// <summary>Seconds off the ground over which the slipstream's yaw comes in.</summary>
-    public const float SlipstreamYawFadeIn = 4f;
 
     /// <summary>Pitch torque from the stabilizer and wing lift and drag moments; a force up on a surface behind the centre of mass (negative distance) lowers the nose.</summary>
     public void CalculatePitch()

@@ -7,7 +7,6 @@ namespace Wingtip.Game.Flight;
 public sealed partial class Aircraft
 {
     [Engine.Templates.RuntimeOnly] float stepDeltaTime = Engine.Timing.Clock.FixedStep;
-    [Engine.Templates.RuntimeOnly] float airborneSeconds;
 
     /// <inheritdoc/>
     protected override void OnPhysicsStep()
@@ -20,7 +19,6 @@ public sealed partial class Aircraft
     public void StepPhysics(Vector3 bodyVelocity, Vector3 bodyAngularVelocity, float stepSeconds)
     {
         stepDeltaTime = stepSeconds;
-        airborneSeconds = stats.isGrounded ? 0f : airborneSeconds + stepSeconds;
         stepForce = Vector3.Zero;
         stepTorque = Vector3.Zero;
         UpdatePhysicsVariables(bodyVelocity, bodyAngularVelocity);

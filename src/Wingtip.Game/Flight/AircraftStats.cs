@@ -25,10 +25,6 @@ public sealed class AircraftStats
     public float spanEfficiency = 0.8f;
     /// <summary>Roll moment from a sideslip, per radian of slip, on the wings' area and roll arm: the dihedral that lifts the wing the aircraft slips towards.</summary>
     public float dihedralEffect;
-    /// <summary>Arm of the propeller's slipstream on the fin, m: the left yaw per newton of thrust at low speed (0: none, as for jets).</summary>
-    public float propellerYawArm;
-    /// <summary>Airspeed at which the fin's rigging offset cancels the slipstream's yaw, m/s (the cruise).</summary>
-    public float propellerRigSpeed = 1f;
     /// <summary>x: forward thrust; y: thrust drag modifier.</summary>
     public Curve? thrustDragCurve;
     /// <summary>x: engine speed fraction; y: power fraction.</summary>

@@ -33,8 +33,6 @@ public static class Cessna172Tuning
                 aspectRatio = 11.0f * 11.0f / 16.2f,
                 spanEfficiency = 0.75f,
                 dihedralEffect = 0.1f,
-                propellerYawArm = 0.35f,
-                propellerRigSpeed = 55f,
                 engineCount = 1,
                 powerCurve = Polyline(0f, 0f, 1f, 1f),
                 engineFadeCurve = Polyline(0f, 0f, 0.3f, 1f),
