@@ -103,6 +103,7 @@ public static class Texts
         // Course recorder and the player's own courses
         ("RecorderRec", "REC", "GRAB"),
         ("RecorderRings", "{0} rings", "{0} anillos"),
+        ("RecorderTooLow", "Not recording: climb above {0} to lay rings", "Sin grabar: sube por encima de {0} para poner anillos"),
         ("RecorderTooShort", "Too short: a course needs at least {0} rings. Nothing was saved.", "Demasiado corto: un recorrido necesita al menos {0} anillos. No se ha guardado nada."),
         ("RecorderSaved", "Course saved with {0} rings (three stars in {1}):\\n{2} in your data folder. Fly it from the mission panel.", "Recorrido guardado con {0} anillos (tres estrellas en {1}):\\n{2} en tu carpeta de datos. Vuélalo desde el panel de misiones."),
         ("RecorderFailed", "The course could not be saved: {0}", "No se pudo guardar el recorrido: {0}"),
