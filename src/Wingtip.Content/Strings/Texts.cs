@@ -111,7 +111,7 @@ public static class Texts
         ("MyCourse", "My course", "Mi recorrido"),
         ("MyCourseDescription", "Your own course of {0} rings.\\nFile: {1}", "Tu propio recorrido de {0} anillos.\\nArchivo: {1}"),
         ("MyCourseStart", "Your own course: fly through its rings as fast as you flew it.", "Tu propio recorrido: vuela por sus anillos tan rápido como lo grabaste."),
-        ("MyCourseDamaged", "This course file cannot be flown: {0}", "Este archivo de recorrido no se puede volar: {0}"),
+        ("MyCourseDamaged", "This course file could not be read, so it cannot be flown: {0}\\nIt is kept as it is, in {1}", "No se pudo leer este archivo de recorrido, así que no se puede volar: {0}\\nSe conserva tal cual, en {1}"),
         ("MyCourseDelete", "Delete this course? Its file is removed from your data folder.", "¿Borrar este recorrido? Su archivo se elimina de tu carpeta de datos."),
         ("Delete", "Delete", "Borrar"),
         // Graphics quality

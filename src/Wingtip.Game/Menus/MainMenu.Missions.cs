@@ -37,6 +37,8 @@ public sealed partial class MainMenu
     public Image? missionRank;
     /// <summary>The selected mission's city picture.</summary>
     public Image? missionCityImage;
+    /// <summary>The picture of a course of the player whose file could not be read.</summary>
+    public Sprite? damagedCourseSprite;
     /// <summary>State pictures: 0 locked, 1 to 4 for 0 to 3 stars.</summary>
     public List<Sprite> missionRankSprites = new();
     /// <summary>The header's experience bar, 0..1.</summary>
