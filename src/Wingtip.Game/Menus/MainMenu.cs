@@ -151,10 +151,11 @@ public sealed partial class MainMenu : Component, IOptionsOwner
         HandleBack();
     }
 
-    /// <summary>Closes the first open panel of options, free flight and missions; with none open nothing happens.</summary>
+    /// <summary>Closes what is on top: the options' own page or window first, then the options, free flight and missions panels; with none open nothing happens.</summary>
     public void HandleBack()
     {
-        if (optionsOpen) ShowOptionsPanel(false);
+        if (WindowOpen && optionsMenu != null) optionsMenu.Back();
+        else if (optionsOpen) ShowOptionsPanel(false);
         else if (freeFlightOpen) ShowFreeFlight(false);
         else if (missionsOpen) ShowMissionsBottom(false);
     }
