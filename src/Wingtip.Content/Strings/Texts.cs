@@ -67,6 +67,7 @@ public static class Texts
         ("Tip_Screenshot", "Tip: F12 saves a screenshot to your pictures folder.", "Consejo: F12 guarda una captura en tu carpeta de imágenes."),
         // Pause and task windows
         ("Task_Window_01", "Quit the game?", "¿Salir del juego?"),
+        ("QuitQuestion", "Quit Wingtip?\\nYour progress is saved.", "¿Salir de Wingtip?\\nTu progreso queda guardado."),
         ("Task_Window_02", "Leave the flight and go back to the main menu?", "¿Abandonar el vuelo y volver al menú principal?"),
         ("Task_Window_03", "Restart this flight?", "¿Reiniciar este vuelo?"),
         ("Paused", "Paused", "En pausa"),

@@ -200,8 +200,8 @@ public sealed partial class MainMenu : Component, IOptionsOwner
         else ReloadPlayerInfo();
     }
 
-    /// <summary>Ends the game.</summary>
-    public void QuitGame() => EngineContext.Current.RequestQuit();
+    /// <summary>Ends the game, its progress saved.</summary>
+    public void QuitGame() => QuitQuestion.Quit();
 
     /// <summary>Starts the flight with the current selection through the loading screen; the callers set the game type first.</summary>
     public void LoadGameScene() => Loading.LoadScene(GameManager.SceneName);
