@@ -7,6 +7,14 @@ namespace Wingtip.Game.World;
 /// <summary>An aircraft's template from its asset archive (the id plus ".ab"), with the shared aircraft archive behind it.</summary>
 public static class AircraftArchive
 {
+    /// <summary>Opens the aircraft's archives and reads its template's text ahead of a flight; the archives keep both.</summary>
+    public static void Open(string id)
+    {
+        string folder = AssetBundleManager.StreamingAssetsPath;
+        AssetBundleManager.GetAssetBundle(folder + "/aircraftcommon.ab");
+        AssetBundleManager.LoadAssetFromAssetBundle<string>(folder + "/" + id + ".ab", id);
+    }
+
     /// <summary>The aircraft's template; null (logged) when its archive or template cannot be loaded.</summary>
     public static SceneObject? LoadTemplate(string id)
     {
