@@ -322,23 +322,15 @@ public sealed class MainMenuTests
     {
         using var screen = new MenuScreen();
         var nav = Wingtip.Engine.SceneObject.FindObjectOfType<MenuNavigator>()!;
-        var input = screen.Host.Input;
-        input.GamepadConnected = true;
-        void Pad(GamepadButton b)
-        {
-            input.SetButton(b, true);
-            screen.Frame();
-            input.SetButton(b, false);
-            screen.Frame();
-        }
+        screen.Host.Input.GamepadConnected = true;
         screen.Frame(20);
-        Pad(GamepadButton.DPadDown);
+        screen.Pad(GamepadButton.DPadDown);
         Assert.Equal("Missions", nav.Focused!.SceneObject.Name);
-        Pad(GamepadButton.DPadDown);
+        screen.Pad(GamepadButton.DPadDown);
         Assert.Equal("FreeFlight", nav.Focused!.SceneObject.Name);
-        Pad(GamepadButton.A);
+        screen.Pad(GamepadButton.A);
         Assert.True(screen.Menu.freeFlightOpen);
-        Pad(GamepadButton.B);
+        screen.Pad(GamepadButton.B);
         Assert.False(screen.Menu.freeFlightOpen);
     }
 
@@ -347,15 +339,7 @@ public sealed class MainMenuTests
     {
         using var screen = new MenuScreen();
         var nav = Wingtip.Engine.SceneObject.FindObjectOfType<MenuNavigator>()!;
-        var input = screen.Host.Input;
-        input.GamepadConnected = true;
-        void Pad(GamepadButton b)
-        {
-            input.SetButton(b, true);
-            screen.Frame();
-            input.SetButton(b, false);
-            screen.Frame();
-        }
+        screen.Host.Input.GamepadConnected = true;
         var menu = screen.Menu;
         var options = menu.optionsMenu!;
         var page = options.keyBindings!;
@@ -386,7 +370,7 @@ public sealed class MainMenuTests
         Assert.True(lowest < 0.5f, "the list scrolled down with the focus");
         for (int i = 0; i < 20; i++) { screen.Tap(Key.Up); Assert.True(OnPage(nav.Focused)); }
 
-        Pad(GamepadButton.B);
+        screen.Pad(GamepadButton.B);
         Assert.False(page.Shown);
         Assert.True(menu.optionsOpen, "B closed the keys page only");
         Assert.Same(keysButton, nav.Focused);

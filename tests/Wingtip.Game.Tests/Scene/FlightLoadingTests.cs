@@ -1,9 +1,6 @@
 using Wingtip.Engine;
-using Wingtip.Engine.Hosting;
-using Wingtip.Game.Data;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Services;
-using Wingtip.Game.Tests.Data;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Tests.Scene;
@@ -15,16 +12,7 @@ public sealed class FlightLoadingTests
     [Fact]
     public void The_flight_builds_in_stages_the_bar_follows_and_its_start_opens_no_archive_the_stages_did_not()
     {
-        AssetBundleManager.CloseAllForTests();
-        var host = new HeadlessHost();
-        PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
-        PlayerDataScope.FirstFlightFlown();
-        PlayerPrefsManager.AutoQualitySetPrefs = 1;
-        PlayerPrefsManager.SelectedAirplane = "cesna_172";
-        PlayerPrefsManager.SelectedFreeFlightCity = "atlanta";
-        PlayerPrefsManager.SelectedFreeFlightAirport = "KATL";
-        PlayerPrefsManager.SelectedFreeFlightRunway = "27R";
-        GameScene.Register(host.Context.Scenes);
+        var host = FreeFlightStart.Prepare("cesna_172", "27R");
         int openedBefore = AssetBundleManager.OpenCount;
         var load = host.Context.Scenes.LoadSceneAsync(GameManager.SceneName)!;
         load.AllowSceneActivation = false;
