@@ -113,6 +113,7 @@ public static class Texts
         ("MyCourseDescription", "Your own course of {0} rings.\\nFile: {1}", "Tu propio recorrido de {0} anillos.\\nArchivo: {1}"),
         ("MyCourseStart", "Your own course: fly through its rings as fast as you flew it.", "Tu propio recorrido: vuela por sus anillos tan rápido como lo grabaste."),
         ("MyCourseDamaged", "This course file could not be read, so it cannot be flown: {0}\\nIt is kept as it is, in {1}", "No se pudo leer este archivo de recorrido, así que no se puede volar: {0}\\nSe conserva tal cual, en {1}"),
+        ("MyCourseCannotFly", "This course cannot be flown: its file could not be read.\\nMend the file in a text editor, or delete the course.", "Este recorrido no se puede volar: no se pudo leer su archivo.\\nArregla el archivo con un editor de texto o borra el recorrido."),
         ("MyCourseDelete", "Delete this course? Its file is removed from your data folder.", "¿Borrar este recorrido? Su archivo se elimina de tu carpeta de datos."),
         ("Delete", "Delete", "Borrar"),
         // Graphics quality

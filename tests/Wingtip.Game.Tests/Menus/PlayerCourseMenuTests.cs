@@ -64,6 +64,9 @@ public sealed class PlayerCourseMenuTests
         Assert.Null(GameManager.missionInformation);
         screen.Click(menu.buttonStartMission!);
         Assert.Equal(0, screen.FlightLoads);
+        Assert.True(ConfirmationDialog.IsShown, "Fly on a damaged course says why nothing starts");
+        Assert.StartsWith("This course cannot be flown", ConfirmationDialog.confirmationDialog!.confirmationText!.Value);
+        ConfirmationDialog.confirmationDialog.OnYesClicked();
 
         screen.Click(buttons[0].SceneObject);
         Assert.Equal("My course 1", menu.missionHeader!.Value);
