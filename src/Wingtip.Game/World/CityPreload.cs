@@ -4,8 +4,8 @@ namespace Wingtip.Game.World;
 
 /// <summary>
 /// The heavy part of a flight's start, read ahead in stages while the loading screen shows its bar:
-/// the aircraft's archives, the city's archive and template, then every tile's mesh and material.
-/// The archives keep what they read, so the flight's set-up finds it ready.
+/// the aircraft's template, the city's archive and template, then every tile's mesh and material.
+/// The templates and the archives keep what they read, so the flight's set-up finds it ready.
 /// </summary>
 public static class CityPreload
 {
@@ -15,9 +15,10 @@ public static class CityPreload
     /// <summary>The stages for a city and an aircraft, each yielding the share done so far (0..1, the last 1).</summary>
     public static IEnumerable<float> Stages(string cityId, string airplaneId)
     {
-        AircraftArchive.Open(airplaneId);
+        // A missing archive is left to the flight's set-up, which tells the player; read ahead, it would be said twice.
+        if (ArchiveExists(airplaneId)) AircraftArchive.LoadTemplate(airplaneId);
         yield return 0.1f;
-        var template = CityLoader.Template(cityId);
+        var template = ArchiveExists(cityId) ? CityLoader.Template(cityId) : null;
         yield return 0.3f;
         var tiles = template?.GetComponentsInChildren<TerrainAssetBundleLoader>(true) ?? [];
         int perStep = Math.Max(1, (tiles.Length + TileSteps - 1) / TileSteps);
@@ -28,6 +29,8 @@ public static class CityPreload
         }
         yield return 1f;
     }
+
+    static bool ArchiveExists(string id) => File.Exists(AssetBundleManager.StreamingAssetsPath + "/" + id + ".ab");
 
     static void Read(TerrainAssetBundleLoader tile)
     {
