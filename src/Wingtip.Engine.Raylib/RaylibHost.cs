@@ -93,8 +93,14 @@ public sealed class RaylibHost
         bool shotTaken = false;
         try
         {
-            while (!Raylib_cs.Raylib.WindowShouldClose() && !context.QuitRequested)
+            while (!context.QuitRequested)
             {
+                // True only in the frame the close was asked for: the game may ask the player and carry on.
+                if (Raylib_cs.Raylib.WindowShouldClose())
+                {
+                    context.RequestClose();
+                    if (context.QuitRequested) break;
+                }
                 float dt = Raylib_cs.Raylib.GetFrameTime();
                 elapsed += dt;
                 context.Input.BeginFrame();

@@ -84,6 +84,7 @@ public static class CommandLine
             options.DataDir, options.Extra);
         DemoSceneCatalog.RegisterAll(context.Scenes);
         RegisterGameScenes(context.Scenes);
+        QuitQuestion.Install(context);
         FlightLaunch.Apply(options);
         if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
         if (options.Extra.TryGetValue("pilot", out var pilot) && pilot is "course" or "break-away") CoursePilot.Arm(context, breakAway: pilot == "break-away");

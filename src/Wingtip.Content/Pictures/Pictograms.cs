@@ -17,7 +17,7 @@ public static class Pictograms
         ("map", Map), ("pause", Pause), ("clock", Clock), ("star", Star), ("spoiler", Spoiler),
         ("eye", Eye), ("reverse", Reverse), ("trim", Trim), ("rudder_left", () => Rudder(-1)), ("rudder_right", () => Rudder(1)),
         ("play", Play), ("restart", Restart), ("home", Home), ("settings", Settings), ("lock", Lock),
-        ("trophy", Trophy), ("close", Close), ("check", Check), ("plane", Plane),
+        ("trophy", Trophy), ("close", Close), ("check", Check), ("plane", Plane), ("damaged", Damaged),
     };
 
     /// <summary>Draws a pictogram in a colour on a new canvas.</summary>
@@ -216,6 +216,15 @@ public static class Pictograms
     }
 
     static Shape Close() => Shape.Segment(32, 32, 96, 96, W + 4).Union(Shape.Segment(96, 32, 32, 96, W + 4));
+
+    static Shape Damaged()
+    {
+        // A page with its corner folded, torn across by a zigzag; kept low and left of the corner where a badge may sit.
+        var page = Shape.Polygon(new[] { new Vector2(30, 36), new Vector2(72, 36), new Vector2(92, 56), new Vector2(92, 116), new Vector2(30, 116) });
+        var fold = Shape.Polygon(new[] { new Vector2(70, 36), new Vector2(92, 58), new Vector2(70, 58) });
+        var tear = Shape.Polyline(new[] { new Vector2(20, 84), new Vector2(42, 72), new Vector2(58, 90), new Vector2(76, 72), new Vector2(104, 86) }, 8f);
+        return page.Cut(fold.Grow(3f)).Union(fold.Grow(-2f)).Cut(tear);
+    }
 
     static Shape Check() => Shape.Polyline(new[] { new Vector2(24, 66), new Vector2(52, 94), new Vector2(106, 36) }, W + 4);
 }

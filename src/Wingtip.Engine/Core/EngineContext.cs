@@ -66,6 +66,22 @@ public sealed partial class EngineContext
     /// <summary>Asks the host to close the application after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Decides what closing the window (its close button, Alt+F4) does: returns true when the game took
+    /// the request over (it asks, and quits through <see cref="RequestQuit"/> if the player agrees).
+    /// Without one, or when it returns false, the application quits at once.
+    /// </summary>
+    public Func<bool>? CloseRequestHandler { get; set; }
+
+    /// <summary>The window was asked to close: the game's handler decides, else the application quits.</summary>
+    public void RequestClose()
+    {
+        bool taken = false;
+        try { taken = CloseRequestHandler?.Invoke() ?? false; }
+        catch (Exception e) { Logging.Log.Error($"Closing the window failed to ask first: {e.Message}"); }
+        if (!taken) RequestQuit();
+    }
+
     internal Scene CreationScene => Scenes.Building ?? Scenes.ActiveScene;
 
     /// <summary>Plugs a system into the frame loop (called in registration order).</summary>

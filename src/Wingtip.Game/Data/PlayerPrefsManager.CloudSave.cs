@@ -40,6 +40,13 @@ public static partial class PlayerPrefsManager
         catch (Exception e) { Log.Error($"Cloud save request failed: {e.Message}"); }
     }
 
+    /// <summary>Before the game closes: whatever is still only in memory goes to the disk, and the saved game to the cloud.</summary>
+    public static void SaveBeforeQuit()
+    {
+        Store.Flush();
+        StartSaveGame();
+    }
+
     /// <summary>Same as <see cref="StartSaveGame"/>.</summary>
     public static void SavePlayerPrefsToCloud() => StartSaveGame();
 

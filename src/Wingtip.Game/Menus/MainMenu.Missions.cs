@@ -35,8 +35,12 @@ public sealed partial class MainMenu
     public Text? missionHeader, missionSecondHeader, missionDescription, missionReward, recommendedAirplane, missionWeatherTimeText, missionCityName;
     /// <summary>The selected mission's state picture.</summary>
     public Image? missionRank;
+    static readonly Engine.Rendering.Color32 UnknownCityTint = new(40, 44, 52, 255);
+
     /// <summary>The selected mission's city picture.</summary>
     public Image? missionCityImage;
+    /// <summary>The picture of a course of the player whose file could not be read.</summary>
+    public Sprite? damagedCourseSprite;
     /// <summary>State pictures: 0 locked, 1 to 4 for 0 to 3 stars.</summary>
     public List<Sprite> missionRankSprites = new();
     /// <summary>The header's experience bar, 0..1.</summary>
@@ -135,12 +139,18 @@ public sealed partial class MainMenu
         deleteCourseButton?.SetActive(playerCourses.ContainsKey(selectedMissionID));
         if (FindMission(selectedMissionID) is not { } info)
         {
-            // A damaged course of the player: nothing to fly, and no earlier selection to fly by mistake.
+            // A damaged course of the player: nothing to fly, and no earlier selection to fly by mistake;
+            // the picture of the mission before it is dimmed, as it says nothing about this file.
             if (playerCourses.ContainsKey(selectedMissionID)) GameManager.missionInformation = null;
+            if (missionCityImage != null) missionCityImage.Color = UnknownCityTint;
             return;
         }
         GameManager.missionInformation = Copy(info);
-        if (missionCityImage != null) missionCityImage.Sprite = FindSprite(citySprites, "city_" + info.city, false);
+        if (missionCityImage != null)
+        {
+            missionCityImage.Sprite = FindSprite(citySprites, "city_" + info.city, false);
+            missionCityImage.Color = UiColor.White;
+        }
         UpdateMissionAirplaneState();
     }
 
@@ -229,10 +239,14 @@ public sealed partial class MainMenu
         if (!show && selectAirplaneAnimator != null && selectAirplaneAnimator.SceneObject.ActiveInHierarchy) selectAirplaneAnimator.Show = false;
     }
 
-    /// <summary>Starts the selected mission, or explains that more stars are needed.</summary>
+    /// <summary>Starts the selected mission, or explains that more stars are needed or that the player's course file cannot be read.</summary>
     public void MissionFlyClicked()
     {
-        if (FindMission(selectedMissionID) is not { } m) return;
+        if (FindMission(selectedMissionID) is not { } m)
+        {
+            if (playerCourses.ContainsKey(selectedMissionID)) ConfirmationDialog.ShowDialog("MyCourseCannotFly", "Ok", null, safeArea);
+            return;
+        }
         if (playerStarsCount < m.requiredStars)
         {
             ConfirmationDialog.ShowDialog("GetMoreStars", "Ok", null, safeArea);

@@ -68,7 +68,7 @@ public sealed partial class MainMenu
         if (course.Course is not { } c)
         {
             Set(missionSecondHeader, course.FileName);
-            Set(missionDescription, string.Format(CultureInfo.InvariantCulture, Language.Translate("MyCourseDamaged"), course.Problem));
+            Set(missionDescription, string.Format(CultureInfo.InvariantCulture, Language.Translate("MyCourseDamaged"), course.Problem, PlayerCourses.PathOf(course)));
             Set(missionCityName, "");
             Set(recommendedAirplane, "");
             Set(missionWeatherTimeText, "");

@@ -151,10 +151,11 @@ public sealed partial class MainMenu : Component, IOptionsOwner
         HandleBack();
     }
 
-    /// <summary>Closes the first open panel of options, free flight and missions; with none open nothing happens.</summary>
+    /// <summary>Closes what is on top: the options' own page or window first, then the options, free flight and missions panels; with none open nothing happens.</summary>
     public void HandleBack()
     {
-        if (optionsOpen) ShowOptionsPanel(false);
+        if (WindowOpen && optionsMenu != null) optionsMenu.Back();
+        else if (optionsOpen) ShowOptionsPanel(false);
         else if (freeFlightOpen) ShowFreeFlight(false);
         else if (missionsOpen) ShowMissionsBottom(false);
     }
@@ -199,8 +200,8 @@ public sealed partial class MainMenu : Component, IOptionsOwner
         else ReloadPlayerInfo();
     }
 
-    /// <summary>Ends the game.</summary>
-    public void QuitGame() => EngineContext.Current.RequestQuit();
+    /// <summary>Ends the game, its progress saved.</summary>
+    public void QuitGame() => QuitQuestion.Quit();
 
     /// <summary>Starts the flight with the current selection through the loading screen; the callers set the game type first.</summary>
     public void LoadGameScene() => Loading.LoadScene(GameManager.SceneName);

@@ -12,7 +12,8 @@ namespace Wingtip.Game.Menus;
 /// Keyboard and gamepad on a menu screen: the arrows (or the pad's cross and stick) move a focus
 /// ring to the nearest control in that direction, Tab and Shift+Tab walk the controls in order,
 /// Enter (or the pad's A) presses the focused button, and left and right move a focused slider.
-/// While the shared dialog is shown its own keys answer it and the screen behind keeps still.
+/// While the shared dialog is shown its own keys answer it and the screen behind keeps still; while a
+/// window is up (the options, the keys page over them) only the topmost window's controls take the focus.
 /// </summary>
 public sealed class MenuNavigator : Component
 {
@@ -25,6 +26,11 @@ public sealed class MenuNavigator : Component
 
     [RuntimeOnly] readonly List<Selectable> candidates = new();
     [RuntimeOnly] readonly List<Selectable> scratch = new();
+    [RuntimeOnly] readonly List<ModalWindow> windows = new();
+    // The focus each covered screen had, given back when the window over it closes.
+    [RuntimeOnly] readonly Dictionary<SceneObject, Selectable> focusLeft = new();
+    [RuntimeOnly] SceneObject? shownScope;
+    [RuntimeOnly] Selectable? scrolledTo;
     [RuntimeOnly] Selectable? focused;
     [RuntimeOnly] Vector2 heldDirection;
     [RuntimeOnly] float holdTimer;
@@ -65,7 +71,32 @@ public sealed class MenuNavigator : Component
             UISoundsManager.PlayButtonClickSound();
             button.Press();
         }
+        if (focused != scrolledTo) { scrolledTo = focused; if (focused != null) ScrollIntoView(focused); }
         PlaceRing();
+    }
+
+    // A control the keys reach in a scrolled list (the keys page's actions) is scrolled into sight,
+    // only when the focus moves, so the mouse wheel still scrolls freely.
+    static void ScrollIntoView(Selectable target)
+    {
+        var scroll = target.SceneObject.GetComponentInParent<ScrollRect>();
+        var item = target.GetComponent<RectTransform>();
+        var view = scroll?.Viewport ?? scroll?.GetComponent<RectTransform>();
+        if (scroll?.Content is not { } content || item == null || view == null) return;
+        var viewRect = view.ScreenRect;
+        var itemRect = item.ScreenRect;
+        float pixelsPerUnit = content.Rect.Height > 0f ? content.ScreenRect.Height / content.Rect.Height : 1f;
+        if (pixelsPerUnit <= 0f) return;
+        // The ring stands a little outside its control: that margin is kept in sight too.
+        float margin = 10f * pixelsPerUnit;
+        float below = itemRect.YMax + margin - viewRect.YMax, above = viewRect.YMin - (itemRect.YMin - margin);
+        float shift = below > 0f ? below : above > 0f ? -above : 0f;
+        if (shift == 0f) return;
+        // Content moves up (local y grows) to bring a control from below the view into it.
+        var pos = content.AnchoredPosition;
+        pos.Y += shift / pixelsPerUnit;
+        content.AnchoredPosition = scroll.Clamp(pos);
+        scroll.Velocity = System.Numerics.Vector2.Zero;
     }
 
     /// <summary>Gives the focus to a control.</summary>
@@ -76,6 +107,17 @@ public sealed class MenuNavigator : Component
         candidates.Clear();
         var scope = root?.SceneObject;
         if (scope == null) return;
+        // A window over the screen keeps the focus to itself: the last one in the hierarchy is drawn on top.
+        windows.Clear();
+        scope.CollectInChildren(windows, includeInactive: false);
+        for (int i = windows.Count - 1; i >= 0; i--)
+            if (windows[i].IsActiveAndEnabled && windows[i].SceneObject.ActiveInHierarchy) { scope = windows[i].SceneObject; break; }
+        if (scope != shownScope)
+        {
+            if (shownScope != null && focused != null) focusLeft[shownScope] = focused;
+            shownScope = scope;
+            focused = focusLeft.Remove(scope, out var before) && before.Alive() ? before : null;
+        }
         scratch.Clear();
         scope.CollectInChildren(scratch, includeInactive: false);
         foreach (var s in scratch)

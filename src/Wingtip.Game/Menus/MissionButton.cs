@@ -11,6 +11,10 @@ namespace Wingtip.Game.Menus;
 public sealed class MissionButton : Component
 {
     static readonly Color32 LockedTint = new(128, 128, 128, 255);
+    /// <summary>The picture and face of a course whose file could not be read: not the locked grey, which says "earn more stars".</summary>
+    public static readonly Color32 DamagedTint = new(255, 140, 90, 255);
+
+    [RuntimeOnly] bool damaged;
 
     /// <summary>The state picture.</summary>
     public Image? stateImage;
@@ -50,6 +54,11 @@ public sealed class MissionButton : Component
     {
         if (numberText != null) numberText.Value = readable ? number : number + " !";
         playersMark?.SetActive(true);
+        damaged = !readable;
+        if (!damaged || stateImage == null) return;
+        stateImage.Sprite = mainMenu?.damagedCourseSprite;
+        stateImage.Color = DamagedTint;
+        SetSelected(false);
     }
 
     /// <summary>Shows state picture <paramref name="index"/>: white when available, grey when locked.</summary>
@@ -64,7 +73,7 @@ public sealed class MissionButton : Component
     /// <summary>The selected mission's background is the menu's default colour, the others white.</summary>
     public void SetSelected(bool selected)
     {
-        if (bgImage != null && mainMenu != null) bgImage.Color = selected ? mainMenu.defaultColor : UiColor.White;
+        if (bgImage != null && mainMenu != null) bgImage.Color = damaged ? DamagedTint : selected ? mainMenu.defaultColor : UiColor.White;
         if (selectedFrame != null) selectedFrame.Enabled = selected;
     }
 

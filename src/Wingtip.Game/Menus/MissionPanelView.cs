@@ -33,6 +33,7 @@ public static class MissionPanelView
         menu.missionCitiesContainer = rows.Transform;
         menu.missionCityRowTemplate = MissionCityRowView.Build(templates);
         menu.missionRankSprites = GamePictures.All("MissionStates");
+        menu.damagedCourseSprite = GamePictures.Get("Icons", "damaged");
     }
 
     static void BuildCard(RectTransform panel, MainMenu menu)

@@ -15,6 +15,7 @@ public static class WindowCard
     {
         var root = Ui.Image(canvas, name, UiStyle.Dim).Stretch();
         var labels = root.Object.AddComponent<TranslatedLabels>();
+        root.Object.AddComponent<ModalWindow>();
         // The panel sprite's face is a little see-through, so a solid backing keeps a window under it
         // (the pause window, the options under the keys) from showing through.
         Color32 face = new(10, 20, 35, 255);

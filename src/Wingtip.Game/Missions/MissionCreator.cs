@@ -38,6 +38,10 @@ public sealed class MissionCreator : Component
     public SceneObject? indicator;
     /// <summary>The indicator's count and time.</summary>
     public Text? countText, timeText;
+    /// <summary>Under the badge while the aircraft is too low to lay rings: why nothing is being recorded.</summary>
+    public Text? tooLowText;
+    /// <summary>The panel of the too-low line.</summary>
+    public SceneObject? tooLowPanel;
     /// <summary>The line that tells the outcome of the last recording, and its panel.</summary>
     public Text? messageText;
     /// <summary>The panel of the outcome line.</summary>
@@ -86,6 +90,7 @@ public sealed class MissionCreator : Component
         points.Clear();
         timeCount = delayBetweenPoints + 1f;
         indicator?.SetActive(false);
+        tooLowPanel?.SetActive(false);
         messagePanel?.SetActive(false);
     }
 
@@ -128,7 +133,9 @@ public sealed class MissionCreator : Component
         elapsed += dt;
         timeCount += dt;
         var aircraft = Aircraft.Main;
-        if (aircraft != null && timeCount >= delayBetweenPoints && HighEnough(aircraft))
+        bool high = aircraft == null || HighEnough(aircraft);
+        ShowTooLow(!high);
+        if (aircraft != null && timeCount >= delayBetweenPoints && high)
         {
             var t = aircraft.Transform;
             var e = t.EulerAngles;
@@ -163,7 +170,22 @@ public sealed class MissionCreator : Component
         tempMission = null;
     }
 
-    bool HighEnough(Aircraft aircraft) => aircraft.altitudeRaycast <= 0f || aircraft.altitudeRaycast >= minimumHeight;
+    // The reason is written as it shows, so a change of language or units in the pause is picked up.
+    void ShowTooLow(bool show)
+    {
+        if (tooLowPanel == null || tooLowPanel.ActiveSelf == show) return;
+        if (show && tooLowText != null)
+            tooLowText.Value = string.Format(CultureInfo.InvariantCulture, Language.Translate("RecorderTooLow"), HeightText(minimumHeight, PlayerPrefsManager.MetricType == MetricType.Imperial));
+        tooLowPanel.SetActive(show);
+    }
+
+    /// <summary>A height as the player's units read it: "25 m", or "82 ft".</summary>
+    public static string HeightText(float metres, bool imperial) =>
+        imperial ? MathF.Round(metres / 0.3048f).ToString(CultureInfo.InvariantCulture) + " ft" : MathF.Round(metres).ToString(CultureInfo.InvariantCulture) + " m";
+
+    // A probe that found no ground at all reads 0, as the wheels on the runway do: only in the air does it mean high enough.
+    bool HighEnough(Aircraft aircraft) =>
+        !aircraft.stats.isGrounded && (aircraft.altitudeRaycast <= 0f || aircraft.altitudeRaycast >= minimumHeight);
 
     void ShowProgress()
     {
@@ -189,6 +211,7 @@ public sealed class MissionCreator : Component
         if (!started) return;
         started = false;
         indicator?.SetActive(false);
+        tooLowPanel?.SetActive(false);
         ClearRings();
         lastCourse = null;
         lastPath = null;

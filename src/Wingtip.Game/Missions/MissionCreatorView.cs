@@ -34,6 +34,11 @@ public static class MissionCreatorView
         creator.timeText = Ui.Text(badge, "Time", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleRight, bold: true).Size(90f, 56f).Text;
         creator.indicator = badge.Object;
 
+        var tooLow = Ui.Panel(root, "TooLow").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).At(0f, -74f).Size(620f, 52f);
+        creator.tooLowText = Ui.Text(tooLow, "Text", "", UiStyle.SmallSize, UiStyle.Gold, TextAnchor.MiddleCenter).Stretch(18, 18, 4, 4).Text;
+        creator.tooLowPanel = tooLow.Object;
+        tooLow.Object.SetActive(false);
+
         var message = Ui.Panel(root, "Outcome").Anchor(0.5f, 1f, 0.5f, 1f).Pivot(0.5f, 1f).At(0f, -80f).Size(820f, 110f);
         creator.messageText = Ui.Text(message, "Text", "", UiStyle.BodySize, UiStyle.Value, TextAnchor.MiddleCenter).Stretch(24, 24, 8, 8).Text;
         creator.messagePanel = message.Object;

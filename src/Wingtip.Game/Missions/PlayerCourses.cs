@@ -135,10 +135,13 @@ public static class PlayerCourses
         }
     }
 
+    /// <summary>Where a course's file is on this machine.</summary>
+    public static string PathOf(PlayerCourse course) => Path.Combine(Folder, course.FileName);
+
     /// <summary>Deletes a course's file; false, logged, when it could not.</summary>
     public static bool Delete(PlayerCourse course)
     {
-        string path = Path.Combine(Folder, course.FileName);
+        string path = PathOf(course);
         try { File.Delete(path); return true; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

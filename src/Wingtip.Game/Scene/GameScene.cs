@@ -23,8 +23,16 @@ public static class GameScene
     /// <summary>The layer of the cockpit copy.</summary>
     public const int CockpitLayer = 13;
 
-    /// <summary>Adds the flight scene to the scene registry.</summary>
-    public static void Register(SceneManager scenes) => scenes.Register(GameManager.SceneName, scene => Build());
+    /// <summary>Adds the flight scene to the scene registry: its objects first, then the city read ahead in stages the loading bar follows.</summary>
+    public static void Register(SceneManager scenes) => scenes.Register(GameManager.SceneName, BuildInStages);
+
+    static IEnumerable<float> BuildInStages(Engine.Scene scene)
+    {
+        Build();
+        yield return 0.05f;
+        foreach (float done in World.CityPreload.Stages(GameManager.FlightCity, PlayerPrefsManager.SelectedAirplane))
+            yield return 0.05f + 0.95f * done;
+    }
 
     /// <summary>Creates every object of the flight scene in the scene being built and returns its manager.</summary>
     public static GameManager Build()

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
+using Wingtip.Game.Services;
 using static Wingtip.Game.Data.FlightAction;
 
 namespace Wingtip.Game.Scene;
@@ -8,29 +9,29 @@ namespace Wingtip.Game.Scene;
 /// <summary>The F1 help card: the player's keys and the gamepad's controls of the flight, and where to change them, over a dimmed screen.</summary>
 public static class HelpCardView
 {
-    /// <summary>The help card's lines in reading order: the actions whose keys the line shows (with what is always so), the pad's controls, what they do.</summary>
+    /// <summary>The help card's lines in reading order: the actions whose keys the line shows (with what is always so), then the string-table keys of the pad's controls and of what they do.</summary>
     public static readonly (FlightAction[] actions, string fixedKeys, string pad, string action)[] Lines =
     {
-        ([ThrottleUp, ThrottleDown], "", "RT / LT", "throttle up / down; S again at idle: reverser"),
-        ([StickForward, StickBack, RollLeft, RollRight], "", "left stick", "stick: nose down, nose up, left / right roll"),
-        ([MouseStick, StickCentre], "", "", "held: the mouse is the stick; the second centres it"),
-        ([RudderLeft, RudderRight], "", "LB / RB", "rudder left / right while held"),
-        ([TrimNoseDown, TrimNoseUp], "", "d-pad down / up", "trim nose down / nose up"),
-        ([FlapsCycle, FlapsUp, FlapsDown], "", "X", "flaps: Off, Half, Full, Off; a step up; a step down"),
-        ([Gear], "", "A", "gear up / down (in the air)"),
-        ([BrakesToggle, BrakesHeld], "", "B", "brakes on / off; brakes while held"),
-        ([Spoilers], "", "d-pad right", "spoilers"),
-        ([Engines], "", "d-pad left", "engines on / off"),
-        ([NextView], "1 - 9", "Y", "next view (or pick a view)"),
-        ([TimeScale], "", "Start", "time scale 1x, 1.4x, 2x, 4x"),
-        ([HideHud], "", "Back", "hide / show the HUD"),
-        ([Restart], "", "", "restart the flight"),
-        ([Back, FlightAction.Pause], "", "", "back: close the card or window on top, else pause"),
-        ([Map], "", "", "world map: drag to move, wheel to zoom"),
-        ([Fullscreen], "Alt+Enter", "", "full screen on / off"),
-        ([Screenshot], "", "", "screenshot to your pictures folder"),
-        ([StartRecording, StopRecording, SkinShow], "", "", "free flight: record a course, stop and save it; skin show"),
-        ([Help], "", "", "this help"),
+        ([ThrottleUp, ThrottleDown], "", "HelpPad_Triggers", "Help_Throttle"),
+        ([StickForward, StickBack, RollLeft, RollRight], "", "HelpPad_LeftStick", "Help_Stick"),
+        ([MouseStick, StickCentre], "", "", "Help_MouseStick"),
+        ([RudderLeft, RudderRight], "", "HelpPad_Bumpers", "Help_Rudder"),
+        ([TrimNoseDown, TrimNoseUp], "", "HelpPad_DpadDownUp", "Help_Trim"),
+        ([FlapsCycle, FlapsUp, FlapsDown], "", "HelpPad_X", "Help_Flaps"),
+        ([Gear], "", "HelpPad_A", "Help_Gear"),
+        ([BrakesToggle, BrakesHeld], "", "HelpPad_B", "Help_Brakes"),
+        ([Spoilers], "", "HelpPad_DpadRight", "Help_Spoilers"),
+        ([Engines], "", "HelpPad_DpadLeft", "Help_Engines"),
+        ([NextView], "1 - 9", "HelpPad_Y", "Help_NextView"),
+        ([TimeScale], "", "HelpPad_Start", "Help_TimeScale"),
+        ([HideHud], "", "HelpPad_Back", "Help_HideHud"),
+        ([Restart], "", "", "Help_Restart"),
+        ([Back, FlightAction.Pause], "", "", "Help_Back"),
+        ([Map], "", "", "Help_Map"),
+        ([Fullscreen], "Alt+Enter", "", "Help_Fullscreen"),
+        ([Screenshot], "", "", "Help_Screenshot"),
+        ([StartRecording, StopRecording, SkinShow], "", "", "Help_Recording"),
+        ([Help], "", "", "Help_Help"),
     };
 
     /// <summary>
@@ -53,44 +54,47 @@ public static class HelpCardView
         return more.Count == 0 ? text : text + "  (" + string.Join(" / ", more) + ")";
     }
 
-    /// <summary>A first circuit in a few words, under the key table.</summary>
-    public const string FirstCircuit =
-        "Take off: F (flaps Half), hold W to 100 %, from 100 km/h hold Down until it climbs; Shift+F at 150 m. Turn: hold " +
-        "Left or Right half a second for 20 degrees, then hold Down half a second every second, or the nose drops. Final: be " +
-        "lined up 1.5 km out (view 2 shows the runway best), power 15 - 25 %, F to Full, about 120 km/h; nudge the heading " +
-        "with A / D. Flare with Down just above the runway, S to idle, B, and steer with A / D.";
-
-    /// <summary>Builds the hidden help card on a canvas of its own above the HUD.</summary>
+    /// <summary>Builds the hidden help card; its texts are string-table keys, shown in the player's language each time it opens.</summary>
     public static SceneObject Build()
     {
         var root = Ui.Canvas("HelpCanvas", 20);
         Ui.Image(root, "Dim", UiStyle.Dim).Stretch();
+        var labels = root.Object.AddComponent<TranslatedLabels>();
         var card = Ui.Panel(root, "Card").Center(0, 0, 1240, 1050);
-        Ui.Text(card, "Title", "Flight controls", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(26, 60, 48, 48);
-        Ui.Text(card, "Hint", "With tilt steering the arrow keys tilt the device instead of moving the stick. Drag the view with the mouse, zoom with the wheel. " +
-            "Change the keys in Options, Keyboard and gamepad, where the flight simulator preset gives [ ] flaps, held B brakes, V views and the keypad stick.",
-            UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 96, 48, 48);
-        Ui.Text(card, "KeyHead", "KEY", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 190, 400, 34);
-        Ui.Text(card, "PadHead", "GAMEPAD", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(460, 190, 190, 34);
-        Ui.Text(card, "ActionHead", "ACTION", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(660, 190, 540, 34);
+        labels.Add(Ui.Text(card, "Title", "Help_Title", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(26, 60, 48, 48).Text);
+        labels.Add(Fitted(Ui.Text(card, "Hint", "Help_Hint", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(90, 96, 48, 48).Text));
+        labels.Add(Ui.Text(card, "KeyHead", "Help_KeyHead", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, 190, 400, 34).Text);
+        labels.Add(Ui.Text(card, "PadHead", "Help_PadHead", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(460, 190, 190, 34).Text);
+        labels.Add(Ui.Text(card, "ActionHead", "Help_ActionHead", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(660, 190, 540, 34).Text);
         var keyTexts = root.Object.AddComponent<HelpCardKeys>();
         float y = 226f;
         for (int i = 0; i < Lines.Length; i++, y += 31f)
         {
             var (_, _, pad, action) = Lines[i];
-            var keys = Ui.Text(card, "Key" + i, "", UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 400, 40).Text!;
             // The player's own keys can be longer than the defaults: they shrink to the column.
-            keys.Wrap = false;
-            keys.BestFit = true;
-            keys.MinFontSize = UiStyle.SmallSize * 0.6f;
-            keyTexts.keys.Add(keys);
-            Ui.Text(card, "Pad" + i, pad, UiStyle.SmallSize, UiStyle.Label).TopLeft(460, y, 190, 40);
-            Ui.Text(card, "Action" + i, action, UiStyle.SmallSize, UiStyle.Label).TopLeft(660, y, 540, 40);
+            keyTexts.keys.Add(OneLine(Ui.Text(card, "Key" + i, "", UiStyle.SmallSize, UiStyle.Value, bold: true).TopLeft(48, y, 400, 40).Text!));
+            if (pad.Length > 0) labels.Add(OneLine(Ui.Text(card, "Pad" + i, pad, UiStyle.SmallSize, UiStyle.Label).TopLeft(460, y, 190, 40).Text!));
+            // Spanish runs longer than English: a long line shrinks rather than running into the next.
+            labels.Add(OneLine(Ui.Text(card, "Action" + i, action, UiStyle.SmallSize, UiStyle.Label).TopLeft(660, y, 540, 40).Text!));
         }
-        Ui.Text(card, "CircuitHead", "FIRST CIRCUIT", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, y + 14f, 600, 34);
-        Ui.Text(card, "Circuit", FirstCircuit, UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(y + 50f, 150, 48, 48);
-        Ui.Text(card, "Close", "F1 or Esc closes this card", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 400, 34);
+        labels.Add(Ui.Text(card, "CircuitHead", "Help_CircuitHead", UiStyle.SmallSize, UiStyle.Accent, bold: true).TopLeft(48, y + 14f, 600, 34).Text);
+        labels.Add(Fitted(Ui.Text(card, "Circuit", "Help_Circuit", UiStyle.SmallSize, UiStyle.Label, TextAnchor.UpperLeft).TopBand(y + 50f, 150, 48, 48).Text));
+        labels.Add(Ui.Text(card, "Close", "Help_Close", UiStyle.SmallSize, UiStyle.Disabled, TextAnchor.MiddleRight).BottomRight(48, 20, 600, 34).Text);
         root.Object.SetActive(false);
         return root.Object;
+    }
+
+    static Text OneLine(Text text)
+    {
+        text.Wrap = false;
+        return Fitted(text)!;
+    }
+
+    static Text? Fitted(Text? text)
+    {
+        if (text == null) return null;
+        text.BestFit = true;
+        text.MinFontSize = UiStyle.SmallSize * 0.6f;
+        return text;
     }
 }

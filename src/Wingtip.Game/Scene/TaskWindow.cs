@@ -60,7 +60,7 @@ public sealed class TaskWindow : Component
         switch (windowType)
         {
             // On the desktop quitting the game means closing it, not going back to the menu.
-            case WindowType.QUIT_GAME: EngineContext.Current.RequestQuit(); break;
+            case WindowType.QUIT_GAME: QuitQuestion.Quit(); break;
             case WindowType.QUIT_MAIN_MENU: hud?.Menu(); break;
             case WindowType.RESTART: hud?.Restart(); break;
         }

@@ -55,6 +55,11 @@ public sealed class ConfirmationDialog : Component
     /// <summary>Callback of the No button for the message shown now.</summary>
     [RuntimeOnly] public Action? onNoClicked;
 
+    // What the dialog shows, and what a question put over it (ShowOver) covered, shown again once that one is answered.
+    [RuntimeOnly] Question? current, covered;
+
+    sealed record Question(string Message, string? Yes, string? No, RectTransform? Parent, Action? OnYes, Action? OnNo, bool HideBackground);
+
     /// <summary>The dialog's full-screen root rectangle.</summary>
     public RectTransform? myRectTransform;
 
@@ -123,8 +128,21 @@ public sealed class ConfirmationDialog : Component
 
         d.onYesClicked = onYesClicked;
         d.onNoClicked = onNoClicked;
+        d.current = new Question(message, yes, no, parentObject, onYesClicked, onNoClicked, hideBackground);
+        d.covered = null;
         d.SceneObject.SetActive(true);
         if (d.backGroundImage != null) d.backGroundImage.Enabled = !hideBackground;
+    }
+
+    /// <summary>
+    /// Shows a question over whatever the dialog shows now, on the top canvas; once it is answered the
+    /// question it covered comes back with its own answers (a question that cannot wait, like quitting).
+    /// </summary>
+    public static void ShowOver(string message, string? yes, string? no, Action? onYesClicked, Action? onNoClicked)
+    {
+        var before = IsShown ? confirmationDialog!.current : null;
+        ShowDialog(message, yes, no, null, onYesClicked, onNoClicked);
+        if (confirmationDialog.Alive()) confirmationDialog!.covered = before;
     }
 
     /// <summary>Closes the dialog without running either callback.</summary>
@@ -134,6 +152,7 @@ public sealed class ConfirmationDialog : Component
         var d = confirmationDialog!;
         d.onYesClicked = null;
         d.onNoClicked = null;
+        d.covered = null;
         d.Close();
     }
 
@@ -187,7 +206,11 @@ public sealed class ConfirmationDialog : Component
             onYesClicked = null;
         }
         // Closing after the callback hides whatever it showed; a follow-up message waits a frame.
+        var back = covered;
+        covered = null;
         Close();
+        if (back != null && !IsDestroyed && !SceneObject.ActiveSelf)
+            ShowDialog(back.Message, back.Yes, back.No, back.Parent.Alive() ? back.Parent : null, back.OnYes, back.OnNo, back.HideBackground);
     }
 
     void Fill(string message, string yes, string no)

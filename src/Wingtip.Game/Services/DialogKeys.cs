@@ -3,7 +3,7 @@ using Wingtip.Engine.Input;
 
 namespace Wingtip.Game.Services;
 
-/// <summary>Answers the shared dialog from the keyboard and the gamepad: Enter, Space or A for its Yes button, B for its No button.</summary>
+/// <summary>Answers the shared dialog from the keyboard and the gamepad: Enter, Space or A for its Yes button, Esc or B for its No button.</summary>
 public sealed class DialogKeys : Component
 {
     /// <summary>The dialog answered.</summary>
@@ -16,8 +16,14 @@ public sealed class DialogKeys : Component
         var input = EngineContext.Current.Input;
         bool pad = input.GamepadConnected;
         bool yes = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space) || (pad && input.GetButtonDown(GamepadButton.A));
-        bool no = pad && input.GetButtonDown(GamepadButton.B);
+        bool escape = input.GetKeyDown(Key.Escape);
+        bool no = escape || (pad && input.GetButtonDown(GamepadButton.B));
         if (yes && dialog.confirmButtonYesObject is { ActiveSelf: true }) dialog.OnYesClicked();
-        else if (no && dialog.confirmButtonNoObject is { ActiveSelf: true }) dialog.OnNoClicked();
+        else if (no && dialog.confirmButtonNoObject is { ActiveSelf: true })
+        {
+            // The screen under the dialog must not also take this Esc as its own way back.
+            if (escape) input.Consume(Key.Escape);
+            dialog.OnNoClicked();
+        }
     }
 }

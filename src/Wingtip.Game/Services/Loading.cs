@@ -5,6 +5,7 @@ using Wingtip.Engine.Logging;
 using Wingtip.Engine.Routines;
 using Wingtip.Engine.Scenes;
 using Wingtip.Engine.Templates;
+using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 
@@ -96,25 +97,49 @@ public sealed class Loading : Component
     {
         asyncOperation = EngineContext.Current.Scenes.LoadSceneAsync(nextSceneName);
         if (asyncOperation == null) yield break;
-        // The new scene sets itself up as it starts, which can take a while: the full bar is
-        // shown for a frame first, so that is what stays on screen meanwhile.
+        // The bar follows the stages of the build and moves smoothly towards them; the new scene,
+        // which sets itself up as it starts, waits until the bar is full and shown for a frame.
         asyncOperation.AllowSceneActivation = false;
-        while (asyncOperation.Progress < 0.9f)
+        float shown = 0f;
+        while (true)
         {
-            ShowProgress(asyncOperation.Progress);
+            shown = Follow(shown, BarFraction(asyncOperation.Progress), Time.UnscaledDeltaTime);
+            ShowBar(shown);
+            if (shown >= 1f) break;
             yield return null;
         }
-        ShowProgress(asyncOperation.Progress);
         yield return null;
         asyncOperation.AllowSceneActivation = true;
         while (!asyncOperation.IsDone) yield return null;
     }
 
-    /// <summary>The bar and the percentage for a load progress (0.9 when built reads as a full bar).</summary>
-    public void ShowProgress(float progress)
+    /// <summary>
+    /// The bar's next fraction on its way to the load's: it closes most of the gap within a fraction of a
+    /// second, moves at least a little every frame so it arrives, and never passes the load.
+    /// </summary>
+    public static float Follow(float shown, float target, float deltaSeconds)
     {
-        float p = BarFraction(progress);
-        if (loadingPctText != null) loadingPctText.Value = PercentText(p);
+        target = Math.Clamp(target, 0f, 1f);
+        if (shown >= target) return shown;
+        float dt = Math.Max(0f, deltaSeconds);
+        float step = Math.Max((target - shown) * (1f - MathF.Exp(-dt * FollowRate)), dt * MinimumSpeed);
+        float next = shown + step;
+        return next >= target - 0.005f ? target : next;
+    }
+
+    /// <summary>How fast the bar closes its gap to the load (per second), and the least it moves (bar widths per second).</summary>
+    public const float FollowRate = 12f, MinimumSpeed = 0.8f;
+
+    /// <summary>The bar and the percentage for a load progress (0.9 when built reads as a full bar).</summary>
+    public void ShowProgress(float progress) => ShowBar(BarFraction(progress));
+
+    [RuntimeOnly] int shownPercent = -1;
+
+    void ShowBar(float fraction)
+    {
+        float p = Math.Clamp(fraction, 0f, 1f);
+        int percent = (int)MathF.Round(p * 100f);
+        if (loadingPctText != null && percent != shownPercent) { shownPercent = percent; loadingPctText.Value = PercentText(p); }
         if (progressBarFillImage != null) progressBarFillImage.SizeDelta = new System.Numerics.Vector2(p * fullProgressWidth, progressBarFillImage.SizeDelta.Y);
     }
 

@@ -7,9 +7,15 @@ namespace Wingtip.Game.World;
 /// <summary>An aircraft's template from its asset archive (the id plus ".ab"), with the shared aircraft archive behind it.</summary>
 public static class AircraftArchive
 {
-    /// <summary>The aircraft's template; null (logged) when its archive or template cannot be loaded.</summary>
+    // The last aircraft's template, read once: the loading screen reads it ahead of the flight that instantiates it.
+    static (string id, SceneObject template)? cached;
+
+    static AircraftArchive() => EngineContext.ContextReset += () => cached = null;
+
+    /// <summary>The aircraft's detached template, read once per aircraft (callers instantiate it, never change it); null (logged) when its archive or template cannot be loaded.</summary>
     public static SceneObject? LoadTemplate(string id)
     {
+        if (cached is { } c && c.id == id && !c.template.IsDestroyed) return c.template;
         string folder = AssetBundleManager.StreamingAssetsPath;
         var common = AssetBundleManager.GetAssetBundle(folder + "/aircraftcommon.ab");
         string path = folder + "/" + id + ".ab";
@@ -20,6 +26,8 @@ public static class AircraftArchive
             Log.Error($"Aircraft \"{id}\" could not be loaded from {path}.");
             return null;
         }
-        return new TemplateLoader(ComponentRegistry.Default, new ArchiveAssetResolver(archive, common)).Load(json, id);
+        var template = new TemplateLoader(ComponentRegistry.Default, new ArchiveAssetResolver(archive, common)).Load(json, id);
+        if (template != null) cached = (id, template);
+        return template;
     }
 }

@@ -11,7 +11,7 @@ public sealed class DialogKeysTests
     [InlineData(Key.Space, null, "yes")]
     [InlineData(null, GamepadButton.A, "yes")]
     [InlineData(null, GamepadButton.B, "no")]
-    [InlineData(Key.Escape, null, "")]   // the back key belongs to the scene's windows
+    [InlineData(Key.Escape, null, "no")]   // Esc cancels a question
     public void The_dialog_answers_the_keyboard_and_the_gamepad(Key? key, GamepadButton? button, string answer)
     {
         using var screen = new DialogScreen();
@@ -26,13 +26,14 @@ public sealed class DialogKeysTests
     }
 
     [Fact]
-    public void B_does_not_answer_a_message_without_a_no_button()
+    public void B_and_Esc_do_not_answer_a_message_without_a_no_button()
     {
         using var screen = new DialogScreen();
         ConfirmationDialog.ShowDialog("Welcome", "Ok", null, null, screen.Note("ok"));
         screen.Frame();
         screen.Host.Input.GamepadConnected = true;
         screen.Host.Input.SetButton(GamepadButton.B, true);
+        screen.Host.Input.SetKey(Key.Escape, true);
         screen.Frame();
         Assert.Empty(screen.Journal);
         Assert.True(ConfirmationDialog.IsShown);

@@ -333,24 +333,66 @@ public sealed class MainMenuTests
     {
         using var screen = new MenuScreen();
         var nav = Wingtip.Engine.SceneObject.FindObjectOfType<MenuNavigator>()!;
-        var input = screen.Host.Input;
-        input.GamepadConnected = true;
-        void Pad(GamepadButton b)
-        {
-            input.SetButton(b, true);
-            screen.Frame();
-            input.SetButton(b, false);
-            screen.Frame();
-        }
+        screen.Host.Input.GamepadConnected = true;
         screen.Frame(20);
-        Pad(GamepadButton.DPadDown);
+        screen.Pad(GamepadButton.DPadDown);
         Assert.Equal("Missions", nav.Focused!.SceneObject.Name);
-        Pad(GamepadButton.DPadDown);
+        screen.Pad(GamepadButton.DPadDown);
         Assert.Equal("FreeFlight", nav.Focused!.SceneObject.Name);
-        Pad(GamepadButton.A);
+        screen.Pad(GamepadButton.A);
         Assert.True(screen.Menu.freeFlightOpen);
-        Pad(GamepadButton.B);
+        screen.Pad(GamepadButton.B);
         Assert.False(screen.Menu.freeFlightOpen);
+    }
+
+    [Fact]
+    public void Over_the_options_the_keys_page_keeps_the_focus_and_B_or_Escape_closes_only_the_page()
+    {
+        using var screen = new MenuScreen();
+        var nav = Wingtip.Engine.SceneObject.FindObjectOfType<MenuNavigator>()!;
+        screen.Host.Input.GamepadConnected = true;
+        var menu = screen.Menu;
+        var options = menu.optionsMenu!;
+        var page = options.keyBindings!;
+        bool OnPage(Selectable? s) => s != null && s.Transform.IsChildOf(page.Transform);
+        screen.Frame(20);
+        menu.ShowOptionsPanel(true);
+        screen.Frame(20);
+        screen.Tap(Key.Tab);
+        Assert.True(nav.Focused!.Transform.IsChildOf(options.Transform), "the options keep the focus from the menu behind them");
+
+        for (int i = 0; i < 30 && nav.Focused?.SceneObject.Name != "KeysTitle"; i++) screen.Tap(Key.Tab);
+        Assert.Equal("KeysTitle", nav.Focused!.SceneObject.Name);
+        var keysButton = nav.Focused;
+        screen.Tap(Key.Enter);
+        Assert.True(page.Shown);
+        // Walking every way round the page never leaves it for the options under it, and a key the
+        // focus reaches far down the list of actions is scrolled into sight.
+        var view = page.list!.GetComponent<RectTransform>()!;
+        float lowest = 1f;
+        for (int i = 0; i < 80; i++)
+        {
+            screen.Tap(i % 3 == 0 ? Key.Tab : i % 3 == 1 ? Key.Down : Key.Right);
+            Assert.True(OnPage(nav.Focused), $"step {i}: {nav.Focused?.SceneObject.Name} is not on the keys page");
+            if (!nav.Focused!.Transform.IsChildOf(page.list.Transform)) continue;
+            Assert.InRange(nav.Focused.GetComponent<RectTransform>()!.ScreenRect.Center.Y, view.ScreenRect.YMin, view.ScreenRect.YMax);
+            lowest = MathF.Min(lowest, page.list.VerticalNormalizedPosition);
+        }
+        Assert.True(lowest < 0.5f, "the list scrolled down with the focus");
+        for (int i = 0; i < 20; i++) { screen.Tap(Key.Up); Assert.True(OnPage(nav.Focused)); }
+
+        screen.Pad(GamepadButton.B);
+        Assert.False(page.Shown);
+        Assert.True(menu.optionsOpen, "B closed the keys page only");
+        Assert.Same(keysButton, nav.Focused);
+
+        options.ShowKeyBindings();
+        screen.Frame(2);
+        screen.Tap(Key.Escape);
+        Assert.False(page.Shown);
+        Assert.True(menu.optionsOpen, "Esc closed the keys page only");
+        screen.Tap(Key.Escape);
+        Assert.False(menu.optionsOpen);
     }
 
     [Theory]

@@ -78,6 +78,16 @@ public sealed class MenuScreen : IDisposable
         Frame();
     }
 
+    /// <summary>Presses and releases a gamepad button (the pad is connected from then on).</summary>
+    public void Pad(GamepadButton button)
+    {
+        Host.Input.GamepadConnected = true;
+        Host.Input.SetButton(button, true);
+        Frame();
+        Host.Input.SetButton(button, false);
+        Frame();
+    }
+
     public T Button<T>(IEnumerable<T> buttons, string name) where T : Component => buttons.First(b => b.SceneObject.Name == name);
 
     public void Dispose() => Data.Dispose();

@@ -51,11 +51,22 @@ public sealed class PlayerCourseMenuTests
         Assert.Equal(["1", "2 !"], buttons.Select(b => b.numberText!.Value));
         Assert.Same(menu.missionRankSprites[4], buttons[0].stateImage!.Sprite);
 
+        // The damaged file has a look of its own, not the locked picture that asks for more stars.
+        Assert.NotNull(menu.damagedCourseSprite);
+        Assert.Same(menu.damagedCourseSprite, buttons[1].stateImage!.Sprite);
+        Assert.NotEqual(buttons[1].stateImage!.Color, menu.missionButtons[0].stateImage!.Color);
         screen.Click(buttons[1].SceneObject);
+        Assert.Same(menu.damagedCourseSprite, menu.missionRank!.Sprite);
+        Assert.Contains("could not be read", menu.missionDescription!.Value);
         Assert.Contains("a course needs at least two points", menu.missionDescription!.Value);
+        Assert.Contains(Path.Combine(PlayerCourses.Folder, "course-b.course"), menu.missionDescription!.Value);
+        Assert.True(File.Exists(Path.Combine(PlayerCourses.Folder, "course-b.course")));
         Assert.Null(GameManager.missionInformation);
         screen.Click(menu.buttonStartMission!);
         Assert.Equal(0, screen.FlightLoads);
+        Assert.True(ConfirmationDialog.IsShown, "Fly on a damaged course says why nothing starts");
+        Assert.StartsWith("This course cannot be flown", ConfirmationDialog.confirmationDialog!.confirmationText!.Value);
+        ConfirmationDialog.confirmationDialog.OnYesClicked();
 
         screen.Click(buttons[0].SceneObject);
         Assert.Equal("My course 1", menu.missionHeader!.Value);

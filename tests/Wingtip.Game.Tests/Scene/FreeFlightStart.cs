@@ -11,6 +11,14 @@ static class FreeFlightStart
     /// <summary>A fresh headless engine with "GameScene" loading; <paramref name="configure"/> runs on the fresh engine before the scene loads.</summary>
     public static HeadlessHost Launch(string airplane, string runway, Action? configure = null)
     {
+        var host = Prepare(airplane, runway, configure);
+        host.Context.Scenes.LoadScene(GameManager.SceneName);
+        return host;
+    }
+
+    /// <summary>The same engine with "GameScene" registered but not loaded yet, for a test that loads it its own way.</summary>
+    public static HeadlessHost Prepare(string airplane, string runway, Action? configure = null)
+    {
         AssetBundleManager.CloseAllForTests();
         var host = new HeadlessHost();
         PlayerPrefsManager.ControlMethod = ControlMethod.Joystick;
@@ -24,7 +32,6 @@ static class FreeFlightStart
         PlayerPrefsManager.SelectedFreeFlightRunway = runway;
         configure?.Invoke();
         GameScene.Register(host.Context.Scenes);
-        host.Context.Scenes.LoadScene(GameManager.SceneName);
         return host;
     }
 }

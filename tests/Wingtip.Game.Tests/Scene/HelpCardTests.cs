@@ -1,4 +1,5 @@
 using Wingtip.Engine.Input;
+using Wingtip.Engine.Logging;
 using Wingtip.Game.Data;
 using Wingtip.Game.Scene;
 
@@ -30,5 +31,31 @@ public sealed class HelpCardTests
         int line = Array.FindIndex(HelpCardView.Lines, l => l.actions.SequenceEqual([FlightAction.Gear]));
         var text = f.Help.GetComponentsInChildren<Engine.UI.Text>(true).Single(t => t.SceneObject.Name == "Key" + line);
         Assert.Equal("J", text.Value);
+    }
+
+    [Fact]
+    public void The_card_speaks_the_players_language_in_every_line_and_in_the_circuit()
+    {
+        var f = new HudFlight(withKeys: true);
+        PlayerPrefsManager.UserLanguage = "Spanish";
+        Language.LoadStrings();
+        Log.Clear();
+        try
+        {
+            f.Press(Key.F1);
+            string Shown(string name) => f.Help!.GetComponentsInChildren<Engine.UI.Text>(true).Single(t => t.SceneObject.Name == name).Value;
+            Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("not found", StringComparison.Ordinal));
+            Assert.Equal("Controles de vuelo", Shown("Title"));
+            Assert.StartsWith("Despegue:", Shown("Circuit"));
+            Assert.Equal("cruceta abajo / arriba", Shown("Pad4"));
+            for (int i = 0; i < HelpCardView.Lines.Length; i++)
+                Assert.Equal(Language.Translate(HelpCardView.Lines[i].action), Shown("Action" + i));
+            Assert.Equal("esta ayuda", Shown("Action" + (HelpCardView.Lines.Length - 1)));
+        }
+        finally
+        {
+            PlayerPrefsManager.UserLanguage = "English";
+            Language.LoadStrings();
+        }
     }
 }

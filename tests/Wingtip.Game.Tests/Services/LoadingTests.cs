@@ -44,7 +44,7 @@ public sealed class LoadingTests
         Loading.LoadScene("Target");
         Assert.Equal("Target", Loading.nextSceneName);
         // A full bar is on screen for a frame before the new scene starts setting itself up.
-        Assert.True(host.StepUntil(() => LoadingScreen()?.loadingPctText?.Value == "100 %", maxFrames: 20));
+        Assert.True(host.StepUntil(() => LoadingScreen()?.loadingPctText?.Value == "100 %", maxFrames: 120));
         Assert.Equal(Loading.SceneName, host.Context.Scenes.ActiveScene.Name);
         Assert.True(host.StepUntil(() => host.Context.Scenes.ActiveScene.Name == "Target", maxFrames: 20));
         Assert.NotNull(SceneObject.Find("TargetMarker"));
