@@ -38,10 +38,7 @@ public static class MainMenuView
         menu.optionsPanel = options.SceneObject;
         MainMenu.ShowAchievementsHandler = static () => MainMenu.instance?.optionsMenu?.ShowAchievements();
 
-        var ring = Ui.Image(safe, "FocusRing", UiStyle.Highlight, UiSprites.RoundedOutline(16f, 4f)).Raycast(false).Active(false);
-        var nav = canvas.Object.AddComponent<MenuNavigator>();
-        nav.root = safe;
-        nav.focusRing = ring;
+        MenuNavigator.AddTo(canvas.Rect, safe);
         ButtonBehaviour.AddToButtons(canvas.Object);
     }
 

@@ -1,6 +1,7 @@
 using Wingtip.Engine;
 using Wingtip.Engine.Rendering;
 using Wingtip.Engine.UI;
+using Wingtip.Game.Services;
 
 namespace Wingtip.Game.Scene;
 
@@ -17,6 +18,7 @@ public static class EndScreenManagerView
     public static EndScreenManager Build(RectTransform canvas, Hud hud)
     {
         var panel = Ui.Image(canvas, "Results", UiStyle.Dim).Stretch();
+        panel.Object.AddComponent<ModalWindow>();
         var card = Ui.Image(panel, "Card", UiColor.White, HudSprites.Ui("dialog_card") ?? UiSprites.Panel).Center(0, 0, CardWidth, CardHeight);
         if (card.Image is { } face && HudSprites.Ui("dialog_card") == null) face.Type = ImageType.Sliced;
 

@@ -53,6 +53,7 @@ public static class FlightWindowsView
         keys.worldMap = map;
         keys.helpOverlay = help;
         ButtonBehaviour.AddToButtons(canvas.Object);
+        MenuNavigator.AddTo(canvas.Rect, canvas.Rect, windowsOnly: true);
         return keys;
     }
 }

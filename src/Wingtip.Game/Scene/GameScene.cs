@@ -74,6 +74,8 @@ public static class GameScene
         {
             Missions.MissionObjectiveMarkerView.Build(hud.mainCanvasTransform).Transform.SetAsFirstSibling();
             EndScreenManagerView.Build(hud.mainCanvasTransform, hud);
+            // The results window takes the keys; the HUD under it keeps them for flying.
+            MenuNavigator.AddTo(hud.mainCanvasTransform, hud.mainCanvasTransform, windowsOnly: true);
         }
         if (hud.objMission?.GetComponent<Engine.UI.RectTransform>() is { } missionArea)
             Missions.MessageBoxView.Build(missionArea);

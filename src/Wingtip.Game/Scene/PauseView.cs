@@ -14,6 +14,7 @@ public static class PauseView
     {
         var root = Ui.Image(canvas, "PauseWindow", UiStyle.Dim).Stretch();
         var pause = root.Object.AddComponent<Pause>();
+        root.Object.AddComponent<ModalWindow>();
         var labels = root.Object.AddComponent<TranslatedLabels>();
         var card = Ui.Panel(root, "Card").Center(0, 0, 1160, 720);
         labels.Add(Ui.Text(card, "Title", "Paused", UiStyle.HeaderSize, UiStyle.Value, TextAnchor.MiddleLeft, bold: true).TopBand(28, 60, 48, 48).Text);

@@ -11,6 +11,7 @@ public static class ReviveWindowView
     {
         var card = Ui.Panel(canvas, "ReviveWindow").Anchor(0.5f, 0f, 0.5f, 0f).Pivot(0.5f, 0f).Size(1240, 300).At(0, 60);
         var revive = card.Object.AddComponent<ReviveWindow>();
+        card.Object.AddComponent<ModalWindow>();
         var labels = card.Object.AddComponent<TranslatedLabels>();
         labels.Add(Ui.Text(card, "Title", "Crashed", UiStyle.HeaderSize, UiStyle.Accent, TextAnchor.MiddleCenter, bold: true).TopBand(22, 60, 40, 40).Text);
         labels.Add(Ui.Text(card, "Hint", "Crashed_Hint", UiStyle.SmallSize, UiStyle.Label, TextAnchor.MiddleCenter).TopBand(86, 40, 40, 40).Text);

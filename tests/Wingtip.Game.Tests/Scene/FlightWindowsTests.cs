@@ -46,6 +46,36 @@ public sealed class FlightWindowsTests
         Assert.True(f.Hud.visibility);
     }
 
+    [Fact]
+    public void The_keys_move_through_the_pause_window_and_leave_the_flight_alone()
+    {
+        var (f, w) = Flight();
+        var nav = SceneObject.FindObjectsOfType<MenuNavigator>().Single(n => n.windowsOnly && n.root == w.pause!.SceneObject.Transform.Parent!.SceneObject.GetComponent<Engine.UI.RectTransform>());
+        f.Press(Key.Down);
+        f.Press(Key.Tab);
+        Assert.Null(nav.Focused);   // flying: the arrows are the stick's, the HUD's buttons take no focus
+
+        var resume = w.pause!.btnResume!.GetComponent<Engine.UI.Button>();
+        f.Press(Key.Escape);
+        Assert.True(w.pause.Shown);
+        Assert.Same(resume, nav.Focused);
+        f.Press(Key.Down);
+        Assert.NotSame(resume, nav.Focused);
+        f.Press(Key.Up);
+        f.Press(Key.Enter);
+        Assert.False(w.pause.Shown);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // Opened again it starts on Resume, and Space (a flight key) presses nothing.
+        f.Press(Key.P);
+        f.Press(Key.Down);
+        f.Press(Key.P);
+        f.Press(Key.P);
+        Assert.Same(resume, nav.Focused);
+        f.Press(Key.Space);
+        Assert.True(w.pause.Shown);
+    }
+
     [Theory]
     [InlineData(Weather.WeatherState.MISTY, "Misty", 5)]
     [InlineData(Weather.WeatherState.LIGHT_RAIN, "Light Rain", 2)]

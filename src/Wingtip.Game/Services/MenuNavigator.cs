@@ -4,9 +4,8 @@ using Wingtip.Engine.Input;
 using Wingtip.Engine.Templates;
 using Wingtip.Engine.Timing;
 using Wingtip.Engine.UI;
-using Wingtip.Game.Services;
 
-namespace Wingtip.Game.Menus;
+namespace Wingtip.Game.Services;
 
 /// <summary>
 /// Keyboard and gamepad on a menu screen: the arrows (or the pad's cross and stick) move a focus
@@ -21,6 +20,11 @@ public sealed class MenuNavigator : Component
     public RectTransform? root;
     /// <summary>The ring drawn around the focused control.</summary>
     public RectTransform? focusRing;
+    /// <summary>
+    /// Only windows take the focus, the first control of one that opens at once: the flight's screen
+    /// under them keeps the arrows and Space for flying.
+    /// </summary>
+    public bool windowsOnly;
     /// <summary>Seconds between repeats while a direction is held.</summary>
     public float repeatDelay = 0.4f, repeatRate = 0.12f;
 
@@ -35,6 +39,17 @@ public sealed class MenuNavigator : Component
     [RuntimeOnly] Vector2 heldDirection;
     [RuntimeOnly] float holdTimer;
     [RuntimeOnly] bool keysInUse;
+
+    /// <summary>Adds a navigator over a screen's controls, with its focus ring, to the canvas.</summary>
+    public static MenuNavigator AddTo(RectTransform canvas, RectTransform root, bool windowsOnly = false)
+    {
+        var ring = Ui.Image(root, "FocusRing", UiStyle.Highlight, UiSprites.RoundedOutline(16f, 4f)).Raycast(false).Active(false);
+        var nav = canvas.SceneObject.AddComponent<MenuNavigator>();
+        nav.root = root;
+        nav.focusRing = ring.Rect;
+        nav.windowsOnly = windowsOnly;
+        return nav;
+    }
 
     /// <summary>The control that has the focus, if any.</summary>
     public Selectable? Focused => focused.Alive() ? focused : null;
@@ -52,7 +67,7 @@ public sealed class MenuNavigator : Component
         Collect();
         if (focused != null && !candidates.Contains(focused)) focused = null;
         // Once the keys are in use, a screen that opens (or a control that goes away) hands the focus on at once.
-        if (focused == null && keysInUse && candidates.Count > 0) focused = candidates[0];
+        if (focused == null && (keysInUse || windowsOnly) && candidates.Count > 0) focused = candidates[0];
         if (input.GetKeyDown(Key.Tab))
         {
             keysInUse = true;
@@ -66,7 +81,7 @@ public sealed class MenuNavigator : Component
             else Move(dir);
         }
         else if (dir == Vector2.Zero) heldDirection = Vector2.Zero;
-        if (focused is Button button && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Space) || (input.GamepadConnected && input.GetButtonDown(GamepadButton.A))))
+        if (focused is Button button && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || (input.GetKeyDown(Key.Space) && !windowsOnly) || (input.GamepadConnected && input.GetButtonDown(GamepadButton.A))))
         {
             UISoundsManager.PlayButtonClickSound();
             button.Press();
@@ -110,14 +125,19 @@ public sealed class MenuNavigator : Component
         // A window over the screen keeps the focus to itself: the last one in the hierarchy is drawn on top.
         windows.Clear();
         scope.CollectInChildren(windows, includeInactive: false);
+        bool inWindow = false;
         for (int i = windows.Count - 1; i >= 0; i--)
-            if (windows[i].IsActiveAndEnabled && windows[i].SceneObject.ActiveInHierarchy) { scope = windows[i].SceneObject; break; }
+            if (windows[i].IsActiveAndEnabled && windows[i].SceneObject.ActiveInHierarchy) { scope = windows[i].SceneObject; inWindow = true; break; }
+        if (windowsOnly && !inWindow) scope = null;
         if (scope != shownScope)
         {
             if (shownScope != null && focused != null) focusLeft[shownScope] = focused;
             shownScope = scope;
-            focused = focusLeft.Remove(scope, out var before) && before.Alive() ? before : null;
+            // With every window closed nothing is given back: a window opened again starts at its first control.
+            if (scope == null) focusLeft.Clear();
+            focused = scope != null && focusLeft.Remove(scope, out var before) && before.Alive() ? before : null;
         }
+        if (scope == null) return;
         scratch.Clear();
         scope.CollectInChildren(scratch, includeInactive: false);
         foreach (var s in scratch)
