@@ -16,6 +16,7 @@ public static unsafe class RaylibTextures
     {
         public RlTexture Texture;
         public int Version;
+        public bool ScreenFilter;
     }
 
     static RlTexture white;
@@ -28,6 +29,24 @@ public static unsafe class RaylibTextures
     {
         if (texture.BackendHandle is Uploaded u && u.Version == texture.Version) return u.Texture;
         return Upload(texture, texture.BackendHandle as Uploaded);
+    }
+
+    /// <summary>
+    /// The uploaded texture of a picture drawn flat on the screen. A mipmapped picture is sampled
+    /// from its nearest level only: screen pictures are drawn at about one size, and blending two
+    /// levels for every pixel made the software rasteriser's HUD several times dearer.
+    /// </summary>
+    public static RlTexture GetForScreen(WtTexture2D texture)
+    {
+        var tex = Get(texture);
+        if (tex.Id == 0 || texture.BackendHandle is not Uploaded u || u.ScreenFilter) return tex;
+        u.ScreenFilter = true;
+        if (tex.Mipmaps > 1)
+        {
+            UploadCount++; // setting a parameter binds and unbinds the texture
+            Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        }
+        return tex;
     }
 
     /// <summary>The raylib texture of any engine texture: a picture or the colour of a 2D render texture (cube maps give an empty texture).</summary>
@@ -86,6 +105,7 @@ public static unsafe class RaylibTextures
         Raylib_cs.Raylib.SetTextureWrap(tex, texture.Repeat && pow2 ? TextureWrap.Repeat : texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var u = previous ?? new Uploaded();
         u.Texture = tex;
+        u.ScreenFilter = false;
         u.Version = texture.Version;
         texture.BackendHandle = u;
         return tex;
