@@ -538,7 +538,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
 
     static uint TextureId(Texture t)
     {
-        var id = RaylibTextures.Get(t).Id;
+        var id = t is Wingtip.Engine.Rendering.Texture2D picture ? RaylibTextures.Get(picture, QualitySettings.BlendsMipLevels).Id : RaylibTextures.Get(t).Id;
         return id != 0 ? id : RaylibTextures.White.Id;
     }
 

@@ -16,7 +16,7 @@ public static unsafe class RaylibTextures
     {
         public RlTexture Texture;
         public int Version;
-        public bool ScreenFilter;
+        public bool BlendsMipLevels;
     }
 
     static RlTexture white;
@@ -32,20 +32,17 @@ public static unsafe class RaylibTextures
     }
 
     /// <summary>
-    /// The uploaded texture of a picture drawn flat on the screen. A mipmapped picture is sampled
-    /// from its nearest level only: screen pictures are drawn at about one size, and blending two
-    /// levels for every pixel made the software rasteriser's HUD several times dearer.
+    /// The uploaded texture of a picture, a mipmapped one set to blend its two nearest levels or
+    /// to sample the nearest only. Blending costs the software rasteriser several times over on
+    /// every pixel, so the screen's pictures, drawn at about one size, never blend.
     /// </summary>
-    public static RlTexture GetForScreen(WtTexture2D texture)
+    public static RlTexture Get(WtTexture2D texture, bool blendMipLevels)
     {
         var tex = Get(texture);
-        if (tex.Id == 0 || texture.BackendHandle is not Uploaded u || u.ScreenFilter) return tex;
-        u.ScreenFilter = true;
-        if (tex.Mipmaps > 1)
-        {
-            UploadCount++; // setting a parameter binds and unbinds the texture
-            Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
-        }
+        if (tex.Mipmaps <= 1 || texture.BackendHandle is not Uploaded u || u.BlendsMipLevels == blendMipLevels) return tex;
+        u.BlendsMipLevels = blendMipLevels;
+        UploadCount++; // setting a parameter binds and unbinds the texture
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, blendMipLevels ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         return tex;
     }
 
@@ -105,7 +102,7 @@ public static unsafe class RaylibTextures
         Raylib_cs.Raylib.SetTextureWrap(tex, texture.Repeat && pow2 ? TextureWrap.Repeat : texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var u = previous ?? new Uploaded();
         u.Texture = tex;
-        u.ScreenFilter = false;
+        u.BlendsMipLevels = texture.Mipmaps;
         u.Version = texture.Version;
         texture.BackendHandle = u;
         return tex;

@@ -73,7 +73,7 @@ public sealed class UiPainter : IDisposable
         uint tex = cmd.Texture switch
         {
             null => Rlgl.GetTextureIdDefault(),
-            Wingtip.Engine.Rendering.Texture2D picture => RaylibTextures.GetForScreen(picture).Id,
+            Wingtip.Engine.Rendering.Texture2D picture => RaylibTextures.Get(picture, blendMipLevels: false).Id,
             _ => RaylibTextures.Get(cmd.Texture).Id,
         };
         if (tex == 0) tex = Rlgl.GetTextureIdDefault();
