@@ -35,6 +35,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
     // Per-pass state.
     Matrix4x4 viewProj;
     Vector3 camPos, camRight, camUp, camForward;
+    Frustum passFrustum;
 
     // GL state as last set by us; reset to unknown at the start of every frame because raylib's
     // own drawing (the UI) changes it between frames.
@@ -100,8 +101,9 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             var target = cameras[i].TargetTexture;
             if (target == null && view != null)
             {
-                // The first window camera starts from a clean view, as the window does.
-                if (!viewDrawn) ClearViewTarget(view);
+                // The first window camera starts from a clean view, as the window does; one that
+                // clears all of it itself needs no clear before its own.
+                if (!viewDrawn && !ClearsWholeView(cameras[i])) ClearViewTarget(view);
                 viewDrawn = true;
                 target = view;
             }
@@ -190,14 +192,14 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         viewProj = view * proj;
         passFov = fov; passHeight = h;
 
-        Clear(cam, x0, glY, w, h);
+        Clear(cam, x0, glY, w, h, world.Sky != null);
 
         cameraPass++;
         PrepareLights(world);
         Rlgl.EnableDepthTest();
 
-        var frustum = Frustum.FromViewProjection(viewProj);
-        CollectItems(world, frustum, cam.CullingMask, cam.CoverageOnly);
+        passFrustum = Frustum.FromViewProjection(viewProj);
+        CollectItems(world, passFrustum, cam.CullingMask, cam.CoverageOnly);
         long frame = context.Clock.FrameCount;
         // The sky is drawn at the far plane after the opaque queue, so only the pixels left uncovered are shaded.
         var sky = cam.ClearFlags == CameraClearFlags.Sky ? world.Sky : null;
@@ -219,13 +221,19 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         }
     }
 
-    void Clear(Camera cam, int x, int y, int w, int h)
+    static bool ClearsWholeView(Camera cam) =>
+        cam.ClearFlags is CameraClearFlags.Sky or CameraClearFlags.SolidColor && cam.Rect == new Vector4(0, 0, 1, 1);
+
+    void Clear(Camera cam, int x, int y, int w, int h, bool skyDrawn)
     {
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         SetDepthMask(true);
         var bg = cam.BackgroundColor;
-        switch (cam.ClearFlags)
+        // The sky dome is a whole sphere at the far plane: it paints every pixel the scene
+        // leaves, so clearing the colour under it would only be overwritten.
+        var flags = cam.ClearFlags == CameraClearFlags.Sky && skyDrawn ? CameraClearFlags.DepthOnly : cam.ClearFlags;
+        switch (flags)
         {
             case CameraClearFlags.Sky:
             case CameraClearFlags.SolidColor:
@@ -538,7 +546,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
 
     static uint TextureId(Texture t)
     {
-        var id = RaylibTextures.Get(t).Id;
+        var id = t is Wingtip.Engine.Rendering.Texture2D picture ? RaylibTextures.Get(picture, QualitySettings.BlendsMipLevels).Id : RaylibTextures.Get(t).Id;
         return id != 0 ? id : RaylibTextures.White.Id;
     }
 
@@ -598,6 +606,9 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
             ref readonly var pt = ref parts[i];
             var c = local ? Vector3.Transform(pt.Position, m) : pt.Position;
             float s = ps.SizeOf(pt) * 0.5f;
+            // Rain falls all round the camera: most drops are behind it, and the software
+            // rasteriser would still shade and clip every corner of them.
+            if (!passFrustum.Intersects(c, s * MathF.Max(1f, ps.QuadAspect))) continue;
             var r = camRight * (s * ps.QuadAspect); var u = camUp * s;
             quads.Add(c - r - u, c - r + u, c + r + u, c + r - u, ps.ColorOf(pt), n);
             if (quads.Full) FlushQuads();

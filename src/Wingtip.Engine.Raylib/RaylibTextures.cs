@@ -16,6 +16,7 @@ public static unsafe class RaylibTextures
     {
         public RlTexture Texture;
         public int Version;
+        public bool BlendsMipLevels;
     }
 
     static RlTexture white;
@@ -28,6 +29,21 @@ public static unsafe class RaylibTextures
     {
         if (texture.BackendHandle is Uploaded u && u.Version == texture.Version) return u.Texture;
         return Upload(texture, texture.BackendHandle as Uploaded);
+    }
+
+    /// <summary>
+    /// The uploaded texture of a picture, a mipmapped one set to blend its two nearest levels or
+    /// to sample the nearest only. Blending costs the software rasteriser several times over on
+    /// every pixel, so the screen's pictures, drawn at about one size, never blend.
+    /// </summary>
+    public static RlTexture Get(WtTexture2D texture, bool blendMipLevels)
+    {
+        var tex = Get(texture);
+        if (tex.Mipmaps <= 1 || texture.BackendHandle is not Uploaded u || u.BlendsMipLevels == blendMipLevels) return tex;
+        u.BlendsMipLevels = blendMipLevels;
+        UploadCount++; // setting a parameter binds and unbinds the texture
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, blendMipLevels ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        return tex;
     }
 
     /// <summary>The raylib texture of any engine texture: a picture or the colour of a 2D render texture (cube maps give an empty texture).</summary>
@@ -86,6 +102,7 @@ public static unsafe class RaylibTextures
         Raylib_cs.Raylib.SetTextureWrap(tex, texture.Repeat && pow2 ? TextureWrap.Repeat : texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var u = previous ?? new Uploaded();
         u.Texture = tex;
+        u.BlendsMipLevels = texture.Mipmaps;
         u.Version = texture.Version;
         texture.BackendHandle = u;
         return tex;

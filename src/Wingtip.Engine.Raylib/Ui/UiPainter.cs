@@ -70,7 +70,12 @@ public sealed class UiPainter : IDisposable
 
     void Triangles(in UiDrawCommand cmd, ReadOnlySpan<UiVertex> vertices)
     {
-        uint tex = cmd.Texture == null ? Rlgl.GetTextureIdDefault() : RaylibTextures.Get(cmd.Texture).Id;
+        uint tex = cmd.Texture switch
+        {
+            null => Rlgl.GetTextureIdDefault(),
+            Wingtip.Engine.Rendering.Texture2D picture => RaylibTextures.Get(picture, blendMipLevels: false).Id,
+            _ => RaylibTextures.Get(cmd.Texture).Id,
+        };
         if (tex == 0) tex = Rlgl.GetTextureIdDefault();
         // Render textures hold their rows bottom up.
         bool flip = cmd.Texture is RenderTexture;

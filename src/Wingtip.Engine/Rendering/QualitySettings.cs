@@ -40,6 +40,17 @@ public static class QualitySettings
     /// <summary>Share of the window's width and height the 3D view is drawn at on the current level.</summary>
     public static float RenderScale => renderScales[level];
 
+    /// <summary>
+    /// True when textures blend their two nearest mipmap levels on a level (trilinear filtering):
+    /// only the top one. The software rasteriser pays several times over for the blend on every
+    /// textured pixel; below, the nearest level is sampled and the step between levels shows
+    /// only as a faint seam far down the ground.
+    /// </summary>
+    public static bool BlendsMipLevelsOn(int level) => level >= MaxLevel;
+
+    /// <summary>True when textures blend their two nearest mipmap levels on the current level.</summary>
+    public static bool BlendsMipLevels => BlendsMipLevelsOn(level);
+
     /// <summary>Raised after the level changed.</summary>
     public static event Action<int>? LevelChanged;
 }
