@@ -18,21 +18,31 @@ internal static class TerrainShaderSources
     /// <summary>Brightness of the town over the ground's vertex colour (a built-up vertex is a mid grey).</summary>
     public const float TownGain = 1.9f;
 
-    // The detail texture repeats every five hundred metres or so: its grain (the alpha) would shimmer
-    // far away, so it fades to its mean and the ground shows its vertex colours. Its colour is a piece
-    // of town laid over built-up ground; mipmaps blur it to the town's mean far off, and FAR (no
-    // texture read) uses that mean.
-    // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings get
-    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge.
+    /// <summary>How far the land texture's channels move the ground's brightness on their own land: crops, woods, dunes, rock, meadow.</summary>
+    public const float CropContrast = 1.1f, CanopyContrast = 1.5f, DuneContrast = 0.8f, RockContrast = 2.6f, MeadowContrast = 1.2f;
+
+    /// <summary>The ground's brightness where the land texture is at its mean (and far off, where it is not read).</summary>
+    public const float GrainLevel = 0.9f;
+
+    // Two textures: the town (colour: streets, pavements, roofs) over built-up ground, and the land
+    // (crops, canopy, dunes, rock grain in its four channels) over the rest, each channel weighted by
+    // the land use the ground vertex carries in its texture coordinates (GroundCover.Land). Ground
+    // texture coordinates come from the world position instead. The detail fades out towards
+    // DETAIL_END, so it does not shimmer far away; mipmaps blur the town to its mean, and FAR (no
+    // texture read) uses that mean and the land's.
+    // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings keep
+    // their own coordinates, for window rows (12 m a unit), lit at night, and a darker roof edge.
     // Without PIXEL (the low program) light and fog are worked out per vertex as in the lit mesh
-    // program. RICH lights per pixel, bumps the ground by the grain (screen-space surface gradient,
+    // program. RICH lights per pixel, bumps the ground by the rock grain (screen-space surface gradient,
     // no extra texture reads) and puts a sun glint on wet ground: there "_BumpForce" scales the
     // ripples and "_SpecularForce" the glint.
     static readonly string Constants = string.Format(CultureInfo.InvariantCulture,
         "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n" +
-        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_SCALE {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n",
+        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_PER_LAND {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n" +
+        "#define UNIT_INV {9:0.0#########}\n#define LAND_SCALE {10:0.0#####}\n#define GRAIN_LEVEL {11:0.0###}\n#define LAND_K vec4({12:0.0###}, {13:0.0###}, {14:0.0###}, {15:0.0###})\n#define MEADOW_K {16:0.0###}\n",
         DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint,
-        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, 1.0 / GroundCover.TownRepeat, TownGain);
+        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, (double)GroundCover.LandRepeat / GroundCover.TownRepeat, TownGain,
+        1.0 / GroundCover.MetresPerUnit, 1.0 / GroundCover.LandRepeat, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast);
 
     public static string Vertex => Constants + VertexBody;
 
@@ -41,6 +51,7 @@ internal static class TerrainShaderSources
     const string VertexBody = ShaderSources.MeshInputs + "\n" + """
         out vec3 fragColor;
         out vec2 fragUv;
+        out vec2 fragLand;
         out float fragCover;
         out float fragWall;
         #ifndef FAR
@@ -68,7 +79,10 @@ internal static class TerrainShaderSources
             float dist = length(toEye);
             fragColor = vertexColor.rgb * colDiffuse.rgb;
             fragCover = vertexColor.a;
-            fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
+            // Ground vertices carry their land use in their coordinates; buildings their wall coordinates.
+            float isBuilding = step(COVER_BUILDING, vertexColor.a);
+            fragUv = mix(world.xz * UNIT_INV, vertexTexCoord, isBuilding) * uvMain.zw + uvMain.xy;
+            fragLand = vertexTexCoord * (1.0 - isBuilding);
             fragWall = 1.0 - smoothstep(0.3, 0.6, abs(vertexNormal.y));
             // Lights come on as the sun goes down.
             fragNight = 1.0 - smoothstep(0.1, 0.6, max(sunColor.r, max(sunColor.g, sunColor.b)));
@@ -94,6 +108,7 @@ internal static class TerrainShaderSources
     const string FragmentBody = """
         in vec3 fragColor;
         in vec2 fragUv;
+        in vec2 fragLand;
         in float fragCover;
         in float fragWall;
         in float fragNight;
@@ -102,6 +117,7 @@ internal static class TerrainShaderSources
         #ifndef FAR
         in float fragNear;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         #endif
         #ifdef PIXEL
         """ + "\n" + ShaderSources.PixelLightingInputs + "\n" + """
@@ -132,28 +148,46 @@ internal static class TerrainShaderSources
         {
             float building = step(COVER_BUILDING, fragCover);
             float urban = clamp((fragCover - COVER_DRY) * COVER_URBAN_INV, 0.0, 1.0) * (1.0 - building);
+            float forest = clamp(fragLand.x, 0.0, 1.0), crops = clamp(-fragLand.x, 0.0, 1.0);
+            float rock = clamp(fragLand.y, 0.0, 1.0), sand = clamp(-fragLand.y, 0.0, 1.0);
         #ifdef FAR
-            float grain = detailMean.a;
+            vec3 ground = fragColor * GRAIN_LEVEL;
             vec3 town = detailMean.rgb;
         #else
             float near = clamp(fragNear, 0.0, 1.0);
-            // One read serves both: the town in the colour, the grain in the alpha (a read costs the
-            // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
-            // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
-            // than wrap, so they jump only on the repeat's edge, which is an avenue.
-            vec2 townUv = fragUv * TOWN_SCALE;
-            float pick = hash(floor(townUv));
-            vec2 f = townUv;
-            if (pick > 0.5) f.x = -f.x;
-            if (fract(pick * 7.0) > 0.5) f.y = -f.y;
-            if (fract(pick * 13.0) > 0.5) f = f.yx;
-            vec4 tex = texture(texture0, f);
-            float texGrain = tex.a;
-            float grain = mix(detailMean.a, texGrain, near);
-            // Toned towards its mean, so the roofs do not outshine the land around.
-            vec3 town = mix(detailMean.rgb, tex.rgb, 0.7);
+            // Each repeat is mirrored or turned its own way, so the patterns do not line up into a
+            // lattice; the coordinates flip sign rather than wrap, so they jump only on a repeat's edge
+            // (an avenue in town, a field's edge out of it). The land is read with the gradients of the
+            // unflipped coordinates, so its edges do not fall to the coarsest mipmap.
+            vec2 landUv = fragUv * LAND_SCALE;
+            vec2 gx = dFdx(landUv), gy = dFdy(landUv);
+            vec2 tx = gx * TOWN_PER_LAND, ty = gy * TOWN_PER_LAND;
+            float lpick = hash(floor(landUv) + 17.0);
+            vec2 lf = landUv;
+            if (lpick > 0.5) lf.x = -lf.x;
+            if (fract(lpick * 7.0) > 0.5) lf.y = -lf.y;
+            if (fract(lpick * 13.0) > 0.5) { lf = lf.yx; gx = gx.yx; gy = gy.yx; }
+            vec4 d = textureGrad(texture1, lf, gx, gy) - 0.5;
+            float texGrain = d.a + 0.5;
+            // Each land shows its own channel: furrowed plots, tree crowns, dune crests, crags; meadow the grain.
+            float shade = dot(d, LAND_K * vec4(crops, forest, sand, rock)) + MEADOW_K * (1.0 - forest - crops) * d.a;
+            vec3 ground = fragColor * (GRAIN_LEVEL + near * shade);
+            // Lighter plots are riper (yellower), darker ones greener.
+            ground *= 1.0 + (near * crops * d.r) * vec3(0.3, 0.08, -0.4);
+            vec3 town = detailMean.rgb;
+            // Only built-up ground reads the town (its gradients come from outside the branch).
+            if (urban > 0.0)
+            {
+                vec2 townUv = landUv * TOWN_PER_LAND;
+                float pick = hash(floor(townUv));
+                vec2 f = townUv;
+                if (pick > 0.5) f.x = -f.x;
+                if (fract(pick * 7.0) > 0.5) f.y = -f.y;
+                if (fract(pick * 13.0) > 0.5) { f = f.yx; tx = tx.yx; ty = ty.yx; }
+                // Toned towards its mean, so the roofs do not outshine the land around.
+                town = mix(detailMean.rgb, textureGrad(texture0, f, tx, ty).rgb, 0.7);
+            }
         #endif
-            vec3 ground = fragColor * grain;
             // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
             vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);
             vec3 glow = vec3(0.0);

@@ -18,9 +18,6 @@ public static class TerrainTileBuilder
     /// <summary>Buildings lower than this (metres) are left out of each level: small ones vanish first, towers stay on the skyline.</summary>
     static readonly float[] BuildingMinHeight = { 0f, 15f, 40f, 120f, 200f };
 
-    /// <summary>Detail-texture repeats across a tile (whole numbers, so the pattern continues across tile edges).</summary>
-    public const int UvRepeats = 64;
-
     /// <summary>Tint of the tile materials over their vertex colours.</summary>
     public const float GroundTint = 0.66f;
 
@@ -30,8 +27,8 @@ public static class TerrainTileBuilder
     /// <summary>The name of tile (column, row) of a city.</summary>
     public static string TileName(string cityId, int column, int row) => $"{cityId}_terrain_{column:D2}_{row:D2}";
 
-    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile.</summary>
-    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null)
+    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile; detail is the town texture, land the open ground's.</summary>
+    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null, Texture2D? land = null)
     {
         if (field.CellsPerTile % (1 << (LodCount - 1)) != 0)
             throw new ArgumentException($"A tile needs a multiple of {1 << (LodCount - 1)} cells for {LodCount} levels of detail, not {field.CellsPerTile}", nameof(field));
@@ -60,6 +57,8 @@ public static class TerrainTileBuilder
         material.SetFloat("_BumpForce", 1f);
         material.SetFloat("_SpecularForce", 1f);
         material.SetTexture("_MainTex", detail);
+        // The second texture slot (a decal's on other materials) holds the land.
+        material.SetTexture("_DecalTex", land);
         return new TerrainTileContent(name, column, row, centre, lods, errors, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
     }
 
@@ -74,7 +73,8 @@ public static class TerrainTileBuilder
             {
                 int gi = i0 + i * step, gj = j0 + j * step;
                 var p = new Vector3(field.X(gi) - centre.X, field.H(gi, gj), field.Z(gj) - centre.Z);
-                b.Vertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
+                // The program works the ground's texture coordinates out of the position; these carry the land use.
+                b.Vertex(p, field.Normal(gi, gj), field.Land(gi, gj), field.Color(gi, gj));
             }
         for (int j = 0; j < n; j++)
             for (int i = 0; i < n; i++)
@@ -101,7 +101,7 @@ public static class TerrainTileBuilder
             src[k] = first + edgeIndex(k);
             var top = b.Positions[src[k]];
             // The skirt keeps the edge's normal and colour, so a gap it fills looks like the ground around it.
-            b.Vertex(top - new Vector3(0, depth, 0), b.Normals[src[k]], Vector2.Zero, b.Colors[src[k]]);
+            b.Vertex(top - new Vector3(0, depth, 0), b.Normals[src[k]], b.Uvs[src[k]], b.Colors[src[k]]);
         }
         for (int k = 0; k < n; k++)
         {
@@ -170,7 +170,10 @@ public static class TerrainTileBuilder
             var urban = palette.Urban;
             float t = s.Built * 0.6f;
             var top = new Color32((byte)(sand.R + (urban.R - sand.R) * t), (byte)(sand.G + (urban.G - sand.G) * t), (byte)(sand.B + (urban.B - sand.B) * t), GroundCover.Dry);
+            int first = b.VertexCount;
             b.Block(local, waterLevel - 6, waterLevel + s.Top, sand with { A = GroundCover.Dry }, top);
+            var beach = GroundCover.Land(0, 0, 0, 0, 1 - t);
+            b.MapUvs(first, b.VertexCount, (_, _, _) => beach);
         }
     }
 
