@@ -21,6 +21,9 @@ internal static class TerrainShaderSources
     /// <summary>How far the land texture's channels move the ground's brightness on their own land: crops, woods, dunes, rock, meadow.</summary>
     public const float CropContrast = 1.1f, CanopyContrast = 1.5f, DuneContrast = 0.8f, RockContrast = 2.6f, MeadowContrast = 1.2f;
 
+    /// <summary>Over how many metres before <see cref="DetailEnd"/> the land's shapes fade out (the fine grain fades from <see cref="DetailStart"/>).</summary>
+    public const float LandFade = 600f;
+
     /// <summary>The ground's brightness where the land texture is at its mean (and far off, where it is not read).</summary>
     public const float GrainLevel = 0.9f;
 
@@ -39,10 +42,10 @@ internal static class TerrainShaderSources
     static readonly string Constants = string.Format(CultureInfo.InvariantCulture,
         "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n" +
         "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_PER_LAND {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n" +
-        "#define UNIT_INV {9:0.0#########}\n#define LAND_SCALE {10:0.0#####}\n#define GRAIN_LEVEL {11:0.0###}\n#define LAND_K vec4({12:0.0###}, {13:0.0###}, {14:0.0###}, {15:0.0###})\n#define MEADOW_K {16:0.0###}\n",
+        "#define UNIT_INV {9:0.0#########}\n#define LAND_SCALE {10:0.0#####}\n#define GRAIN_LEVEL {11:0.0###}\n#define LAND_K vec4({12:0.0###}, {13:0.0###}, {14:0.0###}, {15:0.0###})\n#define MEADOW_K {16:0.0###}\n#define COARSE_GAIN {17:0.0###}\n",
         DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint,
         GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, (double)GroundCover.LandRepeat / GroundCover.TownRepeat, TownGain,
-        1.0 / GroundCover.MetresPerUnit, 1.0 / GroundCover.LandRepeat, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast);
+        1.0 / GroundCover.MetresPerUnit, 1.0 / GroundCover.LandRepeat, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast, (DetailEnd - DetailStart) / LandFade);
 
     public static string Vertex => Constants + VertexBody;
 
@@ -155,25 +158,25 @@ internal static class TerrainShaderSources
             vec3 town = detailMean.rgb;
         #else
             float near = clamp(fragNear, 0.0, 1.0);
-            // Each repeat is mirrored or turned its own way, so the patterns do not line up into a
-            // lattice; the coordinates flip sign rather than wrap, so they jump only on a repeat's edge
-            // (an avenue in town, a field's edge out of it). The land is read with the gradients of the
-            // unflipped coordinates, so its edges do not fall to the coarsest mipmap.
+            // Repeats are mirrored their own way, so the patterns do not line up into a lattice. The
+            // coordinates flip sign rather than wrap: the town's jump only on a repeat's edge, which is
+            // an avenue; the land is mirrored north-south only, which its dune crests (running north)
+            // and its field edges cross without a break. Both are read with the gradients of the
+            // unflipped coordinates, so a repeat's edge does not fall to the coarsest mipmap.
             vec2 landUv = fragUv * LAND_SCALE;
             vec2 gx = dFdx(landUv), gy = dFdy(landUv);
             vec2 tx = gx * TOWN_PER_LAND, ty = gy * TOWN_PER_LAND;
-            float lpick = hash(floor(landUv) + 17.0);
             vec2 lf = landUv;
-            if (lpick > 0.5) lf.x = -lf.x;
-            if (fract(lpick * 7.0) > 0.5) lf.y = -lf.y;
-            if (fract(lpick * 13.0) > 0.5) { lf = lf.yx; gx = gx.yx; gy = gy.yx; }
+            if (hash(floor(landUv) + 17.0) > 0.5) lf.y = -lf.y;
             vec4 d = textureGrad(texture1, lf, gx, gy) - 0.5;
             float texGrain = d.a + 0.5;
             // Each land shows its own channel: furrowed plots, tree crowns, dune crests, crags; meadow the grain.
-            float shade = dot(d, LAND_K * vec4(crops, forest, sand, rock)) + MEADOW_K * (1.0 - forest - crops) * d.a;
-            vec3 ground = fragColor * (GRAIN_LEVEL + near * shade);
+            // The land's shapes are large and mipmapped, so they hold to near the detail's end; the fine grain fades early.
+            float coarse = clamp(fragNear * COARSE_GAIN, 0.0, 1.0);
+            float shade = coarse * dot(d, LAND_K * vec4(crops, forest, sand, rock)) + near * MEADOW_K * (1.0 - forest - crops) * d.a;
+            vec3 ground = fragColor * (GRAIN_LEVEL + shade);
             // Lighter plots are riper (yellower), darker ones greener.
-            ground *= 1.0 + (near * crops * d.r) * vec3(0.3, 0.08, -0.4);
+            ground *= 1.0 + (coarse * crops * d.r) * vec3(0.3, 0.08, -0.4);
             vec3 town = detailMean.rgb;
             // Only built-up ground reads the town (its gradients come from outside the branch).
             if (urban > 0.0)

@@ -122,7 +122,8 @@ public static class TerrainLandTexture
         return img;
     }
 
-    // Sand: crests about 130 m apart, meandering, with a gentle windward rise and a steep dark lee, and ripples on top.
+    // Sand: crests about 130 m apart running roughly north (the program mirrors repeats north-south only),
+    // meandering, with a gentle windward rise and a steep dark lee, and ripples on top.
     static double[] Dunes(uint seed)
     {
         var img = new double[Size * Size];
@@ -131,7 +132,7 @@ public static class TerrainLandTexture
             {
                 double warp = 40 * Periodic(x * 4.0 / Size, y * 4.0 / Size, 4, seed) + 14 * Periodic(x * 16.0 / Size, y * 16.0 / Size, 16, seed + 1);
                 // Whole numbers of crests and ripples across the square in both directions, so it tiles.
-                double p = (x + 0.375 * y + warp) / (Size / 8.0);
+                double p = (x + 0.125 * y + warp) / (Size / 8.0);
                 p -= Math.Floor(p);
                 double dune = p < 0.78 ? p / 0.78 : (1 - p) / 0.22 * 0.35;
                 double ripple = Math.Abs((x * 0.25 + y + warp * 3) / 4.0 % 1.0 - 0.5);
