@@ -11,41 +11,41 @@ internal static class TerrainShaderSources
     /// <summary>Distance from which the ground shows only its vertex colours (times the grain's mean), metres.</summary>
     public const float DetailEnd = 3000f;
     /// <summary>Height in metres that one unit of the detail texture's grey stands for when it bumps the ground.</summary>
-    public const float BumpMetres = 1.2f;
+    public const float BumpMetres = 0.35f;
     /// <summary>Strength of the sun glint on fully wet ground at "_SpecularForce" 1.</summary>
     public const float Glint = 2.2f;
 
     /// <summary>Brightness of the town over the ground's vertex colour (a built-up vertex is a mid grey).</summary>
     public const float TownGain = 1.9f;
 
-    /// <summary>How far the land texture's channels move the ground's brightness on their own land: crops, woods, dunes, rock, meadow.</summary>
-    public const float CropContrast = 1.1f, CanopyContrast = 1.5f, DuneContrast = 0.8f, RockContrast = 2.6f, MeadowContrast = 1.2f;
+    /// <summary>How far each land's pattern moves the ground's brightness on its own land: fields, woods, dunes, rock, meadow.</summary>
+    public const float CropContrast = 1.1f, CanopyContrast = 1.2f, DuneContrast = 0.8f, RockContrast = 0.9f, MeadowContrast = 0.35f;
 
     /// <summary>Over how many metres before <see cref="DetailEnd"/> the land's shapes fade out (the fine grain fades from <see cref="DetailStart"/>).</summary>
     public const float LandFade = 600f;
 
-    /// <summary>The ground's brightness where the land texture is at its mean (and far off, where it is not read).</summary>
+    /// <summary>The ground's brightness where the patterns are at their mean (and far off, where they are not drawn).</summary>
     public const float GrainLevel = 0.9f;
 
-    // Two textures: the town (colour: streets, pavements, roofs) over built-up ground, and the land
-    // (crops, canopy, dunes, rock grain in its four channels) over the rest, each channel weighted by
-    // the land use the ground vertex carries in its texture coordinates (GroundCover.Land). Ground
-    // texture coordinates come from the world position instead. The detail fades out towards
-    // DETAIL_END, so it does not shimmer far away; mipmaps blur the town to its mean, and FAR (no
-    // texture read) uses that mean and the land's.
+    // One texture: the town in its colour (streets, pavements, roofs) over built-up ground, tree crowns
+    // in its alpha for woods, rock and meadow; fields and dunes are drawn from the coordinates alone.
+    // Each land's pattern is weighted by the land use the ground vertex carries in its texture
+    // coordinates (GroundCover.Land); ground texture coordinates come from the world position instead.
+    // The detail fades out towards DETAIL_END, so it does not shimmer far away; mipmaps blur the town
+    // to its mean, and FAR (no texture read) uses that mean.
     // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings keep
     // their own coordinates, for window rows (12 m a unit), lit at night, and a darker roof edge.
     // Without PIXEL (the low program) light and fog are worked out per vertex as in the lit mesh
-    // program. RICH lights per pixel, bumps the ground by the rock grain (screen-space surface gradient,
+    // program. RICH lights per pixel, bumps the ground by the crowns (screen-space surface gradient,
     // no extra texture reads) and puts a sun glint on wet ground: there "_BumpForce" scales the
     // ripples and "_SpecularForce" the glint.
     static readonly string Constants = string.Format(CultureInfo.InvariantCulture,
         "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n" +
-        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_PER_LAND {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n" +
-        "#define UNIT_INV {9:0.0#########}\n#define LAND_SCALE {10:0.0#####}\n#define GRAIN_LEVEL {11:0.0###}\n#define LAND_K vec4({12:0.0###}, {13:0.0###}, {14:0.0###}, {15:0.0###})\n#define MEADOW_K {16:0.0###}\n#define COARSE_GAIN {17:0.0###}\n",
+        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_SCALE {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n" +
+        "#define UNIT_INV {9:0.0#########}\n#define GRAIN_LEVEL {10:0.0###}\n#define LAND_K vec4({11:0.0###}, {12:0.0###}, {13:0.0###}, {14:0.0###})\n#define MEADOW_K {15:0.0###}\n#define COARSE_GAIN {16:0.0###}\n",
         DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint,
-        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, (double)GroundCover.LandRepeat / GroundCover.TownRepeat, TownGain,
-        1.0 / GroundCover.MetresPerUnit, 1.0 / GroundCover.LandRepeat, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast, (DetailEnd - DetailStart) / LandFade);
+        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, 1.0 / GroundCover.TownRepeat, TownGain,
+        1.0 / GroundCover.MetresPerUnit, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast, (DetailEnd - DetailStart) / LandFade);
 
     public static string Vertex => Constants + VertexBody;
 
@@ -120,7 +120,6 @@ internal static class TerrainShaderSources
         #ifndef FAR
         in float fragNear;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
         #endif
         #ifdef PIXEL
         """ + "\n" + ShaderSources.PixelLightingInputs + "\n" + """
@@ -158,38 +157,46 @@ internal static class TerrainShaderSources
             vec3 town = detailMean.rgb;
         #else
             float near = clamp(fragNear, 0.0, 1.0);
-            // Repeats are mirrored their own way, so the patterns do not line up into a lattice. The
-            // coordinates flip sign rather than wrap: the town's jump only on a repeat's edge, which is
-            // an avenue; the land is mirrored north-south only, which its dune crests (running north)
-            // and its field edges cross without a break. Both are read with the gradients of the
-            // unflipped coordinates, so a repeat's edge does not fall to the coarsest mipmap.
-            vec2 landUv = fragUv * LAND_SCALE;
-            vec2 gx = dFdx(landUv), gy = dFdy(landUv);
-            vec2 tx = gx * TOWN_PER_LAND, ty = gy * TOWN_PER_LAND;
-            vec2 lf = landUv;
-            if (hash(floor(landUv) + 17.0) > 0.5) lf.y = -lf.y;
-            vec4 d = textureGrad(texture1, lf, gx, gy) - 0.5;
-            float texGrain = d.a + 0.5;
-            // Each land shows its own channel: furrowed plots, tree crowns, dune crests, crags; meadow the grain.
-            // The land's shapes are large and mipmapped, so they hold to near the detail's end; the fine grain fades early.
+            // One read serves both: the town in the colour, tree crowns in the alpha (a read costs the
+            // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
+            // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
+            // than wrap, so they jump only on the repeat's edge, which is an avenue.
+            vec2 townUv = fragUv * TOWN_SCALE;
+            float pick = hash(floor(townUv));
+            vec2 f = townUv;
+            if (pick > 0.5) f.x = -f.x;
+            if (fract(pick * 7.0) > 0.5) f.y = -f.y;
+            if (fract(pick * 13.0) > 0.5) f = f.yx;
+            vec4 tex = texture(texture0, f);
+            float texGrain = tex.a;
+            float crowns = tex.a - 0.5;
+            // Fields: in each square of about 500 m, rows of plots running east-west or north-south; each
+            // row has its own plot length (60-200 m), each plot its own shade and furrows one way or the
+            // other, thin hedges between them; furrows and hedges fade as they shrink on screen.
+            vec2 q = fragUv;
+            if (hash(floor(q * 0.25) + 5.0) > 0.5) q = q.yx;
+            q.y *= 1.5;
+            float strip = hash(vec2(floor(q.y), 3.0));
+            q.x = q.x * (0.6 + 1.6 * strip) + strip * 7.0;
+            vec2 plot = floor(q), e = min(fract(q), 1.0 - fract(q)), fw = fwidth(q);
+            float tone = hash(plot + 41.0) - 0.5;
+            float rows = (tone > 0.0 ? q.x : q.y) * 40.0;
+            float furrow = (abs(fract(rows) - 0.5) - 0.25) * (1.0 - smoothstep(0.25, 0.5, fwidth(rows)));
+            float hedge = smoothstep(0.0, 0.008 + max(fw.x, fw.y), min(e.x, e.y) - 0.004);
+            float field = mix(-0.3, tone * 0.6 + 0.3 * furrow, hedge);
+            // Dunes: crests about 128 m apart, meandering, a long windward rise and a short dark lee.
+            float p = fract(fragUv.x + 0.125 * fragUv.y + 0.35 * abs(fract(fragUv.y * 0.37 + fragUv.x * 0.11) - 0.5));
+            float dune = mix(p * 1.28, (1.0 - p) * 1.59, step(0.78, p)) - 0.45;
+            // Woods show the crowns, rock and snow the same at a craggier contrast, meadow a faint grain of them.
+            // The land's shapes are large, so they hold to near the detail's end; the fine grain fades early.
             float coarse = clamp(fragNear * COARSE_GAIN, 0.0, 1.0);
-            float shade = coarse * dot(d, LAND_K * vec4(crops, forest, sand, rock)) + near * MEADOW_K * (1.0 - forest - crops) * d.a;
+            float shade = coarse * dot(vec4(field, crowns, dune, crowns), LAND_K * vec4(crops, forest, sand, rock))
+                        + near * MEADOW_K * max(1.0 - forest - crops - sand - rock, 0.0) * crowns;
             vec3 ground = fragColor * (GRAIN_LEVEL + shade);
             // Lighter plots are riper (yellower), darker ones greener.
-            ground *= 1.0 + (coarse * crops * d.r) * vec3(0.3, 0.08, -0.4);
-            vec3 town = detailMean.rgb;
-            // Only built-up ground reads the town (its gradients come from outside the branch).
-            if (urban > 0.0)
-            {
-                vec2 townUv = landUv * TOWN_PER_LAND;
-                float pick = hash(floor(townUv));
-                vec2 f = townUv;
-                if (pick > 0.5) f.x = -f.x;
-                if (fract(pick * 7.0) > 0.5) f.y = -f.y;
-                if (fract(pick * 13.0) > 0.5) { f = f.yx; tx = tx.yx; ty = ty.yx; }
-                // Toned towards its mean, so the roofs do not outshine the land around.
-                town = mix(detailMean.rgb, textureGrad(texture0, f, tx, ty).rgb, 0.7);
-            }
+            ground *= 1.0 + (coarse * crops * field) * vec3(0.3, 0.08, -0.4);
+            // Toned towards its mean, so the roofs do not outshine the land around.
+            vec3 town = mix(detailMean.rgb, tex.rgb, 0.7);
         #endif
             // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
             vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);

@@ -45,7 +45,6 @@ public sealed class CityArchiveGenerator : IContentGenerator
             w.AddMaterial(tile.Material);
         }
         if (content.DetailTexture != null) w.AddTexture(content.DetailTexture.Name, Png.Encode(content.DetailTexture));
-        if (content.LandTexture != null) w.AddTexture(content.LandTexture.Name, Png.Encode(content.LandTexture));
         foreach (var a in content.Airports)
             foreach (var p in a.Parts) w.AddMesh(p.Mesh.Name, p.Mesh);
         foreach (var (_, m) in content.Water.Chunks) w.AddMesh(m.Name, m);

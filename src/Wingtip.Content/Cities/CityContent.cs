@@ -29,11 +29,8 @@ public sealed class CityContent
     /// <summary>The downtown buildings (already part of the tile meshes).</summary>
     public IReadOnlyList<BuildingShape> Buildings { get; }
 
-    /// <summary>The town texture the tile materials repeat over built-up ground.</summary>
+    /// <summary>The detail texture the tile materials repeat: town in the colour, tree crowns in the alpha.</summary>
     public Texture2D? DetailTexture { get; init; }
-
-    /// <summary>The land texture (fields, canopy, dunes, rock) the tile materials repeat over open ground.</summary>
-    public Texture2D? LandTexture { get; init; }
 
     /// <summary>The map picture ("Images/" + city id + "_minimap").</summary>
     public Texture2D Minimap { get; }

@@ -22,18 +22,17 @@ public static class CityGenerator
         foreach (var s in terrain.Islands) islandsByTile[TileIndex(field, s.Area.Center.X, s.Area.Center.Y)].Add(s);
 
         var detail = TerrainDetailTexture.Create(terrain.Palette);
-        var land = TerrainLandTexture.Shared;
         var tiles = new TerrainTileContent[n * n];
         Parallel.For(0, n * n, k =>
         {
             int column = k % n, row = k / n;
-            tiles[k] = TerrainTileBuilder.Build(field, column, row, buildingsByTile[k], islandsByTile[k], detail, land);
+            tiles[k] = TerrainTileBuilder.Build(field, column, row, buildingsByTile[k], islandsByTile[k], detail);
         });
         var water = WaterBuilder.Build(field);
         var airports = new List<AirportContent>();
         foreach (var a in field.Airports) airports.Add(AirportBuilder.Build(a, field.SampleHeight));
         var minimap = MinimapRenderer.Render(field, minimapSize);
-        return new CityContent(field, tiles, water, airports, buildings, minimap) { DetailTexture = detail, LandTexture = land };
+        return new CityContent(field, tiles, water, airports, buildings, minimap) { DetailTexture = detail };
     }
 
     /// <summary>Index (row x tiles + column) of the tile under a point, clamped to the grid.</summary>

@@ -4,8 +4,9 @@ using Wingtip.Content.Kit;
 namespace Wingtip.Content.Cities;
 
 /// <summary>
-/// The tileable town the terrain program lays over built-up ground: streets, pavements, roofs in the
-/// city's colours, yards; one repeat spans <see cref="GroundCover.TownRepeat"/> units (open land has <see cref="TerrainLandTexture"/>).
+/// The tileable detail the terrain program repeats: in the colour a piece of town (streets, pavements,
+/// roofs in the city's colours, yards) that it lays over built-up ground, in the alpha the woods' crowns
+/// (<see cref="TerrainCanopy"/>); one repeat spans <see cref="GroundCover.TownRepeat"/> units.
 /// </summary>
 public static class TerrainDetailTexture
 {
@@ -31,12 +32,13 @@ public static class TerrainDetailTexture
     {
         var px = new byte[Size * Size * 4];
         var town = Town(palette, seed);
+        var canopy = TerrainCanopy.Create(Size, seed + 3);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
                 int i = (y * Size + x) * 4;
                 var c = town[y * Size + x];
-                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = 255;
+                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = (byte)Math.Round(canopy[y * Size + x] * 255);
             }
         return new Texture2D(Name, Size, Size, px) { Repeat = true, Mipmaps = true };
     }

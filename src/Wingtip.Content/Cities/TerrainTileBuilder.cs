@@ -27,8 +27,8 @@ public static class TerrainTileBuilder
     /// <summary>The name of tile (column, row) of a city.</summary>
     public static string TileName(string cityId, int column, int row) => $"{cityId}_terrain_{column:D2}_{row:D2}";
 
-    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile; detail is the town texture, land the open ground's.</summary>
-    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null, Texture2D? land = null)
+    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile; detail is the texture the material repeats.</summary>
+    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null)
     {
         if (field.CellsPerTile % (1 << (LodCount - 1)) != 0)
             throw new ArgumentException($"A tile needs a multiple of {1 << (LodCount - 1)} cells for {LodCount} levels of detail, not {field.CellsPerTile}", nameof(field));
@@ -57,8 +57,6 @@ public static class TerrainTileBuilder
         material.SetFloat("_BumpForce", 1f);
         material.SetFloat("_SpecularForce", 1f);
         material.SetTexture("_MainTex", detail);
-        // The second texture slot (a decal's on other materials) holds the land.
-        material.SetTexture("_DecalTex", land);
         return new TerrainTileContent(name, column, row, centre, lods, errors, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
     }
 

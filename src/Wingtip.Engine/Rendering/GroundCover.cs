@@ -20,9 +20,6 @@ public static class GroundCover
     /// <summary>How many of the ground's texture coordinate units (<see cref="MetresPerUnit"/> each) one repeat of the detail texture covers: a few blocks of town.</summary>
     public const int TownRepeat = 4;
 
-    /// <summary>How many units one repeat of the land texture (fields, canopy, dunes, rock) covers.</summary>
-    public const int LandRepeat = 8;
-
     /// <summary>
     /// Metres of ground a texture coordinate unit spans. The program works the ground's texture coordinates
     /// out of the world position, which frees the ground vertices' own coordinates to carry the land use (<see cref="Land"/>).
@@ -49,7 +46,7 @@ public static class GroundCover
     /// <summary>
     /// The land use a ground vertex carries in its texture coordinates: x is woods minus crops, y bare rock
     /// (or, at a third, snow) minus sand. Opposites share an axis, so a blend between them passes through
-    /// plain grass, and the program's land texture shows each in its own channel.
+    /// plain grass, and the program draws each with its own pattern.
     /// </summary>
     public static System.Numerics.Vector2 Land(double forest, double crops, double rock, double snow, double sand)
         => new((float)Math.Clamp(forest - crops, -1, 1), (float)Math.Clamp(rock + SnowAsRock * snow - sand, -1, 1));

@@ -36,9 +36,9 @@ public static class TreePlacement
         if (cells <= 0 || ground.Vertices.Length < row * row || ground.Uvs.Length < row * row || ground.Colors.Length < row * row) return;
         float half = tileSize * 0.5f, cell = tileSize / cells;
         int i0 = (int)MathF.Floor((worldOrigin.X + min.X) / Spacing), j0 = (int)MathF.Floor((worldOrigin.Z + min.Y) / Spacing);
-        int count = (int)MathF.Ceiling(size / Spacing);
-        for (int j = j0; j < j0 + count; j++)
-            for (int i = i0; i < i0 + count; i++)
+        int i1 = (int)MathF.Ceiling((worldOrigin.X + min.X + size) / Spacing), j1 = (int)MathF.Ceiling((worldOrigin.Z + min.Y + size) / Spacing);
+        for (int j = j0; j < j1; j++)
+            for (int i = i0; i < i1; i++)
             {
                 float x = (i + Hash(i, j, 1)) * Spacing - worldOrigin.X, z = (j + Hash(i, j, 2)) * Spacing - worldOrigin.Z;
                 if (x < min.X || z < min.Y || x >= min.X + size || z >= min.Y + size) continue;
