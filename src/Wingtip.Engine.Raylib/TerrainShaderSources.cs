@@ -170,23 +170,31 @@ internal static class TerrainShaderSources
             vec4 tex = texture(texture0, f);
             float texGrain = tex.a;
             float crowns = tex.a - 0.5;
-            // Fields: in each square of about 500 m, rows of plots running east-west or north-south; each
-            // row has its own plot length (60-200 m), each plot its own shade and furrows one way or the
-            // other, thin hedges between them; furrows and hedges fade as they shrink on screen.
-            vec2 q = fragUv;
-            if (hash(floor(q * 0.25) + 5.0) > 0.5) q = q.yx;
-            q.y *= 1.5;
-            float strip = hash(vec2(floor(q.y), 3.0));
-            q.x = q.x * (0.6 + 1.6 * strip) + strip * 7.0;
-            vec2 plot = floor(q), e = min(fract(q), 1.0 - fract(q)), fw = fwidth(q);
-            float tone = hash(plot + 41.0) - 0.5;
-            float rows = (tone > 0.0 ? q.x : q.y) * 40.0;
-            float furrow = (abs(fract(rows) - 0.5) - 0.25) * (1.0 - smoothstep(0.25, 0.5, fwidth(rows)));
-            float hedge = smoothstep(0.0, 0.008 + max(fw.x, fw.y), min(e.x, e.y) - 0.004);
-            float field = mix(-0.3, tone * 0.6 + 0.3 * furrow, hedge);
-            // Dunes: crests about 128 m apart, meandering, a long windward rise and a short dark lee.
-            float p = fract(fragUv.x + 0.125 * fragUv.y + 0.35 * abs(fract(fragUv.y * 0.37 + fragUv.x * 0.11) - 0.5));
-            float dune = mix(p * 1.28, (1.0 - p) * 1.59, step(0.78, p)) - 0.45;
+            // Fields and dunes are drawn only where there are some: blocks of pixels that have none skip
+            // them. Their hedges fade by the ground coordinates' size on screen, taken outside the branch.
+            float field = 0.0, dune = 0.0;
+            vec2 fwu = fwidth(fragUv);
+            if (crops > 0.0)
+            {
+                // Fields: in each square of about 500 m, rows of plots running east-west or north-south;
+                // each row has its own plot length (60-200 m), each plot its own shade, thin hedges between
+                // them. Golden-ratio steps stand in for hashes where a row or a square only needs to
+                // differ from its neighbours.
+                vec2 q = fragUv;
+                if (fract(dot(floor(q * 0.25), vec2(0.618, 0.382)) * 3.7) > 0.5) q = q.yx;
+                q.y *= 1.5;
+                float strip = fract(floor(q.y) * 0.618);
+                q.x = q.x * (0.6 + 1.6 * strip) + strip * 7.0;
+                vec2 e = min(fract(q), 1.0 - fract(q));
+                float hedge = smoothstep(0.0, 0.008 + 2.2 * max(fwu.x, fwu.y), min(e.x, e.y) - 0.004);
+                field = mix(-0.3, 0.6 * hash(floor(q) + 41.0) - 0.3, hedge);
+            }
+            if (sand > 0.0)
+            {
+                // Dunes: crests about 128 m apart, meandering, a long windward rise and a short dark lee.
+                float p = fract(fragUv.x + 0.125 * fragUv.y + 0.35 * abs(fract(fragUv.y * 0.37 + fragUv.x * 0.11) - 0.5));
+                dune = mix(p * 1.28, (1.0 - p) * 1.59, step(0.78, p)) - 0.45;
+            }
             // Woods show the crowns, rock and snow the same at a craggier contrast, meadow a faint grain of them.
             // The land's shapes are large, so they hold to near the detail's end; the fine grain fades early.
             float coarse = clamp(fragNear * COARSE_GAIN, 0.0, 1.0);
