@@ -19,7 +19,7 @@ internal static class TerrainShaderSources
     public const float TownGain = 1.9f;
 
     /// <summary>How far each land's pattern moves the ground's brightness on its own land: fields, woods, dunes, rock, meadow.</summary>
-    public const float CropContrast = 1.1f, CanopyContrast = 1.2f, DuneContrast = 0.8f, RockContrast = 0.9f, MeadowContrast = 0.35f;
+    public const float CropContrast = 1.1f, CanopyContrast = 1.2f, DuneContrast = 0.8f, RockContrast = 0.9f, MeadowContrast = 0.12f;
 
     /// <summary>Over how many metres before <see cref="DetailEnd"/> the land's shapes fade out (the fine grain fades from <see cref="DetailStart"/>).</summary>
     public const float LandFade = 600f;

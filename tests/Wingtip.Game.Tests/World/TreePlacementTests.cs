@@ -52,7 +52,8 @@ public sealed class TreePlacementTests
         {
             // West of x = 0 the land is woods; between 0 and 100 m it blends into the fields.
             Assert.True(t.Position.X < 100f, $"a tree on the fields at {t.Position}");
-            Assert.True(t.Position.Z >= -300f, $"a tree on wet ground at {t.Position}");
+            // A wet or built-up vertex rules the half cell around it.
+            Assert.True(t.Position.Z >= -350f, $"a tree on wet ground at {t.Position}");
             Assert.False(t.Position.X < -250f && t.Position.Z > 250f, $"a tree on built-up ground at {t.Position}");
             Assert.Equal(50f + 0.1f * (t.Position.X + 400f), t.Position.Y, 2);
             Assert.InRange(t.Height, 9f, 21f);
