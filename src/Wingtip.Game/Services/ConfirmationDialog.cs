@@ -22,6 +22,15 @@ public sealed class ConfirmationDialog : Component
     /// <summary>Anchored position of the Yes button beside the No button.</summary>
     public static readonly Vector2 PairedYesPosition = new(102.1f, -195.5f);
 
+    /// <summary>Height of the card with its band of buttons.</summary>
+    public const float CardHeight = 420f;
+
+    /// <summary>Height of a card without buttons: a hint keeps its text and drops the empty band.</summary>
+    public const float HintCardHeight = 260f;
+
+    /// <summary>Space under the message: the button band, or the card's margin for a hint.</summary>
+    public const float MessageBottom = 150f, HintMessageBottom = 56f;
+
     /// <summary>The shared dialog, or null while none exists.</summary>
     public static ConfirmationDialog? confirmationDialog;
 
@@ -193,6 +202,12 @@ public sealed class ConfirmationDialog : Component
         if (confirmButtonYesText != null) confirmButtonYesText.Value = yes;
         if (confirmButtonNoText != null) confirmButtonNoText.Value = no;
         confirmButtonNoObject?.SetActive(no.Length > 0);
+
+        bool hint = yes.Length == 0 && no.Length == 0;
+        if (confirmationBackgroundTransform != null)
+            confirmationBackgroundTransform.SizeDelta = new Vector2(confirmationBackgroundTransform.SizeDelta.X, hint ? HintCardHeight : CardHeight);
+        if (confirmationText?.SceneObject.GetComponent<RectTransform>() is { } textRect)
+            textRect.OffsetMin = new Vector2(textRect.OffsetMin.X, hint ? HintMessageBottom : MessageBottom);
     }
 
     void Close()

@@ -16,7 +16,7 @@ public static class ConfirmationDialogView
     public const string Path = ConfirmationDialog.TemplatePath;
 
     /// <summary>Size of the message card.</summary>
-    public static readonly Vector2 CardSize = new(960f, 420f);
+    public static readonly Vector2 CardSize = new(960f, ConfirmationDialog.CardHeight);
 
     /// <summary>Size of the row the buttons are placed in, from its upper-left corner.</summary>
     public static readonly Vector2 ButtonRowSize = new(425.1f, 280f);
@@ -49,7 +49,7 @@ public static class ConfirmationDialogView
         DetachedUi.Image(card, "Fill", CardFill, UiSprites.Rounded(UiStyle.CornerRadius), raycast: false).Inset(UiStyle.EdgeWidth);
         DetachedUi.Image(card, "Accent", UiStyle.Highlight, UiSprites.Rounded(3f), raycast: false).TopBand(0, 5, 160, 160);
 
-        var message = DetachedUi.Text(card, "Message", "", 34f, UiStyle.Value, TextAnchor.MiddleCenter).Stretch(70, 70, 56, 150);
+        var message = DetachedUi.Text(card, "Message", "", 34f, UiStyle.Value, TextAnchor.MiddleCenter).Stretch(70, 70, 56, ConfirmationDialog.MessageBottom);
         dialog.confirmationText = message.Text;
         message.Text!.LineSpacing = 1.15f;
 

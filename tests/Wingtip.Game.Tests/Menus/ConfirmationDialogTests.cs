@@ -25,7 +25,13 @@ public sealed class ConfirmationDialogTests
     public void Buttons_are_shown_and_placed_by_their_captions(string? yes, string? no, bool yesShown, float yesX, bool noShown)
     {
         using var screen = new DialogScreen();
+        // A hint first, so a card left short by it would show.
+        D.ShowDialog("Welcome");
+        Assert.Equal(D.HintCardHeight, Dialog.confirmationBackgroundTransform!.SizeDelta.Y);
         D.ShowDialog("Welcome", yes, no);
+        bool buttons = yesShown || noShown;
+        Assert.Equal(buttons ? D.CardHeight : D.HintCardHeight, Dialog.confirmationBackgroundTransform!.SizeDelta.Y);
+        Assert.Equal(buttons ? D.MessageBottom : D.HintMessageBottom, Dialog.confirmationText!.SceneObject.GetComponent<RectTransform>()!.OffsetMin.Y);
         Assert.True(D.IsShown);
         Assert.Equal((yesShown, noShown), (Dialog.confirmButtonYesObject!.ActiveSelf, Dialog.confirmButtonNoObject!.ActiveSelf));
         Assert.Equal(new Vector2(yesX, -195.5f), YesPosition);
