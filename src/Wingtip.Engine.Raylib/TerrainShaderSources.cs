@@ -21,8 +21,11 @@ internal static class TerrainShaderSources
     /// <summary>How far each land's pattern moves the ground's brightness on its own land: fields, woods, dunes, rock, meadow.</summary>
     public const float CropContrast = 1.1f, CanopyContrast = 1.2f, DuneContrast = 0.8f, RockContrast = 0.9f, MeadowContrast = 0.12f;
 
-    /// <summary>Over how many metres before <see cref="DetailEnd"/> the land's shapes fade out (the fine grain fades from <see cref="DetailStart"/>).</summary>
+    /// <summary>Over how many metres before <see cref="DetailEnd"/> the crowns fade out (the faint grain fades from <see cref="DetailStart"/>).</summary>
     public const float LandFade = 600f;
+
+    /// <summary>Distance to which fields and dunes show, metres, and over how many metres before it they fade out.</summary>
+    public const float ShapesEnd = 7000f, ShapesFade = 2000f;
 
     /// <summary>The ground's brightness where the patterns are at their mean (and far off, where they are not drawn).</summary>
     public const float GrainLevel = 0.9f;
@@ -42,10 +45,11 @@ internal static class TerrainShaderSources
     static readonly string Constants = string.Format(CultureInfo.InvariantCulture,
         "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n" +
         "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_SCALE {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n" +
-        "#define UNIT_INV {9:0.0#########}\n#define GRAIN_LEVEL {10:0.0###}\n#define LAND_K vec4({11:0.0###}, {12:0.0###}, {13:0.0###}, {14:0.0###})\n#define MEADOW_K {15:0.0###}\n#define COARSE_GAIN {16:0.0###}\n",
+        "#define UNIT_INV {9:0.0#########}\n#define GRAIN_LEVEL {10:0.0###}\n#define CROP_K {11:0.0###}\n#define CANOPY_K {12:0.0###}\n#define DUNE_K {13:0.0###}\n#define ROCK_K {14:0.0###}\n#define MEADOW_K {15:0.0###}\n#define COARSE_GAIN {16:0.0###}\n" +
+        "#define LAND_END {17:0.0###}\n#define LAND_FADE_INV {18:0.0#########}\n",
         DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint,
         GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, 1.0 / GroundCover.TownRepeat, TownGain,
-        1.0 / GroundCover.MetresPerUnit, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast, (DetailEnd - DetailStart) / LandFade);
+        1.0 / GroundCover.MetresPerUnit, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast, (DetailEnd - DetailStart) / LandFade, ShapesEnd, 1.0 / ShapesFade);
 
     public static string Vertex => Constants + VertexBody;
 
@@ -57,6 +61,7 @@ internal static class TerrainShaderSources
         out vec2 fragLand;
         out float fragCover;
         out float fragWall;
+        out float fragLandFade;
         #ifndef FAR
         out float fragNear;
         #endif
@@ -89,8 +94,9 @@ internal static class TerrainShaderSources
             fragWall = 1.0 - smoothstep(0.3, 0.6, abs(vertexNormal.y));
             // Lights come on as the sun goes down.
             fragNight = 1.0 - smoothstep(0.1, 0.6, max(sunColor.r, max(sunColor.g, sunColor.b)));
-        #ifndef FAR
             // Interpolated unclamped and clamped per pixel, like the fog ramp.
+            fragLandFade = (LAND_END - dist) * LAND_FADE_INV;
+        #ifndef FAR
             fragNear = (DETAIL_END - dist) * DETAIL_RANGE_INV;
         #endif
         #ifdef PIXEL
@@ -117,6 +123,7 @@ internal static class TerrainShaderSources
         in float fragNight;
         uniform vec4 detailMean;
         uniform vec3 fogColor;
+        in float fragLandFade;
         #ifndef FAR
         in float fragNear;
         uniform sampler2D texture0;
@@ -152,26 +159,9 @@ internal static class TerrainShaderSources
             float urban = clamp((fragCover - COVER_DRY) * COVER_URBAN_INV, 0.0, 1.0) * (1.0 - building);
             float forest = clamp(fragLand.x, 0.0, 1.0), crops = clamp(-fragLand.x, 0.0, 1.0);
             float rock = clamp(fragLand.y, 0.0, 1.0), sand = clamp(-fragLand.y, 0.0, 1.0);
-        #ifdef FAR
-            vec3 ground = fragColor * GRAIN_LEVEL;
-            vec3 town = detailMean.rgb;
-        #else
-            float near = clamp(fragNear, 0.0, 1.0);
-            // One read serves both: the town in the colour, tree crowns in the alpha (a read costs the
-            // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
-            // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
-            // than wrap, so they jump only on the repeat's edge, which is an avenue.
-            vec2 townUv = fragUv * TOWN_SCALE;
-            float pick = hash(floor(townUv));
-            vec2 f = townUv;
-            if (pick > 0.5) f.x = -f.x;
-            if (fract(pick * 7.0) > 0.5) f.y = -f.y;
-            if (fract(pick * 13.0) > 0.5) f = f.yx;
-            vec4 tex = texture(texture0, f);
-            float texGrain = tex.a;
-            float crowns = tex.a - 0.5;
-            // Fields and dunes are drawn only where there are some: blocks of pixels that have none skip
-            // them. Their hedges fade by the ground coordinates' size on screen, taken outside the branch.
+            // Fields and dunes need no texture, so they reach past the detail's end, far ground included.
+            // They are drawn only where there are some: blocks of pixels that have none skip them. Their
+            // hedges fade by the ground coordinates' size on screen, taken outside the branch.
             float field = 0.0, dune = 0.0;
             vec2 fwu = fwidth(fragUv);
             if (crops > 0.0)
@@ -195,17 +185,37 @@ internal static class TerrainShaderSources
                 float p = fract(fragUv.x + 0.125 * fragUv.y + 0.35 * abs(fract(fragUv.y * 0.37 + fragUv.x * 0.11) - 0.5));
                 dune = mix(p * 1.28, (1.0 - p) * 1.59, step(0.78, p)) - 0.45;
             }
-            // Woods show the crowns, rock and snow the same at a craggier contrast, meadow a faint grain of them.
-            // The land's shapes are large, so they hold to near the detail's end; the fine grain fades early.
+            float shapes = clamp(fragLandFade, 0.0, 1.0);
+            float shaped = shapes * (CROP_K * crops * field + DUNE_K * sand * dune);
+        #ifdef FAR
+            vec3 ground = fragColor * (GRAIN_LEVEL + shaped);
+            vec3 town = detailMean.rgb;
+        #else
+            float near = clamp(fragNear, 0.0, 1.0);
+            // One read serves both: the town in the colour, tree crowns in the alpha (a read costs the
+            // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
+            // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
+            // than wrap, so they jump only on the repeat's edge, which is an avenue.
+            vec2 townUv = fragUv * TOWN_SCALE;
+            float pick = hash(floor(townUv));
+            vec2 f = townUv;
+            if (pick > 0.5) f.x = -f.x;
+            if (fract(pick * 7.0) > 0.5) f.y = -f.y;
+            if (fract(pick * 13.0) > 0.5) f = f.yx;
+            vec4 tex = texture(texture0, f);
+            float texGrain = tex.a;
+            float crowns = tex.a - 0.5;
+            // Woods show the crowns, rock and snow the same at a craggier contrast, meadow a faint grain of them;
+            // the crowns hold to near the detail's end, the faint grain fades early.
             float coarse = clamp(fragNear * COARSE_GAIN, 0.0, 1.0);
-            float shade = coarse * dot(vec4(field, crowns, dune, crowns), LAND_K * vec4(crops, forest, sand, rock))
+            float shade = shaped + coarse * crowns * (CANOPY_K * forest + ROCK_K * rock)
                         + near * MEADOW_K * max(1.0 - forest - crops - sand - rock, 0.0) * crowns;
             vec3 ground = fragColor * (GRAIN_LEVEL + shade);
-            // Lighter plots are riper (yellower), darker ones greener.
-            ground *= 1.0 + (coarse * crops * field) * vec3(0.3, 0.08, -0.4);
             // Toned towards its mean, so the roofs do not outshine the land around.
             vec3 town = mix(detailMean.rgb, tex.rgb, 0.7);
         #endif
+            // Lighter plots are riper (yellower), darker ones greener.
+            ground *= 1.0 + (shapes * crops * field) * vec3(0.3, 0.08, -0.4);
             // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
             vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);
             vec3 glow = vec3(0.0);
