@@ -55,7 +55,7 @@ internal sealed class MaterialGpu
         Reflect = Cube != null ? (m.TryGetFloat("_Reflection", out var r) ? r : 0.35f) : 0f;
         Features = (Decal != null ? ProgramKey.Decal : 0) | (Cutoff > 0f ? ProgramKey.Cutoff : 0)
             | (Specular > 0f ? ProgramKey.Specular : 0) | (Reflect > 0f ? ProgramKey.Reflect : 0)
-            | ProgramKey.FeaturesOf(s.Kind);
+            | (s.SoftEdge ? ProgramKey.Soft : 0) | ProgramKey.FeaturesOf(s.Kind);
         if ((Features & ProgramKey.Terrain) != 0)
         {
             DetailMean = TextureMean.Of(Main);

@@ -16,7 +16,9 @@ internal static class ProgramKey
     public const int Terrain = 1 << 9, TerrainHigh = 1 << 10, TerrainFar = 1 << 11;
     /// <summary>Features that need lighting per pixel.</summary>
     public const int PerPixel = Specular | Reflect | Points | TerrainHigh;
-    public const int Count = 1 << 12;
+    /// <summary>The main texture sampled blurred.</summary>
+    public const int Soft = 1 << 12;
+    public const int Count = 1 << 13;
 
     public static int Kind(int key) => key & KindMask;
 
@@ -30,11 +32,19 @@ internal static class ProgramKey
     {
         if (!IsLit(key)) key &= ~(PerPixel | Decal | Terrain | TerrainFar);
         // The terrain program has no decal, cutoff, material specular or reflection; the full one samples the detail everywhere.
-        if ((key & Terrain) != 0) key &= ~(Decal | Cutoff | Specular | Reflect);
+        if ((key & Terrain) != 0) key &= ~(Decal | Cutoff | Specular | Reflect | Soft);
         else key &= ~(TerrainHigh | TerrainFar);
         if ((key & TerrainHigh) != 0) key &= ~TerrainFar;
         return key;
     }
+
+    /// <summary>For a camera that needs only coverage: the plainest program of the kind (its alpha is what the picture keeps), or -1 for glowing kinds, which are left out.</summary>
+    public static int ForCoverage(int key) => Kind(key) switch
+    {
+        Additive => -1,
+        Lit or Unlit => Unlit,
+        _ => UnlitBlend,
+    };
 
     /// <summary>The program features a shader kind brings (the terrain programs); 0 for the others.</summary>
     public static int FeaturesOf(ShaderKind kind) => kind switch
@@ -71,6 +81,7 @@ internal static class ProgramKey
         if ((key & Points) != 0) sb.Append("#define POINTS\n");
         if ((key & TerrainHigh) != 0) sb.Append("#define RICH\n");
         if ((key & TerrainFar) != 0) sb.Append("#define FAR\n");
+        if ((key & Soft) != 0) sb.Append("#define SOFT\n");
         return sb.ToString();
     }
 

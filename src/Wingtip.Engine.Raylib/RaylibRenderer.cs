@@ -197,7 +197,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
         Rlgl.EnableDepthTest();
 
         var frustum = Frustum.FromViewProjection(viewProj);
-        CollectItems(world, frustum, cam.CullingMask);
+        CollectItems(world, frustum, cam.CullingMask, cam.CoverageOnly);
         long frame = context.Clock.FrameCount;
         // The sky is drawn at the far plane after the opaque queue, so only the pixels left uncovered are shaded.
         var sky = cam.ClearFlags == CameraClearFlags.Sky ? world.Sky : null;
@@ -280,7 +280,7 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
 
     static Vector3 Rgb(Vector4 c) => new(c.X, c.Y, c.Z);
 
-    void CollectItems(RenderWorld world, in Frustum frustum, int mask)
+    void CollectItems(RenderWorld world, in Frustum frustum, int mask, bool coverageOnly)
     {
         var rs = world.Renderers;
         bool fog = RenderSettings.Fog;
@@ -300,8 +300,16 @@ public sealed unsafe partial class RaylibRenderer : IEngineSystem
                 if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
                 var g = MaterialGpu.Get(mat);
                 int key = KindOf(g.Kind);
-                if (fog && !g.NoFog) key |= ProgramKey.Fog;
-                key |= g.Features;
+                if (coverageOnly)
+                {
+                    key = ProgramKey.ForCoverage(key);
+                    if (key < 0) continue;
+                }
+                else
+                {
+                    if (fog && !g.NoFog) key |= ProgramKey.Fog;
+                    key |= g.Features;
+                }
                 if (ProgramKey.IsLit(key))
                 {
                     if (points < 0) points = TouchesPointLight(b) ? 1 : 0;

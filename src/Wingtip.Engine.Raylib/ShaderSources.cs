@@ -123,7 +123,15 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef SOFT
+            // Each bilinear tap between four texels averages them: four taps a texel and a half off
+            // the pixel blur the edge over about five texels for the price of four samples.
+            vec2 px = 1.5 / vec2(textureSize(texture0, 0));
+            vec4 base = (texture(texture0, fragUv + vec2(-px.x, -px.y)) + texture(texture0, fragUv + vec2(px.x, -px.y))
+                + texture(texture0, fragUv + vec2(-px.x, px.y)) + texture(texture0, fragUv + px)) * 0.25 * fragColor;
+        #else
             vec4 base = texture(texture0, fragUv) * fragColor;
+        #endif
         #ifdef DECAL
             vec4 d = texture(texture1, fragUvDecal) * decalColor;
             base.rgb = mix(base.rgb, d.rgb, d.a);

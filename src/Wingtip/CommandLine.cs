@@ -86,7 +86,7 @@ public static class CommandLine
         RegisterGameScenes(context.Scenes);
         FlightLaunch.Apply(options);
         if (FlightLaunch.RehearsalPoint(options) is int point) MissionRehearsal.Arm(context, point);
-        if (options.Extra.TryGetValue("pilot", out var pilot) && pilot == "course") CoursePilot.Arm(context);
+        if (options.Extra.TryGetValue("pilot", out var pilot) && pilot is "course" or "break-away") CoursePilot.Arm(context, breakAway: pilot == "break-away");
         if (options.Extra.TryGetValue("missiles", out var missiles) && int.TryParse(missiles, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int count) && count > 0) MissileLoad.Arm(context, count);
         string scene = StartScene(options);
         if (!KnownScene(context.Scenes, scene)) return 2;

@@ -24,7 +24,7 @@ public static class LaunchCommand
     public const int HelpWidth = 100;
 
     /// <summary>The options that only a demo scene reads; they are passed on to it as they are.</summary>
-    public static readonly string[] DemoOptionNames = ["skin", "view", "fly", "lang", "dialog", "height", "back", "gift", "clouds"];
+    public static readonly string[] DemoOptionNames = ["skin", "view", "fly", "lang", "dialog", "height", "back", "gift", "clouds", "look"];
     /// <summary>Hidden options of the developer's flight aids: "--pilot course" flies a mission's course, "--missiles N" keeps N missiles coming.</summary>
     static readonly string[] FlightAidOptionNames = ["pilot", "missiles"];
 

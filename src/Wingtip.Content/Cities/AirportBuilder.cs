@@ -3,7 +3,7 @@ using Wingtip.Engine.Rendering;
 
 namespace Wingtip.Content.Cities;
 
-/// <summary>Builds an airport's meshes: runways with their markings, taxiways and apron, tarmac overlays, terminal buildings and runway light rows (laid out by <see cref="RunwayLightsBuilder"/>).</summary>
+/// <summary>Builds an airport's meshes: its infield, runways with their markings, taxiways and apron, tarmac overlays, its buildings and parked aircraft (<see cref="AirportStructures"/>) and runway light rows (laid out by <see cref="RunwayLightsBuilder"/>).</summary>
 public static class AirportBuilder
 {
     /// <summary>Height of the runway surface above the field elevation (the ground tiles are raised 0.1 m when they load).</summary>
@@ -37,6 +37,7 @@ public static class AirportBuilder
         var parts = new List<AirportPart>();
         var records = new List<RunwayRecord>();
 
+        AirportGround.Build(taxi, airport, origin2);
         Rect(taxi, airport.Apron, origin2, TaxiwayHeight - 0.01f, apronConcrete);
         foreach (var r in airport.Runways)
         {
@@ -67,7 +68,12 @@ public static class AirportBuilder
             var lights = RunwayLightsBuilder.Build(r, record, origin, $"{d.Code}_{group}_lights", groundHeight);
             parts.Add(new AirportPart(LightsObject, lights, AirportPartKind.Lights, group));
         }
-        AddBuildings(buildings, airport, origin2);
+        var structures = new MeshBuilder();
+        var standLines = new MeshBuilder();
+        AirportStructures.Build(structures, airport, standLines, TaxiwayHeight + 0.04f);
+        var toLocal = Matrix4x4.CreateTranslation(-origin2.X, 0, -origin2.Y);
+        buildings.Append(structures, toLocal);
+        markings.Append(standLines, toLocal);
 
         parts.Insert(0, new AirportPart(RunwayObject, runway.ToMesh(d.Code + "_runway"), AirportPartKind.RunwaySurface, ""));
         parts.Insert(1, new AirportPart(MarkingsObject, markings.ToMesh(d.Code + "_markings"), AirportPartKind.RunwaySurface, ""));
@@ -188,6 +194,13 @@ public static class AirportBuilder
         float side = r.TaxiwaySide, tw = r.TaxiwayWidth;
         Rect(taxi, r.Taxiway, origin, TaxiwayHeight, taxiAsphalt);
         Rect(markings, r.Taxiway with { HalfWidth = 0.15f }, origin, MarkingHeight - 0.02f, yellow);
+        // Edge lines, doubled as on a real taxiway's paved shoulder edge.
+        for (int edge = -1; edge <= 1; edge += 2)
+            for (int line = 0; line < 2; line++)
+            {
+                float across = edge * (tw * 0.5f - 0.6f - line * 0.5f);
+                Rect(markings, r.Taxiway with { Center = r.Taxiway.Center + r.Right * across, HalfWidth = 0.12f }, origin, MarkingHeight - 0.02f, yellow);
+            }
         // Connectors from the runway to the parallel taxiway: at both ends and every 700 m or so between.
         int links = Math.Max(2, (int)MathF.Round(r.Length / 700f) + 1);
         for (int k = 0; k < links; k++)
@@ -213,47 +226,6 @@ public static class AirportBuilder
                     break;
                 }
             }
-        }
-    }
-
-    static void AddBuildings(MeshBuilder b, AirportLayout airport, Vector2 origin)
-    {
-        var apron = airport.Apron;
-        // The terminal stands along the apron's side away from the nearest runway.
-        RunwayLayout nearest = airport.Runways[0];
-        float best = float.MaxValue;
-        foreach (var r in airport.Runways)
-        {
-            float dist = (float)r.Pavement.SignedDistance(apron.Center.X, apron.Center.Y);
-            if (dist < best) { best = dist; nearest = r; }
-        }
-        var away = apron.Right * (Vector2.Dot(apron.Center - nearest.Center, apron.Right) >= 0 ? 1 : -1);
-        bool big = apron.HalfLength > 400;
-        float depth = big ? 60 : 30, height = big ? 22 : 12;
-        var terminalCentre = apron.Center + away * (apron.HalfWidth + depth * 0.5f + 5);
-        var terminal = new OrientedRect(terminalCentre - origin, apron.Direction, apron.HalfLength * 0.75f, depth * 0.5f);
-        var wall = new Color32(196, 198, 204, 255);
-        var roof = new Color32(150, 152, 158, 255);
-        b.Block(terminal, TaxiwayHeight - 3, height, wall, roof);
-        // Piers reaching out into the apron.
-        int piers = big ? Math.Clamp((int)(apron.HalfLength * 2 / 450), 2, 7) : 1;
-        for (int k = 0; k < piers; k++)
-        {
-            float t = piers == 1 ? 0 : -0.7f + 1.4f * k / (piers - 1);
-            var root = apron.Center + apron.Direction * (apron.HalfLength * t) + away * apron.HalfWidth;
-            var tip = root - away * (apron.HalfWidth * 2 * 0.55f);
-            var pier = OrientedRect.FromSegment(root - origin, tip - origin, big ? 40 : 18);
-            b.Block(pier, TaxiwayHeight - 3, height * 0.6f, wall, roof);
-        }
-        // Control tower and hangars at the apron's end.
-        var towerBase = apron.Center + apron.Direction * (apron.HalfLength + 60) + away * (apron.HalfWidth * 0.5f) - origin;
-        float towerH = big ? 70 : 25;
-        b.Block(new OrientedRect(towerBase, apron.Direction, 5, 5), TaxiwayHeight - 3, towerH, new Color32(210, 210, 206, 255), roof);
-        b.Block(new OrientedRect(towerBase, apron.Direction, 8, 8), towerH, towerH + 6, new Color32(70, 96, 110, 255), new Color32(90, 90, 94, 255));
-        for (int k = 0; k < (big ? 3 : 2); k++)
-        {
-            var hc = apron.Center - apron.Direction * (apron.HalfLength + 80 + k * 90) + away * (apron.HalfWidth * 0.3f) - origin;
-            b.Block(new OrientedRect(hc, apron.Direction, big ? 38 : 22, big ? 34 : 18), TaxiwayHeight - 3, big ? 20 : 10, new Color32(176, 180, 176, 255), new Color32(120, 124, 128, 255));
         }
     }
 }

@@ -26,6 +26,9 @@ public sealed class CityContent
     /// <summary>Airports in catalogue order.</summary>
     public IReadOnlyList<AirportContent> Airports { get; }
 
+    /// <summary>The landmarks (drawn with the tiles they stand on; their solids are among <see cref="Buildings"/>).</summary>
+    public IReadOnlyList<Landmark> Landmarks { get; init; } = [];
+
     /// <summary>The downtown buildings (already part of the tile meshes).</summary>
     public IReadOnlyList<BuildingShape> Buildings { get; }
 

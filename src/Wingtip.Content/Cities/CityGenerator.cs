@@ -1,3 +1,5 @@
+using Wingtip.Engine.Rendering;
+
 namespace Wingtip.Content.Cities;
 
 /// <summary>Generates a city from its definition: the same definition always gives the same content, whatever the thread scheduling.</summary>
@@ -11,13 +13,17 @@ public static class CityGenerator
     {
         var terrain = CityTerrain.Create(city);
         var field = new TerrainField(terrain, tilesPerSide, cellsPerTile);
-        var buildings = DowntownBuilder.Build(field);
+        var landmarks = new List<Landmark>();
+        var buildings = DowntownBuilder.Build(field, landmarks);
+        foreach (var l in LandmarkBuilder.Standalone(field)) { landmarks.Add(l); buildings.AddRange(l.Solids); }
 
         // Buildings and islands belong to the tile their centre stands on.
         int n = tilesPerSide;
         var buildingsByTile = new List<BuildingShape>[n * n];
         var islandsByTile = new List<IslandShape>[n * n];
-        for (int k = 0; k < n * n; k++) { buildingsByTile[k] = new(); islandsByTile[k] = new(); }
+        var landmarksByTile = new List<MeshBuilder>[n * n];
+        for (int k = 0; k < n * n; k++) { buildingsByTile[k] = new(); islandsByTile[k] = new(); landmarksByTile[k] = new(); }
+        foreach (var l in landmarks) landmarksByTile[TileIndex(field, l.Position.X, l.Position.Y)].Add(l.Shape);
         foreach (var b in buildings) buildingsByTile[TileIndex(field, b.Footprint.Center.X, b.Footprint.Center.Y)].Add(b);
         foreach (var s in terrain.Islands) islandsByTile[TileIndex(field, s.Area.Center.X, s.Area.Center.Y)].Add(s);
 
@@ -26,13 +32,13 @@ public static class CityGenerator
         Parallel.For(0, n * n, k =>
         {
             int column = k % n, row = k / n;
-            tiles[k] = TerrainTileBuilder.Build(field, column, row, buildingsByTile[k], islandsByTile[k], detail);
+            tiles[k] = TerrainTileBuilder.Build(field, column, row, buildingsByTile[k], islandsByTile[k], detail, landmarksByTile[k]);
         });
         var water = WaterBuilder.Build(field);
         var airports = new List<AirportContent>();
         foreach (var a in field.Airports) airports.Add(AirportBuilder.Build(a, field.SampleHeight));
         var minimap = MinimapRenderer.Render(field, minimapSize);
-        return new CityContent(field, tiles, water, airports, buildings, minimap) { DetailTexture = detail };
+        return new CityContent(field, tiles, water, airports, buildings, minimap) { DetailTexture = detail, Landmarks = landmarks };
     }
 
     /// <summary>Index (row x tiles + column) of the tile under a point, clamped to the grid.</summary>

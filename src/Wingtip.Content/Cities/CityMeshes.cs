@@ -52,6 +52,54 @@ public static class CityMeshes
         }
     }
 
+    /// <summary>Adds a building with its roof, its faces marked for the terrain program's window rows; the shape never leaves its block. Far off (not detailed) a plant room merges into its block.</summary>
+    public static void Building(this MeshBuilder mb, OrientedRect footprint, BuildingShape s, bool detailed = true)
+    {
+        var wall = s.Wall with { A = GroundCover.Building };
+        var roof = s.Roof with { A = GroundCover.Building };
+        switch (detailed || s.Form != RoofForm.PlantRoom ? s.Form : RoofForm.Flat)
+        {
+            case RoofForm.PlantRoom:
+                // The plant room stands off-centre on the roof, a little under a third of the footprint.
+                const float plant = 4.5f;
+                mb.Block(footprint, s.Bottom, s.Top - plant, wall, roof);
+                var centre = footprint.Center + footprint.Direction * (footprint.HalfLength * 0.2f);
+                var room = new OrientedRect(centre, footprint.Direction, footprint.HalfLength * 0.45f, footprint.HalfWidth * 0.55f);
+                mb.Block(room, s.Top - plant - 0.5f, s.Top, wall, roof);
+                break;
+            case RoofForm.Gable:
+                float ridge = MathF.Min(footprint.HalfWidth * 0.6f, 5f);
+                mb.Block(footprint, s.Bottom, s.Top - ridge, wall, roof);
+                Gable(mb, footprint, s.Top - ridge, s.Top, wall, roof);
+                break;
+            default:
+                mb.Block(footprint, s.Bottom, s.Top, wall, roof);
+                break;
+        }
+    }
+
+    // A pitched roof over a footprint: two slopes meeting at a ridge along its length, a triangle closing each end.
+    static void Gable(MeshBuilder mb, OrientedRect footprint, float eaves, float ridge, Color32 wall, Color32 roof)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        footprint.Corners(c);
+        var f = footprint.Direction * footprint.HalfLength;
+        var r0 = footprint.Center - f;
+        var r1 = footprint.Center + f;
+        Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
+        var ridge0 = At(r0, ridge);
+        var ridge1 = At(r1, ridge);
+        var right = new Vector3(footprint.Right.X, 0, footprint.Right.Y);
+        mb.CurrentColor = roof;
+        // Corners 0 and 1 are on the left side, 2 and 3 on the right.
+        mb.FacingQuad(At(c[0], eaves), At(c[1], eaves), ridge1, ridge0, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), Vector3.UnitY - right);
+        mb.FacingQuad(At(c[3], eaves), At(c[2], eaves), ridge1, ridge0, new Vector2(1, 0), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), Vector3.UnitY + right);
+        mb.CurrentColor = wall;
+        var back = new Vector3(-footprint.Direction.X, 0, -footprint.Direction.Y);
+        mb.FacingPolygon(new[] { At(c[0], eaves), At(c[3], eaves), ridge0 }, p => new Vector2(0, (p.Y - eaves) / 12f), back);
+        mb.FacingPolygon(new[] { At(c[1], eaves), At(c[2], eaves), ridge1 }, p => new Vector2(0, (p.Y - eaves) / 12f), -back);
+    }
+
     // One flat quad of four shared corners (clockwise seen from the front) in one colour, its normal from the corners.
     static void Panel(MeshBuilder mb, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color32 color, Vector2 uvScale = default)
     {

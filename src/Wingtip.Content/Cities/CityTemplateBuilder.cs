@@ -48,6 +48,9 @@ public static class CityTemplateBuilder
             trees.tileSize = content.Field.TileSize;
         }
         terrain.AddComponent<WaterBumpByAltitude>().GetAllRenderers();
+        // Empty markers where the landmarks stand (they are drawn with the tiles), for the tools that look at them.
+        var landmarks = Child(root, id + "_landmarks", Vector3.Zero);
+        foreach (var l in content.Landmarks) Child(landmarks, l.Name, new Vector3(l.Position.X, l.Ground, l.Position.Y));
 
         var lights = new List<Transform>();
         var runwayMeshes = new List<Transform>();

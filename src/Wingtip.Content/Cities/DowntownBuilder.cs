@@ -15,8 +15,10 @@ public static class DowntownBuilder
         new(140, 138, 132, 255), new(86, 106, 124, 255), new(208, 204, 196, 255), new(162, 146, 128, 255),
     };
 
-    /// <summary>The buildings of a city, in a fixed order.</summary>
-    public static List<BuildingShape> Build(TerrainField field)
+    static readonly Color32[] terracotta = { new(166, 84, 56, 255), new(184, 104, 70, 255) };
+
+    /// <summary>The buildings of a city, in a fixed order; the landmark that takes the tallest tower's place goes to the list given.</summary>
+    public static List<BuildingShape> Build(TerrainField field, List<Landmark>? landmarks = null)
     {
         var city = field.City;
         var list = new List<BuildingShape>();
@@ -28,6 +30,8 @@ public static class DowntownBuilder
         var centre = new Vector2(city.DowntownX, city.DowntownZ);
         uint seed = city.Seed * 17 + 5;
         bool tallestPlaced = false;
+        // Low-rise in the southern European and South American towns has tiled pitched roofs.
+        bool tiledRoofs = city.Id is "italy" or "chile" or "riodejaneiro";
         for (int gj = -n; gj <= n; gj++)
             for (int gi = -n; gi <= n; gi++)
             {
@@ -54,20 +58,15 @@ public static class DowntownBuilder
                     float ground = Lowest(field, rect);
                     var wall = walls[(int)(Noise.Hash(gi * 3 + k, gj, seed + 3) % (uint)walls.Length)];
                     var roof = new Color32((byte)(wall.R * 0.7f), (byte)(wall.G * 0.7f), (byte)(wall.B * 0.7f), 255);
-                    if (tallest && city.TallestBuilding > 600)
+                    if (tallest && LandmarkBuilder.Skyline(city, rect, ground) is { } landmark)
                     {
-                        // A stepped spire for a super-tall tower.
-                        float h0 = ground;
-                        float[] fractions = { 0.35f, 0.62f, 0.82f, 1f };
-                        for (int s = 0; s < fractions.Length; s++)
-                        {
-                            float top = ground + height * fractions[s];
-                            float shrink = 1 - s * 0.24f;
-                            list.Add(new BuildingShape(rect with { HalfLength = rect.HalfLength * shrink, HalfWidth = rect.HalfWidth * shrink }, h0 - 2, top, wall, roof));
-                            h0 = top;
-                        }
+                        // The tallest tower is the city's own landmark, solid where it is drawn.
+                        landmarks?.Add(landmark);
+                        list.AddRange(landmark.Solids);
                     }
-                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof));
+                    else if (height < 24 && tiledRoofs)
+                        list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, terracotta[(gi + gj + k) & 1], Form: RoofForm.Gable));
+                    else list.Add(new BuildingShape(rect, ground - 2, ground + height, wall, roof, Form: height > 60 && r2 > 0.5 ? RoofForm.PlantRoom : RoofForm.Flat));
                 }
             }
         return list;

@@ -93,6 +93,12 @@ public sealed class DubaiTerrain : CityTerrain
     static Vector2 CoastPoint(double along, double out_)
         => new((float)(CoastX + along * CoastDirX - out_ * CoastDirZ), (float)(CoastZ + along * CoastDirZ + out_ * CoastDirX));
 
+    /// <summary>The islet of the sail-shaped hotel off the coast.</summary>
+    public static Vector2 SailIslet => CoastPoint(-13000, 300);
+
+    /// <summary>The direction out to sea, square to the coast.</summary>
+    public static Vector2 Seaward => new((float)-CoastDirZ, (float)CoastDirX);
+
     static IslandShape[] BuildIslands(uint seed)
     {
         var list = new List<IslandShape>();
@@ -102,7 +108,7 @@ public sealed class DubaiTerrain : CityTerrain
         AddPalm(list, CoastPoint(-33000, 0), seaward, alongDir, 1.35f);
         AddWorld(list, CoastPoint(-9500, 4200), seaward, alongDir, seed);
         // Burj Al Arab on its own islet.
-        list.Add(new IslandShape(new OrientedRect(CoastPoint(-13000, 300), seaward, 60, 60), 3f, 1f));
+        list.Add(new IslandShape(new OrientedRect(SailIslet, seaward, 60, 60), 3f, 1f));
         return list.ToArray();
     }
 

@@ -27,8 +27,8 @@ public static class TerrainTileBuilder
     /// <summary>The name of tile (column, row) of a city.</summary>
     public static string TileName(string cityId, int column, int row) => $"{cityId}_terrain_{column:D2}_{row:D2}";
 
-    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings and islands whose centres lie on the tile; detail is the texture the material repeats.</summary>
-    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null)
+    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings, islands and landmark shapes (world coordinates) whose centres lie on the tile; detail is the texture the material repeats.</summary>
+    public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null, IReadOnlyList<MeshBuilder>? landmarks = null)
     {
         if (field.CellsPerTile % (1 << (LodCount - 1)) != 0)
             throw new ArgumentException($"A tile needs a multiple of {1 << (LodCount - 1)} cells for {LodCount} levels of detail, not {field.CellsPerTile}", nameof(field));
@@ -43,14 +43,16 @@ public static class TerrainTileBuilder
             var b = new MeshBuilder();
             AddGround(b, field, column, row, 1 << lod, centre, skirt);
             AddIslands(b, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
-            AddBuildings(b, buildings, centre, BuildingMinHeight[lod]);
+            AddBuildings(b, buildings, centre, BuildingMinHeight[lod], drawn: true, detailed: lod == 0);
+            // Landmarks stay at every level: they are what the skyline is known by.
+            foreach (var l in landmarks ?? []) AddLandmark(b, l, centre);
             lods[lod] = b.ToMesh(TerrainTileContent.LodName(name, lod));
             errors[lod] = Math.Max(GroundError(field, column, row, 1 << lod), TallestLeftOut(buildings, BuildingMinHeight[lod]));
         }
         var col = new MeshBuilder();
         AddGround(col, field, column, row, 1, centre, 0);
         AddIslands(col, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
-        AddBuildings(col, buildings, centre, 0);
+        AddBuildings(col, buildings, centre, 0, drawn: false, detailed: false);
         var material = new Material(name, TerrainShader);
         // The lit shader adds sky light to sunlight (up to about 1.6 at noon); the tint brings the ground colours back to their own brightness.
         material.SetColor("_Color", new Vector4(GroundTint, GroundTint, GroundTint, 1));
@@ -58,6 +60,15 @@ public static class TerrainTileBuilder
         material.SetFloat("_SpecularForce", 1f);
         material.SetTexture("_MainTex", detail);
         return new TerrainTileContent(name, column, row, centre, lods, errors, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
+    }
+
+    // A landmark's plain faces are drawn like ground, which reads its land use from the texture coordinates: they get none.
+    static void AddLandmark(MeshBuilder b, MeshBuilder landmark, Vector3 centre)
+    {
+        int first = b.VertexCount;
+        b.Append(landmark, Matrix4x4.CreateTranslation(-centre));
+        for (int v = first; v < b.VertexCount; v++)
+            if (b.Colors[v].A != GroundCover.Building) b.MapUvs(v, v + 1, (_, _, _) => Vector2.Zero);
     }
 
     static void AddGround(MeshBuilder b, TerrainField field, int column, int row, int step, Vector3 centre, float skirt)
@@ -175,14 +186,15 @@ public static class TerrainTileBuilder
         }
     }
 
-    static void AddBuildings(MeshBuilder b, IReadOnlyList<BuildingShape> buildings, Vector3 centre, float minHeight)
+    // The drawn levels leave out a landmark's stand-in blocks; the collider has them all, as plain blocks.
+    static void AddBuildings(MeshBuilder b, IReadOnlyList<BuildingShape> buildings, Vector3 centre, float minHeight, bool drawn, bool detailed)
     {
         foreach (var s in buildings)
         {
-            if (s.Top - s.Bottom < minHeight) continue;
+            if (s.Top - s.Bottom < minHeight || (drawn && !s.Drawn)) continue;
             var local = s.Footprint with { Center = s.Footprint.Center - new Vector2(centre.X, centre.Z) };
             // Marked as a building, so the program draws its window rows and roof edge.
-            b.Block(local, s.Bottom, s.Top, s.Wall with { A = GroundCover.Building }, s.Roof with { A = GroundCover.Building });
+            b.Building(local, s, detailed);
         }
     }
 }

@@ -48,6 +48,9 @@ public sealed class Camera : Component
     /// <summary>True for a parallel projection.</summary>
     public bool Orthographic { get; set; }
 
+    /// <summary>True for a camera whose picture needs only what covers it (a shadow's outline): it draws every item with the plain unlit program of its kind (no light, fog or per-pixel work) and leaves glowing ones out.</summary>
+    public bool CoverageOnly { get; set; }
+
     /// <summary>Half the height of the view in metres (orthographic cameras).</summary>
     public float OrthographicSize { get; set; } = 5f;
 

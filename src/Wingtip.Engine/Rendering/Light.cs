@@ -14,6 +14,9 @@ public sealed class Light : Component
     /// <summary>Multiplier of the colour.</summary>
     public float Intensity { get; set; } = 1f;
 
+    /// <summary>How dark the shadows it casts are, 0..1: clouds in front of the sun soften them.</summary>
+    public float ShadowStrength { get; set; } = 1f;
+
     /// <summary>Reach of a point light in metres.</summary>
     public float Range { get; set; } = 10f;
 

@@ -89,6 +89,9 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Radius of the emission disc at the cone's base, metres.</summary>
     public float ShapeRadius { get; set; }
 
+    /// <summary>Radius of the hole in the emission disc (0: none), metres: a ring spreads its particles evenly between the two radii.</summary>
+    public float ShapeInnerRadius { get; set; }
+
     /// <summary>Simulation speed multiplier.</summary>
     public float SimulationSpeed { get; set; } = 1f;
 
@@ -273,7 +276,8 @@ public sealed partial class ParticleSystem : Renderer
         float cosT = 1f - Next() * (1f - MathF.Cos(angle));
         float sinT = MathF.Sqrt(MathF.Max(0f, 1f - cosT * cosT));
         var dir = new Vector3(MathF.Cos(phi) * sinT, MathF.Sin(phi) * sinT, cosT);
-        float r = ShapeRadius * MathF.Sqrt(Next());
+        float inner = MathF.Min(ShapeInnerRadius, ShapeRadius);
+        float r = MathF.Sqrt(inner * inner + (ShapeRadius * ShapeRadius - inner * inner) * Next());
         var pos = new Vector3(MathF.Cos(phi) * r, MathF.Sin(phi) * r, 0f);
         var vel = dir * StartSpeed.At(Next());
         if (SimulationSpace == SimulationSpace.World)

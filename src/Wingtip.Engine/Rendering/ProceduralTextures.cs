@@ -75,6 +75,25 @@ public static class ProceduralTextures
         return new Texture2D(name, size, size, px);
     }
 
+    /// <summary>
+    /// A white band fading to transparent at its two long edges and even along its length: across a
+    /// trail (u from side to side, v along its age) it is as dense just behind the head as further back.
+    /// </summary>
+    public static Texture2D SoftBand(string name, int size)
+    {
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Abs((x + 0.5f) / size * 2f - 1f);
+                float a = (1f - d) * (1f - d);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(255 * a);
+            }
+        return new Texture2D(name, size, size, px) { Repeat = false };
+    }
+
     /// <summary>A white disc fading to transparent at its rim (particles, glows).</summary>
     public static Texture2D SoftDisc(string name, int size, float hardness = 0f)
     {

@@ -31,6 +31,9 @@ public sealed class Shader
     /// <summary>True when back faces are drawn too.</summary>
     public bool TwoSided { get; init; }
 
+    /// <summary>True when the main texture is sampled blurred (soft edges from a small render texture, like a shadow's).</summary>
+    public bool SoftEdge { get; init; }
+
     /// <summary>True when the shader ignores fog.</summary>
     public bool NoFog { get; init; }
 

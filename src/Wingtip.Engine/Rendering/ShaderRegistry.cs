@@ -19,6 +19,8 @@ public static class ShaderRegistry
     public const string UnlitName = "Unlit";
     /// <summary>Name of the built-in unlit alpha-blended shader.</summary>
     public const string UnlitTransparentName = "Unlit/Transparent";
+    /// <summary>Name of the built-in unlit alpha-blended shader that blurs its texture (soft silhouettes).</summary>
+    public const string UnlitSoftName = "Unlit/Soft";
 
     static readonly Dictionary<string, Shader> shaders = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Shader> fallbacks = new(StringComparer.Ordinal);
@@ -100,5 +102,6 @@ public static class ShaderRegistry
         Register(new Shader(AdditiveName, ShaderKind.Additive) { TwoSided = true });
         Register(new Shader(UnlitName, ShaderKind.Unlit));
         Register(new Shader(UnlitTransparentName, ShaderKind.UnlitTransparent) { AlphaProperty = "_Alpha", TwoSided = true });
+        Register(new Shader(UnlitSoftName, ShaderKind.UnlitTransparent) { AlphaProperty = "_Alpha", TwoSided = true, SoftEdge = true });
     }
 }

@@ -70,13 +70,13 @@ public sealed class RealtimeReflectionRender : Component
             cam.Enabled = false;
             cam.FarClipPlane = 200f;
             cam.ClearFlags = CameraClearFlags.Sky;
-            cam.CullingMask = cullingMask;
         }
         if (rtex == null)
         {
             rtex = new RenderTexture("ReflectionCube", cubemapSize, cubemapSize, 16, RenderTextureDimension.Cube);
             Bind(true);
         }
+        cam.CullingMask = cullingMask;
         cam.Transform.Position = Transform.Position + new Vector3(2f, 2f, 2f);
         cam.RenderToCubemap(rtex, faceMask);
     }
@@ -93,7 +93,12 @@ public sealed class RealtimeReflectionRender : Component
     }
 
     /// <inheritdoc/>
-    protected override void OnStart() => Bind(true); // the builder names the target after adding the component
+    protected override void OnStart()
+    {
+        // The builder names the target and the layers after adding the component, after the first faces were rendered: once more with them.
+        Bind(true);
+        UpdateCubemap(AllFaces);
+    }
 
     /// <inheritdoc/>
     protected override void OnDisabled() => Bind(false);

@@ -10,7 +10,7 @@ public static class ShadowFXView
     /// <summary>Name of the shadow object under the aircraft.</summary>
     public const string ObjectName = "ShadowFX";
 
-    /// <summary>How far the projector sees; it stands half of it above the aircraft.</summary>
+    /// <summary>How far the projector sees; it stands half of it back towards the sun from the aircraft.</summary>
     public const float ProjectorFarClip = 100f;
 
     static Mesh? quadMesh;
@@ -29,6 +29,7 @@ public static class ShadowFXView
         projector.ClearFlags = CameraClearFlags.SolidColor;
         projector.BackgroundColor = Vector4.Zero;
         projector.CullingMask = 1 << casterLayer;
+        projector.CoverageOnly = true;
         projector.NearClipPlane = 0.3f;
         projector.FarClipPlane = ProjectorFarClip;
         projector.Depth = -10f;
@@ -41,7 +42,7 @@ public static class ShadowFXView
         quadObject.AddComponent<MeshFilter>().SharedMesh = quadMesh ??= Primitives.Plane(1f, 1, 1f, "shadow_quad");
         var quad = quadObject.AddComponent<MeshRenderer>();
         quad.CastShadows = false;
-        var material = new Material("ShadowProjection", ShaderRegistry.UnlitTransparentName) { RenderQueue = 2950 };
+        var material = new Material("ShadowProjection", ShaderRegistry.UnlitSoftName) { RenderQueue = 2950 };
         material.SetColor(Material.ColorProperty, new Vector4(0f, 0f, 0f, 1f));
         material.SetFloat("_Alpha", 0f);
         quad.SharedMaterial = material;

@@ -178,11 +178,24 @@ public sealed partial class Aircraft
         return linear / (1f + c * stepDeltaTime / inertia);
     }
 
-    /// <summary>Roll torque from the two wings' lift moments.</summary>
+    /// <summary>Roll torque from the two wings' lift moments, and the dihedral's from a sideslip.</summary>
     public void CalculateRoll()
     {
         if (wings.Length < 4) return;
         AddTorque(forward * (rollSensitivity * AircraftWings.CalculateTorque(wings[0].lift, wings[0].length, wings[1].lift, wings[1].length)));
+        AddTorque(forward * DihedralMoment());
+    }
+
+    // Without it a bank, once the turn has slipped the aircraft a little towards the low wing, only grows:
+    // the slip meets the low wing at a larger angle and the high one at a smaller.
+    float DihedralMoment()
+    {
+        float vf = windForwardVelocityMagnitude, vr = windRightVelocityMagnitude;
+        float speedSq = vf * vf + vr * vr + windUpVelocityMagnitude * windUpVelocityMagnitude;
+        if (stats.dihedralEffect == 0f || speedSq < 1f || vf <= 0f) return 0f;
+        float slip = MathF.Atan2(vr, vf);
+        var wing = wings[0];
+        return stats.dihedralEffect * 0.5f * airDensity * speedSq * 2f * wing.area * wing.length * slip;
     }
 
     /// <summary>Yaw torque from the fin's side force and drag; the fin sits behind the centre of mass, at a negative distance.</summary>

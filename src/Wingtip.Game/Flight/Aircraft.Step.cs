@@ -54,7 +54,18 @@ public sealed partial class Aircraft
         SafetyCheck();
     }
 
-    /// <summary>The stall warning: a forward air speed falling away from its average for over 2 s.</summary>
+    /// <summary>Seconds the angle of attack must stay at the warning angle before the warning sounds: a gust's flick is no stall.</summary>
+    public const float StallWarningDelay = 0.2f;
+    /// <summary>Seconds the angle of attack must stay clear of the warning angle before the warning stops.</summary>
+    public const float StallWarningClearTime = 1f;
+    /// <summary>Degrees below the warning angle the wing must come back to before it counts as clear, so the warning does not stutter.</summary>
+    public const float StallWarningHysteresis = 1f;
+
+    /// <summary>
+    /// The stall warning, as a stall-warning vane gives it: on when the wing's angle of attack has come
+    /// within <see cref="AircraftStats.stallWarningMargin"/> of the angle at which its lift peaks, off once it
+    /// has stayed clear for a moment. The speed alone cannot tell: a phugoid's slow end is not a stall.
+    /// </summary>
     public void SafetyCheck()
     {
         if (stats.isGrounded)
@@ -64,39 +75,20 @@ public sealed partial class Aircraft
             dangerTimer = 0f;
             return;
         }
-        avgVelTimer += stepDeltaTime;
-        if (!(avgVelTimer > 0.1f)) return;
-
-        float v = windForwardVelocityMagnitude;
-        float p = avgWindFwVelocity;
-        float a = (49f * p + v) / 50f;
-        // At a zero average the ratio has no meaning; count the sample as steady.
-        float r = a != 0f ? (a - MathF.Abs(v - p)) / a : 1f;
-        avgMod = (r + 49f * avgMod) / 50f;
-
-        if (r < stats.windVelocityDropTolerance)
+        float warnAt = stats.CriticalAngleOfAttack - stats.stallWarningMargin;
+        if (angleOfAttack >= warnAt)
         {
-            if (v < a)
-            {
-                dangerTimer += avgVelTimer;
-                if (dangerTimer > 2f)
-                {
-                    isStalling = true;
-                    recoveryTimer = 0f;
-                }
-            }
+            recoveryTimer = 0f;
+            dangerTimer += stepDeltaTime;
+            if (dangerTimer >= StallWarningDelay) isStalling = true;
         }
         else
         {
-            if (!isStalling) dangerTimer = 0f;
-            else if (MathF.Abs(r - avgMod) < 0.1f)
-            {
-                recoveryTimer += avgVelTimer;
-                if (recoveryTimer > 5f) isStalling = false;
-            }
+            dangerTimer = 0f;
+            if (!isStalling) return;
+            recoveryTimer = angleOfAttack < warnAt - StallWarningHysteresis ? recoveryTimer + stepDeltaTime : 0f;
+            if (recoveryTimer >= StallWarningClearTime) isStalling = false;
         }
-        avgWindFwVelocity = a;
-        avgVelTimer = 0f;
     }
 
     static float Eval(Curve? curve, float x) => curve?.Evaluate(x) ?? 0f;

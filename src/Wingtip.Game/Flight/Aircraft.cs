@@ -106,15 +106,9 @@ public sealed partial class Aircraft : Component
     public float forwardThrust;
     /// <summary>Stall warning.</summary>
     public bool isStalling;
-    /// <summary>Stall detector: average forward air speed.</summary>
-    public float avgWindFwVelocity;
-    /// <summary>Stall detector: average steadiness ratio.</summary>
-    public float avgMod;
-    /// <summary>Stall detector: time since the last sample.</summary>
-    public float avgVelTimer;
-    /// <summary>Stall detector: time of falling speed.</summary>
+    /// <summary>Stall detector: seconds the wing has been at the warning angle.</summary>
     public float dangerTimer;
-    /// <summary>Stall detector: time of steady speed while stalling.</summary>
+    /// <summary>Stall detector: seconds the wing has been clear of the warning angle while warning.</summary>
     public float recoveryTimer;
     /// <summary>Height above the ground below, 0 when none was found.</summary>
     public float altitudeRaycast;
@@ -188,8 +182,6 @@ public sealed partial class Aircraft : Component
     public Vector3 AngularVelocity { get => angularVelocity; set => angularVelocity = value; }
     /// <summary>Sum of the engines' thrust of the last step.</summary>
     public float ForwardThrust { get => forwardThrust; set => forwardThrust = value; }
-    /// <summary>Stall detector's average forward air speed.</summary>
-    public float AvgWindFwVelocity { get => avgWindFwVelocity; set => avgWindFwVelocity = value; }
     /// <summary>Height offset.</summary>
     public float Altitude0 { get => altitude0; set => altitude0 = value; }
     /// <summary>Root height plus the height offset.</summary>

@@ -23,6 +23,8 @@ public sealed class AircraftStats
     public float aspectRatio = 7.5f;
     /// <summary>How close the wing's lift spread comes to the ideal one (1), for the induced drag.</summary>
     public float spanEfficiency = 0.8f;
+    /// <summary>Roll moment from a sideslip, per radian of slip, on the wings' area and roll arm: the dihedral that lifts the wing the aircraft slips towards.</summary>
+    public float dihedralEffect;
     /// <summary>x: forward thrust; y: thrust drag modifier.</summary>
     public Curve? thrustDragCurve;
     /// <summary>x: engine speed fraction; y: power fraction.</summary>
@@ -45,8 +47,35 @@ public sealed class AircraftStats
     public Curve? elevatorAngleOfAttack;
     /// <summary>x: absolute forward air speed; y: drag modifier.</summary>
     public Curve? dragCurve;
-    /// <summary>Stall detector threshold.</summary>
-    public float windVelocityDropTolerance = 0.8f;
+    /// <summary>Degrees of angle of attack before the wing's lift peaks at which the stall warning sounds.</summary>
+    public float stallWarningMargin = 4f;
+
+    [Engine.Templates.RuntimeOnly] Curve? criticalOf;
+    [Engine.Templates.RuntimeOnly] float critical;
+
+    /// <summary>The angle of attack at which the wing's lift curve peaks, degrees (searched from -5 to 40 in 0.05 steps; kept until the curve is replaced).</summary>
+    public float CriticalAngleOfAttack
+    {
+        get
+        {
+            if (ReferenceEquals(criticalOf, angleOfAttack) && criticalOf != null) return critical;
+            criticalOf = angleOfAttack;
+            critical = PeakOf(angleOfAttack);
+            return critical;
+        }
+    }
+
+    static float PeakOf(Curve? curve)
+    {
+        if (curve == null) return float.PositiveInfinity;
+        float best = float.MinValue, at = 0f;
+        for (float x = -5f; x <= 40f; x += 0.05f)
+        {
+            float y = curve.Evaluate(x);
+            if (y > best) { best = y; at = x; }
+        }
+        return at;
+    }
     /// <summary>Weight of Trim on the elevator.</summary>
     public float trimPower = 0.33f;
     /// <summary>Lift coefficient the full flaps add to the wings.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
+using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 
 namespace Wingtip.Game.Flight;
@@ -30,6 +31,22 @@ public sealed class CockpitInstruments : Component
     [RuntimeOnly] readonly List<(Transform Part, float Max)> airspeed = new();
     [RuntimeOnly] readonly List<Transform> attitude = new(), altitude = new(), altitudeShort = new(), heading = new(), climb = new(), engine = new();
     [RuntimeOnly] bool found;
+    [RuntimeOnly] Light? panelLight;
+
+    /// <summary>Name of the pilot's eye in the detailed cockpit.</summary>
+    public const string PilotEye = "CAMERA_PILOT";
+
+    /// <summary>Name of the panel's flood light, made with the instruments.</summary>
+    public const string PanelLightName = "InstrumentLight";
+
+    /// <summary>Warm white of the panel's flood light.</summary>
+    public static readonly Vector4 PanelLightColor = new(1f, 0.86f, 0.66f, 1f);
+
+    /// <summary>Strength of the flood light in full night.</summary>
+    public const float PanelLightStrength = 1.7f;
+
+    /// <summary>The flood light this component keeps over the dials, if there are any.</summary>
+    public Light? PanelLight => panelLight;
 
     /// <summary>Airspeed needle angle (degrees clockwise) for a speed in km/h on a scale to <paramref name="max"/>.</summary>
     public static float AirspeedAngle(float kmh, float max) => Math.Clamp(kmh / max, 0f, 1f) * ScaleSweep;
@@ -76,10 +93,53 @@ public sealed class CockpitInstruments : Component
     // A clockwise dial angle as the pilot sees it (looking forward along +z) is a turn about -z.
     static Quaternion Dial(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -degrees * MathUtil.Deg2Rad);
 
+    /// <summary>
+    /// How strongly the panel's flood light shines, 0 by day to 1 at night: it comes on as the sun
+    /// sinks (its light below a third of full) and is full once the sun has set.
+    /// </summary>
+    public static float NightShare(Light? sun)
+    {
+        if (sun == null) return 0f;
+        if (!sun.Enabled) return 1f;
+        float t = Math.Clamp((0.35f - sun.Intensity) / 0.3f, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
     void Find()
     {
         found = true;
         Collect(Transform);
+        PlacePanelLight();
+    }
+
+    // Between the dials and the pilot's eye, reaching a little past the panel: the dials get the
+    // light, the rest of the cockpit less the farther it is from them.
+    void PlacePanelLight()
+    {
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        void Add(List<Transform> parts) { foreach (var p in parts) { sum += p.Position; n++; } }
+        foreach (var (part, _) in airspeed) { sum += part.Position; n++; }
+        Add(attitude); Add(altitude); Add(heading); Add(climb); Add(engine);
+        if (n == 0) return;
+        var dials = sum / n;
+        var eye = FindChild(Transform, PilotEye)?.Position ?? dials + Vector3.Transform(-Vector3.UnitZ, Transform.Rotation) * 0.7f;
+        var o = new SceneObject(PanelLightName);
+        o.Transform.SetParent(Transform, false);
+        o.Transform.Position = Vector3.Lerp(dials, eye, 0.45f);
+        panelLight = o.AddComponent<Light>();
+        panelLight.Type = LightType.Point;
+        panelLight.Color = PanelLightColor;
+        panelLight.Range = MathF.Max(0.5f, Vector3.Distance(dials, eye) * 1.3f);
+        panelLight.Intensity = 0f;
+    }
+
+    static Transform? FindChild(Transform t, string name)
+    {
+        if (t.SceneObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindChild(t.GetChild(i), name) is { } found) return found;
+        return null;
     }
 
     void Collect(Transform t)
@@ -103,6 +163,8 @@ public sealed class CockpitInstruments : Component
         var a = aircraft;
         if (a == null) return;
         if (!found) Find();
+        // Zero by day, so no pixel pays for it then.
+        if (panelLight != null) panelLight.Intensity = NightShare(RenderSettings.Sun) * PanelLightStrength;
         float kmh = a.velocityMagnitude * 3.6f;
         for (int i = 0; i < airspeed.Count; i++) airspeed[i].Part.LocalRotation = Dial(AirspeedAngle(kmh, airspeed[i].Max));
         var (lng, shrt) = AltimeterAngles(a.Transform.Position.Y);

@@ -7,7 +7,9 @@ using Wingtip.Engine.Rendering;
 using Wingtip.Engine.Templates;
 using Wingtip.Game.Cameras;
 using Wingtip.Game.Data;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Scene;
 using Wingtip.Game.World;
 
 namespace Wingtip.Game.Menus;
@@ -16,6 +18,9 @@ public sealed partial class MainMenu
 {
     /// <summary>The plain shader the mirrored copy's glass and propellers get.</summary>
     public const string ReflectionShader = "Mobile/Diffuse";
+
+    // The preview body's reflection of the hangar.
+    [RuntimeOnly] RealtimeReflectionRender? bodyReflection;
 
     // Parsed once per aircraft: choosing an aircraft again only instantiates it.
     [RuntimeOnly] readonly Dictionary<string, SceneObject> airplaneTemplates = new(StringComparer.Ordinal);
@@ -136,7 +141,11 @@ public sealed partial class MainMenu
         obj.Transform.LocalPosition = Vector3.Zero;
         aircraft.FixShaders();
         aircraft.aircraftAnimationController?.ResetAllAnimations();
+        GameManager.MoveToAirplaneLayer(obj);
         BuildReflection(aircraft);
+        // Added after the floor's mirrored copy is made, so the copy has none to switch off.
+        bodyReflection = RealtimeReflectionRenderView.Build(obj, 1 << GameManager.AirplaneLayer);
+        if (bodyReflection != null) bodyReflection.Enabled = QualitySettings.Level > 1;
         return aircraft;
     }
 
@@ -221,12 +230,14 @@ public sealed partial class MainMenu
             dustParticle?.SetActive(true);
             if (isStart) return;
             if (reflexParent.Alive() && !reflexParent!.ActiveSelf) reflexParent.SetActive(true);
+            if (bodyReflection.Alive()) bodyReflection!.Enabled = true;
             if (body != null) body.ShaderName = trueSkin ? AircraftSkins.ShaderHigh : AircraftSkins.DecalShaderHigh;
             if (sunLight != null) sunLight.Intensity = 0.5f;
             return;
         }
         dustParticle?.SetActive(false);
         if (reflexParent.Alive() && reflexParent!.ActiveSelf) reflexParent.SetActive(false);
+        if (bodyReflection.Alive()) bodyReflection!.Enabled = false;
         if (body != null) body.ShaderName = trueSkin ? AircraftSkins.ShaderLow : AircraftSkins.DecalShaderLow;
         if (sunLight != null) sunLight.Intensity = 0.9f;
     }

@@ -31,7 +31,9 @@ public static class MissileView
             volume.Radius = HitRadius;
         }
 
-        smoke ??= new Material("missile smoke", ShaderRegistry.UnlitTransparentName) { MainTexture = ProceduralTextures.SoftDisc("missile smoke", 32) };
+        // Soft at the edges only: the trail's age runs along the texture, and a disc would leave the
+        // first few hundred metres behind the motor bare.
+        smoke ??= new Material("missile smoke", ShaderRegistry.UnlitTransparentName) { MainTexture = ProceduralTextures.SoftBand("missile smoke", 32) };
         var tail = ThreatParts.Trail(m.Transform, new Vector3(0f, 0f, -3.4f), 5f, 3f, 16f, 4f,
             new Vector4(0.95f, 0.95f, 0.93f, 0.85f), new Vector4(0.8f, 0.8f, 0.8f, 0f), smoke).SceneObject;
 

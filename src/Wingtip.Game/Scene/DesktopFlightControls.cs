@@ -31,6 +31,12 @@ public sealed class DesktopFlightControls : Component
     public float stickHeldRate = 0.8f;
     /// <summary>Seconds a key is held before the stick speeds up, and seconds more to reach the held rate.</summary>
     public float stickRampDelay = 0.5f, stickRampTime = 1f;
+    /// <summary>Aileron travel per second when a roll key goes down: quicker than pitch, since a bank of a few degrees is what a tap is for.</summary>
+    public float rollRate = 0.5f;
+    /// <summary>Seconds a roll key is held before the ailerons speed up to the held rate, and seconds more to reach it.</summary>
+    public float rollRampDelay = 0.3f, rollRampTime = 0.5f;
+    /// <summary>Aileron a roll key gives the moment it goes down: the roll takes a moment to build, so a tap starting from nothing would bank nothing.</summary>
+    public float rollKick = 0.1f;
     /// <summary>Stick travel per second back to the centre once an arrow key is let go, and towards it when the opposite key is pressed.</summary>
     public float stickCentreRate = 4f;
     /// <summary>Seconds between trim steps while a trim key is held.</summary>
@@ -235,8 +241,9 @@ public sealed class DesktopFlightControls : Component
         }
         // Each axis follows its own keys, so a flare held on Down does not freeze a roll tap, and a
         // key stick comes back to the centre briskly: a tap is a short nudge, not a lingering push.
-        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, ref pitchHeld, dt);
-        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, ref rollHeld, dt);
+        pitchKeyed = KeyAxis(elevatorSlider, elevatorSpring, pitch, pitchKeyed, ref pitchHeld, dt, isRoll: false);
+        if (roll != 0 && rollHeld == 0f && aileronSlider != null) aileronSlider.Value = KeyKick(aileronSlider.Value, roll, aileronSpring?.naturalValue ?? 0f, rollKick);
+        rollKeyed = KeyAxis(aileronSlider, aileronSpring, roll, rollKeyed, ref rollHeld, dt, isRoll: true);
     }
 
     // Keypad 5: the stick back to the centre now, its keys' travel forgotten.
@@ -258,23 +265,32 @@ public sealed class DesktopFlightControls : Component
         return new System.Numerics.Vector2(Math.Clamp((mouse.X - centre.X) / reach, -1f, 1f), Math.Clamp((centre.Y - mouse.Y) / reach, -1f, 1f));
     }
 
-    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, ref float held, float dt)
+    bool KeyAxis(Slider? slider, ElasticSlider? spring, int dir, bool keyed, ref float held, float dt, bool isRoll)
     {
         held = dir == 0 ? 0f : held + dt;
         if (slider == null || (dir == 0 && !keyed)) return false;
         float rest = spring?.naturalValue ?? 0f;
-        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, KeyStickRate(held), stickCentreRate);
+        slider.Value = KeyStickStep(slider.Value, dir, rest, dt, isRoll ? KeyRollRate(held) : KeyStickRate(held), stickCentreRate);
         bool still = dir != 0 || slider.Value != rest;
         if (spring != null) spring.pressed = still;
         return still;
     }
 
     /// <summary>Stick travel per second after a key has been held this long: the slow rate first, then up to the held rate.</summary>
-    public float KeyStickRate(float heldSeconds)
+    public float KeyStickRate(float heldSeconds) => RampedRate(heldSeconds, stickRate, stickRampDelay, stickRampTime);
+
+    /// <summary>Aileron travel per second after a roll key has been held this long: a quicker start and a shorter ramp than pitch.</summary>
+    public float KeyRollRate(float heldSeconds) => RampedRate(heldSeconds, rollRate, rollRampDelay, rollRampTime);
+
+    float RampedRate(float heldSeconds, float start, float delay, float time)
     {
-        float ramp = stickRampTime > 0f ? Math.Clamp((heldSeconds - stickRampDelay) / stickRampTime, 0f, 1f) : heldSeconds >= stickRampDelay ? 1f : 0f;
-        return stickRate + (stickHeldRate - stickRate) * ramp;
+        float ramp = time > 0f ? Math.Clamp((heldSeconds - delay) / time, 0f, 1f) : heldSeconds >= delay ? 1f : 0f;
+        return start + (stickHeldRate - start) * ramp;
     }
+
+    /// <summary>The axis as a key goes down: at least <paramref name="kick"/> from its rest towards the key, never pulled back if already further.</summary>
+    public static float KeyKick(float value, int dir, float rest, float kick) =>
+        dir > 0 ? Math.Max(value, rest + kick) : Math.Min(value, rest - kick);
 
     /// <summary>One frame of a key-driven stick axis: out at <paramref name="rate"/> while a key is held, back towards <paramref name="rest"/> at <paramref name="centreRate"/> when released or reversed.</summary>
     public static float KeyStickStep(float value, int dir, float rest, float dt, float rate, float centreRate)

@@ -34,6 +34,13 @@ public sealed partial class GameManager
     /// <summary>The archive of an aircraft or city by its id.</summary>
     public static string ArchivePath(string id) => AssetBundleManager.StreamingAssetsPath + "/" + id + ".ab";
 
+    /// <summary>Puts an aircraft's parts that sit on the default layer on the aircraft's layer, which the shadow projector sees and the reflection cube leaves out.</summary>
+    public static void MoveToAirplaneLayer(SceneObject aircraft)
+    {
+        foreach (var r in aircraft.GetComponentsInChildren<Engine.Rendering.Renderer>(true))
+            if (r.SceneObject.Layer == PhysicsLayers.Default) r.SceneObject.Layer = AirplaneLayer;
+    }
+
     /// <summary>Instantiates an aircraft template as the flight's aircraft: named by its id, started, skinned.</summary>
     public bool PlaceAirplane(SceneObject template, string id, int skin)
     {
@@ -41,8 +48,7 @@ public sealed partial class GameManager
         var instance = SceneObject.Instantiate(template);
         instance.Name = id;
         airplane = instance;
-        foreach (var r in instance.GetComponentsInChildren<Engine.Rendering.Renderer>(true))
-            if (r.SceneObject.Layer == PhysicsLayers.Default) r.SceneObject.Layer = AirplaneLayer;
+        MoveToAirplaneLayer(instance);
         var aircraft = instance.GetComponent<Aircraft>();
         if (aircraft == null)
         {
@@ -54,7 +60,7 @@ public sealed partial class GameManager
         aircraft.StartCustom();
         (aircraft.Skins ?? instance.GetComponent<AircraftSkins>())?.ChangeSkin(skin);
         AircraftShadow = ShadowFXView.Build(instance, AirplaneLayer, Aircraft.GroundLayerMask);
-        AircraftShadow.SceneObject.SetActive(QualityTable(QualitySettings.Level).Shadow);
+        ApplyShadow(QualityTable(QualitySettings.Level));
         AircraftReflection = RealtimeReflectionRenderView.Build(instance, (1 << AirplaneLayer) | (1 << GameScene.CockpitLayer));
         if (AircraftReflection != null) AircraftReflection.Enabled = QualityTable(QualitySettings.Level).Reflection ?? true;
         return true;

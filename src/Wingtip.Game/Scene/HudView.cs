@@ -227,6 +227,8 @@ public static class HudView
         fade.Add(hud.accelerometer);
         foreach (var rudder in hud.btnRudder) fade.Add(rudder);
         fade.Add(hud.btnTrim);
+        // Trimmed by keys the panel would stay faded: a change shows the new setting for a moment.
+        hud.trimSlider?.OnValueChanged.AddListener(_ => fade.Wake(hud.btnTrim));
         fade.Add(hud.btnReverse);
         fade.Add(hud.btnThrottle, 0.35f);
         // The switch row sits over the lower panel of a cockpit; keys and a touch still work it.

@@ -34,7 +34,8 @@ public sealed class TouchControlsFade : Component
     public bool[] cockpitOnly = Array.Empty<bool>();
 
     [RuntimeOnly] float idle;
-    [RuntimeOnly] float shown = 1f;
+    [RuntimeOnly] float[] shown = Array.Empty<float>();
+    [RuntimeOnly] float[] sinceWake = Array.Empty<float>();
     [RuntimeOnly] Vector2 lastMouse;
     [RuntimeOnly] bool started;
 
@@ -64,6 +65,24 @@ public sealed class TouchControlsFade : Component
         cockpitOnly = [.. cockpitOnly, onlyInCockpit];
     }
 
+    /// <summary>
+    /// Brings one faded group back as if the pointer had moved, for its hold and fade: a lever the keys
+    /// just moved (the trim) shows its new setting, while the rest stays out of the way.
+    /// </summary>
+    public void Wake(SceneObject? target)
+    {
+        Grow();
+        for (int i = 0; i < groups.Length; i++)
+            if (groups[i].SceneObject == target) sinceWake[i] = 0f;
+    }
+
+    // One opacity and one wake clock per group, the groups being added after the component.
+    void Grow()
+    {
+        while (shown.Length < groups.Length) shown = [.. shown, 1f];
+        while (sinceWake.Length < groups.Length) sinceWake = [.. sinceWake, float.PositiveInfinity];
+    }
+
     /// <inheritdoc/>
     protected override void OnUpdate()
     {
@@ -77,12 +96,15 @@ public sealed class TouchControlsFade : Component
         float dt = Time.UnscaledDeltaTime;
         idle = active || holdShown ? 0f : idle + dt;
         bool cockpit = CameraManager.InCockpitView;
-        shown = Step(shown, idle, dt, cockpit ? CockpitHoldSeconds : HoldSeconds);
+        float hold = cockpit ? CockpitHoldSeconds : HoldSeconds;
+        Grow();
         for (int i = 0; i < groups.Length; i++)
         {
+            sinceWake[i] += dt;
+            shown[i] = Step(shown[i], MathF.Min(idle, sinceWake[i]), dt, hold);
             float floor = i < floors.Length ? floors[i] : 0f;
             bool fades = cockpit || i >= cockpitOnly.Length || !cockpitOnly[i];
-            groups[i].Alpha = fades ? floor + (1f - floor) * shown : 1f;
+            groups[i].Alpha = fades ? floor + (1f - floor) * shown[i] : 1f;
         }
     }
 }

@@ -112,6 +112,8 @@ public sealed class Weather : Component
         sky.UpdateClouds(clouds);
         var renderer = sky.skyRenderer;
         if (renderer != null && layer < sky.skyboxMat.Length) renderer.CloudLayerMaterial = sky.skyboxMat[layer];
+        // Under a full cloud layer the sun is only a brighter patch of sky: shadows all but go.
+        if (RenderSettings.Sun != null) RenderSettings.Sun.ShadowStrength = layer switch { 0 => 1f, 1 => 0.7f, _ => 0.25f };
         RenderSettings.FogStartDistance = fogStart;
         RenderSettings.FogEndDistance = fogEnd;
     }

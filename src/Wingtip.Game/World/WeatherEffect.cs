@@ -9,6 +9,8 @@ public sealed class WeatherEffect : Component
 {
     /// <summary>The precipitation particles, if any.</summary>
     public ParticleSystem? particles;
+    /// <summary>A second, distant layer of the same precipitation, if any.</summary>
+    public ParticleSystem? distantParticles;
     /// <summary>The sound loop, if any.</summary>
     public AudioSource? sound;
 
@@ -16,6 +18,7 @@ public sealed class WeatherEffect : Component
     protected override void OnEnabled()
     {
         particles?.Play();
+        distantParticles?.Play();
         if (sound != null && !sound.IsPlaying && !sound.IsPaused) sound.Play();
     }
 }

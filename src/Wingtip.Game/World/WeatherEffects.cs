@@ -21,8 +21,8 @@ public static class WeatherEffects
         var parent = weather.Transform;
         weather.lightRainAS = Rain(parent, "LightRain", 900f * amount, 0.55f, "Sounds/rain_light");
         weather.heavyRainAS = Rain(parent, "HeavyRain", 2600f * amount, 0.8f, "Sounds/rain_heavy");
-        Snow(parent, "LightSnow", 350f * amount, null);
-        weather.heavySnowAS = Snow(parent, "HeavySnow", 1300f * amount, "Sounds/snow_heavy");
+        Snow(parent, "LightSnow", 220f * amount, 40f * amount, null);
+        weather.heavySnowAS = Snow(parent, "HeavySnow", 1300f * amount, 600f * amount, "Sounds/snow_heavy");
         Empty(parent, "Scattered");
         Mist(parent, "Misty", amount);
         Empty(parent, "Cloudy");
@@ -82,24 +82,41 @@ public static class WeatherEffects
         return effect.sound = Loop(o, clip);
     }
 
-    static AudioSource? Snow(Transform parent, string name, float rate, string? clip)
+    /// <summary>Radius around the camera that the distant snow leaves to the fine flakes, metres.</summary>
+    public const float DistantSnowFrom = 22f;
+
+    // Fine flakes close to the camera, and a ring of larger, fainter ones farther out that are still
+    // a few pixels wide there: without them snow thins out to nothing past 20 m.
+    static AudioSource? Snow(Transform parent, string name, float rate, float distantRate, string? clip)
     {
         var o = Empty(parent, name);
         var effect = o.GetComponent<WeatherEffect>()!;
-        var ps = FallingFromAbove(o, name + " flakes", Flake(), rate);
-        ps.StartLifetime = new FloatRange(8f, 11f);
-        ps.StartSpeed = new FloatRange(3f, 5.5f);
-        // Fine flakes of very different sizes: a few big ones near the camera, most of them specks.
-        ps.StartSize = new FloatRange(0.09f, 0.34f);
-        ps.StartColor = new Vector4(1f, 1f, 1f, 0.85f);
-        ps.ShapeAngle = 12f;
-        ps.ShapeRadius = 40f;
-        ps.SimulationSpace = SimulationSpace.World;
-        ps.MaxParticles = (int)(rate * 11f) + 16;
-        ps.CastShadows = false;
-        effect.particles = ps;
+        var near = Flakes(o, name + " flakes", rate, 0f, 28f, new FloatRange(0.08f, 0.3f), 0.85f);
+        // Emitted lower than rain: flakes above the view are wasted, and they fall slowly.
+        near.Transform.LocalPosition = new Vector3(0f, -16f, 0f);
+        near.StartLifetime = new FloatRange(6f, 8f);
+        effect.particles = near;
+        var far = Flakes(o, name + " distant flakes", distantRate, DistantSnowFrom, 90f, new FloatRange(0.3f, 0.75f), 0.5f);
+        far.Transform.LocalPosition = new Vector3(0f, -10f, 0f);
+        far.StartLifetime = new FloatRange(8f, 10f);
+        effect.distantParticles = far;
         if (clip == null) return null;
         return effect.sound = Loop(o, clip);
+    }
+
+    static ParticleSystem Flakes(SceneObject effect, string name, float rate, float innerRadius, float radius, FloatRange size, float alpha)
+    {
+        var ps = FallingFromAbove(effect, name, Flake(), rate);
+        ps.StartSpeed = new FloatRange(3f, 5.5f);
+        ps.StartSize = size;
+        ps.StartColor = new Vector4(1f, 1f, 1f, alpha);
+        ps.ShapeAngle = 12f;
+        ps.ShapeRadius = radius;
+        ps.ShapeInnerRadius = innerRadius;
+        ps.SimulationSpace = SimulationSpace.World;
+        ps.MaxParticles = (int)(rate * 10f) + 16;
+        ps.CastShadows = false;
+        return ps;
     }
 
     static void Mist(Transform parent, string name, float amount)

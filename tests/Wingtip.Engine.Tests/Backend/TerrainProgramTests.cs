@@ -24,7 +24,7 @@ public sealed class TerrainProgramTests
         { ShaderKind.TerrainHigh, 0, false, 100f, "LIT FOG PIXEL RICH" },
         { ShaderKind.TerrainHigh, 0, false, 50000f, "LIT FOG PIXEL RICH" },
         // Features the terrain program does not have are dropped, so equal programs get equal keys.
-        { ShaderKind.Terrain, ProgramKey.Decal | ProgramKey.Specular | ProgramKey.Cutoff, false, 100f, "LIT FOG" },
+        { ShaderKind.Terrain, ProgramKey.Decal | ProgramKey.Specular | ProgramKey.Cutoff | ProgramKey.Soft, false, 100f, "LIT FOG" },
         // Other kinds never get the terrain program, however far.
         { ShaderKind.Lit, 0, false, 50000f, "LIT FOG" },
         { ShaderKind.Lit, ProgramKey.Specular, false, 100f, "LIT FOG PIXEL SPEC" },
@@ -48,6 +48,26 @@ public sealed class TerrainProgramTests
         int blended = ProgramKey.Normalize(ProgramKey.UnlitBlend | ProgramKey.Terrain | ProgramKey.TerrainHigh | ProgramKey.TerrainFar);
         Assert.Equal(ProgramKey.UnlitBlend, blended);
     }
+
+    [Theory]
+    [InlineData(ShaderRegistry.UnlitSoftName, true)]
+    [InlineData(ShaderRegistry.UnlitTransparentName, false)]
+    public void Only_the_soft_shader_samples_its_texture_blurred(string shader, bool soft)
+    {
+        var g = MaterialGpu.Get(new Material("m", shader));
+        int key = ProgramKey.Normalize(ProgramKey.UnlitBlend | g.Features);
+        Assert.Equal(soft, ProgramKey.Defines(key).Contains("#define SOFT", StringComparison.Ordinal));
+        Assert.InRange(key, 0, ProgramKey.Count - 1);
+    }
+
+    [Theory]
+    [InlineData(ProgramKey.Lit | ProgramKey.Fog | ProgramKey.Specular | ProgramKey.Reflect, ProgramKey.Unlit)]
+    [InlineData(ProgramKey.Lit | ProgramKey.Terrain | ProgramKey.TerrainHigh, ProgramKey.Unlit)]
+    [InlineData(ProgramKey.LitBlend | ProgramKey.Fog, ProgramKey.UnlitBlend)]
+    [InlineData(ProgramKey.UnlitBlend | ProgramKey.Soft, ProgramKey.UnlitBlend)]
+    [InlineData(ProgramKey.Additive | ProgramKey.Fog, -1)]  // glow covers nothing
+    public void A_coverage_camera_draws_each_kind_with_its_plainest_program(int key, int expected) =>
+        Assert.Equal(expected, ProgramKey.ForCoverage(key));
 
     [Fact]
     public void The_detail_fades_to_the_mean_of_its_picture_recomputed_when_it_changes()

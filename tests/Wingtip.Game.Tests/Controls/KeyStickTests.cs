@@ -35,6 +35,20 @@ public class KeyStickTests
     }
 
     [Theory]
+    // roll starts quicker than pitch and reaches the full rate sooner
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.3f, 0.5f)]
+    [InlineData(0.55f, 0.65f)]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(5f, 0.8f)]
+    public void A_held_roll_key_starts_quicker_and_ramps_sooner_than_pitch(float held, float rate)
+    {
+        var keys = new DesktopFlightControls();
+        Assert.Equal(rate, keys.KeyRollRate(held), 4);
+        Assert.True(keys.KeyRollRate(held) >= keys.KeyStickRate(held));
+    }
+
+    [Theory]
     // from neutral a single fine step either way
     [InlineData(0f, 1, 0.05f)]
     [InlineData(0f, -1, -0.05f)]

@@ -79,4 +79,37 @@ public sealed class CockpitInstrumentsTests
         // Level flight: nine o'clock.
         Assert.True(Vector3.Transform(Vector3.UnitY, climb.Transform.LocalRotation).X < -0.99f);
     }
+
+    [Theory]
+    [InlineData(1f, true, 0f)]      // day
+    [InlineData(0.35f, true, 0f)]   // the sun getting low: not yet
+    [InlineData(0.2f, true, 0.5f)]  // dusk: half
+    [InlineData(0.05f, true, 1f)]
+    [InlineData(1f, false, 1f)]     // the sun has set
+    public void The_panel_flood_light_comes_on_as_the_sun_goes_down(float sunIntensity, bool sunUp, float share)
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        var a = FlightFixture.Build();
+        a.stopUpdate = true;
+        var sun = new SceneObject("Sun").AddComponent<Engine.Rendering.Light>();
+        sun.Intensity = sunIntensity;
+        sun.Enabled = sunUp;
+        Engine.Rendering.RenderSettings.Sun = sun;
+        var cockpit = new SceneObject("CockpitCopy");
+        cockpit.Transform.Position = new Vector3(0f, -1000f, 0f);
+        FlightFixture.Child(cockpit, CockpitInstruments.Airspeed + "400", new Vector3(-0.2f, 0f, 1f));
+        FlightFixture.Child(cockpit, CockpitInstruments.Climb, new Vector3(0.2f, 0f, 1f));
+        FlightFixture.Child(cockpit, CockpitInstruments.PilotEye, new Vector3(0f, 0.1f, 0.2f));
+        var gauges = cockpit.AddComponent<CockpitInstruments>();
+        gauges.aircraft = a;
+        host.Step(2);
+
+        var light = gauges.PanelLight!;
+        Assert.Equal(Engine.Rendering.LightType.Point, light.Type);
+        Assert.Equal(share * CockpitInstruments.PanelLightStrength, light.Intensity, 2);
+        // In front of the dials, towards the eye, and reaching them with room to spare.
+        var p = light.Transform.Position;
+        Assert.InRange(p.Z, 0.21f, 0.99f);
+        Assert.True(light.Range > Vector3.Distance(p, new Vector3(-0.2f, -1000f, 1f)) * 1.5f);
+    }
 }

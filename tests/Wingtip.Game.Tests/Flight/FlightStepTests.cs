@@ -46,25 +46,29 @@ public class FlightStepTests
     }
 
     [Fact]
-    public void Stall_warning_comes_after_two_seconds_of_falling_speed_and_clears_after_five_steady()
+    public void Stall_warning_sounds_near_the_lift_peak_and_clears_once_the_wing_is_back_below_it()
     {
-        var a = Level(10f);
-        a.avgWindFwVelocity = 40f;
-        float v = 40f;
-        int steps = 0;
-        while (!a.isStalling && steps < 600)
+        var a = Level();
+        // lift peaks at 15 deg: the warning angle is 4 below it
+        a.stats.angleOfAttack = Wingtip.Game.Flight.Tuning.TuningCurves.Polyline(0f, 0.2f, 15f, 1.5f, 20f, 1.0f);
+        a.stats.stallWarningMargin = 4f;
+        int Steps(float pitch, Func<bool> until)
         {
-            v -= 8f * Dt;
-            a.UpdatePhysicsVariables(new Vector3(0, 0, v), Vector3.Zero);
-            steps++;
+            a.Transform.LocalRotation = MathUtil.FromEuler(-pitch, 0, 0);
+            a.UpdateFrame(Dt);
+            int n = 0;
+            while (!until() && n < 600) { a.UpdatePhysicsVariables(new Vector3(0, 0, 40), Vector3.Zero); n++; }
+            return n;
         }
-        Assert.True(a.isStalling, "a speed falling at 8 m/s² trips the warning");
-        Assert.InRange(steps * Dt, 2f, 4f);
-        // The averages catch up with the steady speed first, then five steady seconds clear it.
-        int steady = 0;
-        while (a.isStalling && steady < 60 * 60) { a.UpdatePhysicsVariables(new Vector3(0, 0, v), Vector3.Zero); steady++; }
-        Assert.False(a.isStalling);
-        Assert.True(steady * Dt > 5f, $"cleared after {steady * Dt} s");
+        Assert.Equal(15f, a.stats.CriticalAngleOfAttack, 1);
+
+        // just below the warning angle nothing, however long
+        Assert.Equal(600, Steps(10.5f, () => a.isStalling));
+        // at it, after a moment
+        Assert.InRange(Steps(11.5f, () => a.isStalling) * Dt, 0.15f, 0.3f);
+        // back inside the hysteresis it keeps warning; clear of it for a second, it stops
+        Assert.Equal(600, Steps(10.5f, () => !a.isStalling));
+        Assert.InRange(Steps(6f, () => !a.isStalling) * Dt, 0.9f, 1.1f);
     }
 
     [Fact]

@@ -49,4 +49,35 @@ public class KeyTapTests
         Assert.InRange(widest, 0.2f, 3f);
         Assert.False(warned, "the swing after the tap reached the stall warning");
     }
+
+    [Theory]
+    // a tap banks a few degrees; a one-second press a circuit turn's bank; a long press a steep one
+    [InlineData(0.15f, 1f, 6f)]
+    [InlineData(0.5f, 5f, 20f)]
+    [InlineData(1f, 15f, 40f)]
+    public void A_roll_key_banks_as_long_as_it_is_held_and_the_bank_stays_when_it_is_let_go(float seconds, float least, float most)
+    {
+        var keys = new DesktopFlightControls();
+        var s = FlightTestSession.InAir(AircraftRegistry.TuningFor("cesna_172")!, 95f, 1000f);
+        s.TrimLevel(95f);
+        s.Aircraft.inputs.Throttle = 0.65f;
+        s.Fly(2f);
+        float held = 0f, atRest = float.NaN, latest = 0f;
+        for (float t = 0f; t < seconds + 6f; t += s.Step)
+        {
+            int key = t < seconds ? -1 : 0;
+            var i = s.Aircraft.inputs;
+            if (key != 0 && held == 0f) i.Aileron = DesktopFlightControls.KeyKick(i.Aileron, key, 0f, keys.rollKick);
+            held = key == 0 ? 0f : held + s.Step;
+            i.Aileron = DesktopFlightControls.KeyStickStep(i.Aileron, key, 0f, s.Step, keys.KeyRollRate(held), keys.stickCentreRate);
+            s.Advance();
+            // the roll stops a moment after the key is let go; from there on the bank should stay
+            if (float.IsNaN(atRest) && t > seconds + 1f) atRest = s.Pilot.Bank;
+            latest = s.Pilot.Bank;
+        }
+        output.WriteLine($"{seconds} s left roll: bank {atRest:0.0} a second after, {latest:0.0} five seconds later");
+
+        Assert.InRange(-atRest, least, most);
+        Assert.True(MathF.Abs(latest - atRest) < 5f, $"the bank moved from {atRest:0.0} to {latest:0.0} after the key was let go");
+    }
 }

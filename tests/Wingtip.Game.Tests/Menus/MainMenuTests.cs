@@ -2,6 +2,7 @@ using Wingtip.Engine.Input;
 using Wingtip.Engine.UI;
 using Wingtip.Game.Data;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Effects;
 using Wingtip.Game.Menus;
 using Wingtip.Game.Scene;
 using Wingtip.Game.Services;
@@ -277,6 +278,11 @@ public sealed class MainMenuTests
         Assert.False(menu.dustParticle!.ActiveSelf);
         Assert.EndsWith("Low", body.ShaderName);
         Assert.Equal(0.9f, menu.sunLight!.Intensity);
+        // The body reflects the hangar only at the higher qualities; the floor's mirrored copy never renders a cube of its own.
+        var reflection = preview.GetComponentInChildren<RealtimeReflectionRender>(true)!;
+        Assert.False(reflection.Enabled);
+        Assert.Null(body.GetTexture(RealtimeReflectionRender.CubeProperty));
+        Assert.Empty(menu.reflexParent.GetComponentsInChildren<RealtimeReflectionRender>(true));
 
         Wingtip.Engine.Rendering.QualitySettings.Level = (int)GraphicsQuality.High;
         Assert.Same(preview, menu.airplaneOnScene);
@@ -284,6 +290,11 @@ public sealed class MainMenuTests
         Assert.True(menu.dustParticle.ActiveSelf);
         Assert.EndsWith("High", body.ShaderName);
         Assert.Equal(0.5f, menu.sunLight.Intensity);
+        Assert.True(reflection.Enabled);
+        Assert.NotNull(body.GetTexture(RealtimeReflectionRender.CubeProperty));
+        // The cube leaves the aircraft out: the preview's parts moved to the aircraft's layer.
+        Assert.Equal(0, reflection.cam!.CullingMask & (1 << GameManager.AirplaneLayer));
+        Assert.All(preview.GetComponentsInChildren<Wingtip.Engine.Rendering.Renderer>(true), r => Assert.NotEqual(0, r.SceneObject.Layer));
     }
 
     [Fact]

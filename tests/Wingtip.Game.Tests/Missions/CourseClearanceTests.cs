@@ -9,8 +9,8 @@ namespace Wingtip.Game.Tests.Missions;
 
 /// <summary>
 /// Every course against the city it is flown in, at full detail: each ring (its whole circle) and
-/// each leg flown from ring to ring clear of the ground, the water and the buildings; each gate
-/// standing on the ground.
+/// each leg flown from ring to ring and the intruder's circuit clear of the ground, the water and
+/// the buildings; each gate standing on the ground.
 /// </summary>
 [Collection("GeneratedCities")]
 public sealed class CourseClearanceTests
@@ -60,16 +60,25 @@ public sealed class CourseClearanceTests
                 if (Building(city, q, BuildingMargin) is { } b) { faults.Add($"ring {k} (line {c.Line}) touches a building {b.Top:0} m high"); break; }
             }
             if (k == 0 || course.Points[k - 1].Gate) continue;
-            var from = placed[k - 1].Position;
-            int steps = (int)(Vector3.Distance(from, p.Position) / LegStep);
-            for (int s = 1; s < steps; s++)
+            Leg(placed[k - 1].Position, p.Position, $"the leg to ring {k} (line {c.Line})");
+        }
+        // The intruder flies its closed circuit in straight lines from waypoint to waypoint.
+        var courseGround = CourseGround.For(cityId);
+        var circuit = course.Intruder.ConvertAll(w => w.Position(courseGround));
+        for (int k = 0; k < circuit.Count && circuit.Count > 1; k++)
+            Leg(circuit[k], circuit[(k + 1) % circuit.Count], $"the intruder's way to waypoint {(k + 1) % circuit.Count}");
+        Assert.True(faults.Count == 0, $"mission {id}:\n" + string.Join("\n", faults));
+
+        void Leg(Vector3 from, Vector3 to, string what)
+        {
+            int steps = (int)(Vector3.Distance(from, to) / LegStep);
+            for (int s = 0; s < steps; s++)
             {
-                var q = Vector3.Lerp(from, p.Position, s / (float)steps);
-                if (q.Y < Surface(q.X, q.Z) + LegMargin) { faults.Add($"the leg to ring {k} (line {c.Line}) runs into the ground near {q.X:0} {q.Z:0}"); break; }
-                if (Building(city, q, BuildingMargin) is { } b) { faults.Add($"the leg to ring {k} (line {c.Line}) runs into a building {b.Top:0} m high"); break; }
+                var q = Vector3.Lerp(from, to, s / (float)steps);
+                if (q.Y < Surface(q.X, q.Z) + LegMargin) { faults.Add($"{what} runs into the ground near {q.X:0} {q.Z:0}"); return; }
+                if (Building(city, q, BuildingMargin) is { } b) { faults.Add($"{what} runs into a building {b.Top:0} m high"); return; }
             }
         }
-        Assert.True(faults.Count == 0, $"mission {id}:\n" + string.Join("\n", faults));
     }
 
     static BuildingShape? Building(CityContent city, Vector3 q, float margin)

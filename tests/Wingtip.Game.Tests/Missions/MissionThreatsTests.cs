@@ -2,6 +2,7 @@ using System.Numerics;
 using Wingtip.Engine;
 using Wingtip.Engine.Dynamics;
 using Wingtip.Engine.Hosting;
+using Wingtip.Engine.Rendering;
 using Wingtip.Game.Data;
 using Wingtip.Game.Effects;
 using Wingtip.Game.Flight;
@@ -94,6 +95,21 @@ public sealed class MissionThreatsTests
         var site = v.AddComponent<EnemyMissileLaunch>();
         site.missileStart = from.Transform;
         return site;
+    }
+
+    [Fact]
+    public void A_missiles_smoke_is_as_dense_just_behind_the_motor_as_further_back_and_soft_at_its_edges()
+    {
+        _ = new Scene();
+        var trail = MissileView.Build().GetComponentInChildren<TrailRenderer>()!;
+        var smoke = (Texture2D)trail.SharedMaterial!.MainTexture!;
+        // The renderer runs u across the trail and v along its age, 0 at the motor.
+        int Alpha(float u, float v) => smoke.Pixels[((int)(v * (smoke.Height - 1)) * smoke.Width + (int)(u * (smoke.Width - 1))) * 4 + 3];
+        Assert.InRange(Alpha(0.5f, 0f), 200, 255);
+        Assert.Equal(Alpha(0.5f, 0.5f), Alpha(0.5f, 0f));
+        Assert.Equal(Alpha(0.5f, 0.5f), Alpha(0.5f, 1f));
+        Assert.InRange(Alpha(0f, 0.5f), 0, 10);
+        Assert.InRange(Alpha(1f, 0.5f), 0, 10);
     }
 
     [Fact]
@@ -233,6 +249,24 @@ public sealed class MissionThreatsTests
         salvo.targets.Add(jet.Transform);
         f.missionMissile = salvo;
         return f;
+    }
+
+    [Fact]
+    public void The_intruder_is_drawn_larger_than_life_its_vapour_leaving_the_tips_of_the_drawn_wings()
+    {
+        var s = new Scene();
+        var jet = IntruderView.Build("Intruder");
+        jet.Transform.SetParent(s.Mission.Transform, false);
+        jet.Transform.Position = new Vector3(0f, 1000f, 0f);
+        s.Host.Step();
+        var model = jet.GetComponentInChildren<MeshFilter>()!;
+        float halfSpan = model.SharedMesh!.Bounds.Max.X * model.Transform.LossyScale.X;
+        // A fighter is about 11 m across; drawn so it still shows a wing shape from half a kilometre.
+        Assert.InRange(2f * halfSpan, 20f, 30f);
+        var trails = jet.GetComponentsInChildren<TrailRenderer>();
+        Assert.Equal(2, trails.Length);
+        Assert.All(trails, t => Assert.InRange(MathF.Abs(t.Transform.Position.X), halfSpan - 0.5f, halfSpan + 0.5f));
+        Assert.Equal(1, trails.Count(t => t.Transform.Position.X > 0f));
     }
 
     [Fact]

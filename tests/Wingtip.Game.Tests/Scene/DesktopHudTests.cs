@@ -57,6 +57,24 @@ public class DesktopHudTests
         Assert.Equal(1f, power.Alpha);
     }
 
+    [Fact]
+    public void A_trim_key_brings_the_faded_trim_panel_back_alone_until_it_fades_again()
+    {
+        var f = new HudFlight(withKeys: true);
+        var trim = f.Hud.btnTrim!.GetComponent<CanvasGroup>()!;
+        var stick = f.Hud.joystick!.GetComponent<CanvasGroup>()!;
+        f.Host.RunFor(TouchControlsFade.HoldSeconds + TouchControlsFade.FadeSeconds + 0.5f);
+        Assert.Equal(0f, trim.Alpha);
+        f.Keys!.bindings = new KeyBindings(KeyPreset.Default);
+        f.Press(Key.RightBracket);
+        f.Host.RunFor(0.3f);
+        Assert.Equal(0.05f, f.Hud.trimSlider!.Value, 3);
+        Assert.Equal(1f, trim.Alpha);
+        Assert.Equal(0f, stick.Alpha);
+        f.Host.RunFor(TouchControlsFade.HoldSeconds + TouchControlsFade.FadeSeconds);
+        Assert.Equal(0f, trim.Alpha);
+    }
+
     [Theory]
     [InlineData(0f, 30f, -30f, 0f)]
     [InlineData(0f, -45f, 45f, 0f)]

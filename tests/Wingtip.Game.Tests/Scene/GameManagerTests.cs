@@ -94,15 +94,15 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", false, false)]
-    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", true, false)]
-    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null, true, null)]
-    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null, true, null)]
-    [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true, true)]
-    [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", true, true)]
-    public void The_quality_table_sets_far_clip_terrain_and_body_shaders_the_shadow_and_the_reflection_by_level(int level, float far, string terrain, string? full, string? decal, bool shadow, bool? reflection)
+    [InlineData(0, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", 0, false)]
+    [InlineData(1, 35000f, "Tarvolen/TerrainShaderLow", "Tarvolen/AirplaneShaderLow", "Tarvolen/AirplaneDecalShaderLow", 128, false)]
+    [InlineData(2, 60000f, "Tarvolen/TerrainShaderLow", null, null, 256, null)]
+    [InlineData(3, 60000f, "Tarvolen/TerrainShaderLow", null, null, 256, null)]
+    [InlineData(4, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", 256, true)]
+    [InlineData(5, 100000f, "Tarvolen/TerrainShader", "Tarvolen/AirplaneShaderHigh", "Tarvolen/AirplaneDecalShaderHigh", 256, true)]
+    public void The_quality_table_sets_far_clip_terrain_and_body_shaders_the_shadow_and_the_reflection_by_level(int level, float far, string terrain, string? full, string? decal, int shadowPixels, bool? reflection)
     {
-        Assert.Equal(new GameManager.QualityRow(far, terrain, full, decal, shadow, reflection), GameManager.QualityTable(level));
+        Assert.Equal(new GameManager.QualityRow(far, terrain, full, decal, shadowPixels, reflection), GameManager.QualityTable(level));
 
         foreach (bool fullSkin in new[] { true, false })
         {
@@ -128,6 +128,7 @@ public sealed class GameManagerTests
             var manager = new SceneObject("GameManager").AddComponent<GameManager>();
             manager.scenario = city;
             manager.AircraftShadow = Wingtip.Game.Effects.ShadowFXView.Build(aircraft.SceneObject, GameManager.AirplaneLayer, Aircraft.GroundLayerMask);
+            bool shadow = shadowPixels > 0;
             manager.AircraftShadow.SceneObject.SetActive(!shadow);
             manager.AircraftReflection = Wingtip.Game.Effects.RealtimeReflectionRenderView.Build(aircraft.SceneObject, 1 << GameManager.AirplaneLayer);
             // Levels that leave the reflection alone keep whatever it was: start it off to see that.
@@ -136,6 +137,7 @@ public sealed class GameManagerTests
 
             manager.ChangeGameQualitySettings(false);
             Assert.Equal(shadow, manager.AircraftShadow.SceneObject.ActiveSelf);
+            if (shadow) Assert.Equal(shadowPixels, manager.AircraftShadow.Resolution);
             Assert.Equal(reflection ?? fullSkin, manager.AircraftReflection.Enabled);
             Assert.Equal(far, cam.FarClipPlane);
             Assert.Equal(terrain, loader.meshRenderer.SharedMaterial!.ShaderName);

@@ -19,7 +19,7 @@ public sealed class WeatherTests
     [InlineData(SCATTERED, 100, 1, -5197f, 40000f, 4)]
     [InlineData(MISTY, 100, 0, -1000f, 1000f, 5)]
     [InlineData(CLOUDY, 200, 2, -18197f, 32886f, 6)]
-    public void Each_state_sets_its_clouds_cloud_layer_fog_and_effect_object(Weather.WeatherState state, int clouds, int layer, float fogStart, float fogEnd, int effect)
+    public void Each_state_sets_its_clouds_cloud_layer_fog_sun_shadow_and_effect_object(Weather.WeatherState state, int clouds, int layer, float fogStart, float fogEnd, int effect)
     {
         var f = new SkyFixture(12f, state);
         f.Host.Step(2);
@@ -28,6 +28,34 @@ public sealed class WeatherTests
         Assert.Equal(fogStart, RenderSettings.FogStartDistance);
         Assert.Equal(fogEnd, RenderSettings.FogEndDistance);
         Assert.Equal(effect, f.ActiveEffect());
+        // Shadows soften as the cloud layer thickens.
+        Assert.Equal(layer switch { 0 => 1f, 1 => 0.7f, _ => 0.25f }, RenderSettings.Sun!.ShadowStrength);
+    }
+
+    // Flakes alive once the fall has filled: near (fine) and distant (larger), and how close to the camera's vertical the nearest distant one is.
+    static (int near, int distant, float distantFrom) SettledSnow(Weather.WeatherState state)
+    {
+        var f = new SkyFixture(12f, state, GraphicsQuality.High);
+        f.Host.Step(12 * 30, 1f / 30f);
+        var effect = f.Weather.Transform.GetChild(state == LIGHT_SNOW ? 2 : 3).SceneObject.GetComponent<WeatherEffect>()!;
+        var camera = f.Camera.Transform.Position;
+        float nearest = float.MaxValue;
+        foreach (var p in effect.distantParticles!.Particles)
+            nearest = MathF.Min(nearest, new Vector2(p.Position.X - camera.X, p.Position.Z - camera.Z).Length());
+        return (effect.particles!.ParticleCount, effect.distantParticles.ParticleCount, nearest);
+    }
+
+    [Fact]
+    public void Heavy_snow_fills_the_distance_that_light_snow_leaves_almost_empty()
+    {
+        var light = SettledSnow(LIGHT_SNOW);
+        var heavy = SettledSnow(HEAVY_SNOW);
+        Assert.True(heavy.near > 4 * light.near, $"near flakes: heavy {heavy.near}, light {light.near}");
+        Assert.True(heavy.distant > 10 * light.distant, $"distant flakes: heavy {heavy.distant}, light {light.distant}");
+        // The large distant flakes stay out of the camera's near ring, where they would be blots.
+        Assert.InRange(heavy.distantFrom, WeatherEffects.DistantSnowFrom - 0.5f, float.MaxValue);
+        // Within the particle budget of the old single layer.
+        Assert.InRange(heavy.near + heavy.distant, 1, 14300);
     }
 
     [Fact]

@@ -13,7 +13,9 @@ namespace Wingtip.DevTools.Demos;
 /// runway (--height M for another height, --back M for the distance short of the threshold, as on final approach),
 /// with --view X,Z,HEADING[,PITCH] it stands --height metres above sea level over (X, Z) looking that way (degrees),
 /// otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
-/// --quality N draws it at that quality level (the terrain shader follows it).
+/// --quality N draws it at that quality level (the terrain shader follows it). --look apron (with
+/// --airport) stands 40 m (or --height) up off the apron looking over the terminal; --look NAME stands 500 m from
+/// the landmark of that name, a little above its middle.
 /// </summary>
 public sealed class CityDemoScene : IDemoScene
 {
@@ -55,6 +57,7 @@ public sealed class CityDemoScene : IDemoScene
         }
         else Place(camObj.Transform, city, cityId, launch?.Airport, launch?.Runway, height, Number(launch, "back"));
         city.AddComponent<TempLoadAll>().SpawnCenario(false);
+        if (launch != null && launch.Extra.TryGetValue("look", out var look)) Look(camObj.Transform, city, cityId, launch.Airport, look);
         Log.Info($"city-demo: {cityId} instantiated and loaded in {sw.ElapsedMilliseconds} ms");
         camObj.AddComponent<CityStats>().city = city;
         if (launch != null && launch.Extra.TryGetValue("fly", out var fly) && fly == "1") camObj.AddComponent<CityFlyer>();
@@ -69,6 +72,29 @@ public sealed class CityDemoScene : IDemoScene
         for (int i = 0; i < parts.Length; i++)
             if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i])) return null;
         return new Vector4(v[0], v[1], v[2], v[3]);
+    }
+
+    // After loading, so the airport's meshes (and their bounds) are there.
+    static void Look(Transform camera, SceneObject city, string cityId, string? airportCode, string look)
+    {
+        if (look == "apron")
+        {
+            var airport = airportCode == null ? null : city.Transform.Find(cityId + "_airports")?.Find(airportCode);
+            var mesh = airport?.Find("buildings")?.SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
+            if (airport == null || mesh == null) { Log.Error($"city-demo: no buildings at airport '{airportCode}'"); return; }
+            var centre = airport.Position + mesh.Bounds.Center;
+            var size = mesh.Bounds.Max - mesh.Bounds.Min;
+            // Off one corner of the buildings' box, low, looking across them.
+            camera.Position = (centre + new Vector3(size.X * 0.45f + 150, 0, -size.Z * 0.45f - 150)) with { Y = airport.Position.Y + (Number(DemoOptions.Launch, "height") ?? 40f) };
+            camera.LookAt(centre with { Y = airport.Position.Y + 10 });
+            return;
+        }
+        var marker = city.Transform.Find(cityId + "_landmarks")?.Find(look);
+        if (marker == null) { Log.Error($"city-demo: no landmark '{look}' in {cityId}"); return; }
+        var foot = marker.Position;
+        float height = Number(DemoOptions.Launch, "height") ?? 120f;
+        camera.Position = foot + new Vector3(-350, height, -350);
+        camera.LookAt(foot + new Vector3(0, height * 0.8f, 0));
     }
 
     static float? Number(DemoLaunch? launch, string key)

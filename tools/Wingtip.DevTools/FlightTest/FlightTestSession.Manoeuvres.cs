@@ -241,7 +241,7 @@ public sealed partial class FlightTestSession
         var a = Aircraft;
         float stallKnots = Tuning.targets.stallKnots;
         float entry = 1.6f * stallKnots;
-        float peak = AngleOfMaximumLift();
+        float peak = Aircraft.stats.CriticalAngleOfAttack;
         HoldLevelUntil(entry, 300f);
         HoldLevel(entry, 10f);
         a.inputs.Throttle = 0f;
@@ -258,20 +258,6 @@ public sealed partial class FlightTestSession
             if (a.angleOfAttack >= peak) return float.IsNaN(warnedAt) ? float.NegativeInfinity : t - warnedAt;
         }
         return float.NaN;
-    }
-
-    /// <summary>The angle of attack at which the tuning's lift curve peaks, degrees.</summary>
-    public float AngleOfMaximumLift()
-    {
-        var curve = Aircraft.stats.angleOfAttack;
-        if (curve == null) return float.NaN;
-        float best = float.MinValue, at = 0f;
-        for (float x = -5f; x <= 40f; x += 0.05f)
-        {
-            float y = curve.Evaluate(x);
-            if (y > best) { best = y; at = x; }
-        }
-        return at;
     }
 
     /// <summary>Full power, nose down, wings level until the speed is back and the height held again.</summary>

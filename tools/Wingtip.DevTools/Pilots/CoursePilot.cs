@@ -3,6 +3,7 @@ using Wingtip.Engine;
 using Wingtip.Engine.Mathematics;
 using Wingtip.Engine.Timing;
 using Wingtip.Game.Flight;
+using Wingtip.Game.Missions;
 using Wingtip.Game.Scene;
 
 namespace Wingtip.DevTools.Pilots;
@@ -11,7 +12,9 @@ namespace Wingtip.DevTools.Pilots;
 /// A pilot for looking at a mission in the running game ("--pilot course"): it carries the aircraft
 /// from point to point of the course at the mission's speed, turning as an aircraft would, so a run
 /// holds its line into whatever waits on the course (a missile site, an intruder, a drop).
-/// It flies by placing the aircraft, not by the controls; it lets go at the last point.
+/// "--pilot break-away" does as a pilot told to break away would: when an enemy missile has come
+/// within 900 m it turns off the missile's line and holds that heading, so the missile passes by a
+/// few hundred metres off, still ahead, then takes up the course again. It flies by placing the aircraft, not by the controls; it lets go at the last point.
 /// </summary>
 public sealed class CoursePilot : Component
 {
@@ -19,13 +22,20 @@ public sealed class CoursePilot : Component
     public float turnRate = 35f;
     /// <summary>Bank while turning, degrees at the full turn rate.</summary>
     public float bankInTurn = 35f;
+    /// <summary>Turn off an enemy missile's line while it flies.</summary>
+    public bool breakAway;
+    /// <summary>Angle between the heading of the break-away and the missile's way, degrees.</summary>
+    public float breakAngle = 155f;
+    /// <summary>Distance of the missile at which the break starts, metres.</summary>
+    public float breakDistance = 900f;
 
     Vector3 heading;
     float bank;
+    bool breaking;
 
     /// <summary>Adds the pilot to the first flight scene that becomes active.</summary>
-    public static void Arm(EngineContext context) =>
-        FlightAids.WhenFlightStarts(context, () => new SceneObject("CoursePilot").AddComponent<CoursePilot>());
+    public static void Arm(EngineContext context, bool breakAway = false) =>
+        FlightAids.WhenFlightStarts(context, () => new SceneObject("CoursePilot").AddComponent<CoursePilot>().breakAway = breakAway);
 
     /// <inheritdoc/>
     protected override void OnPhysicsStep()
@@ -46,7 +56,9 @@ public sealed class CoursePilot : Component
         var position = body.Position;
         var toPoint = mission.points[next].position + new Vector3(0f, 0.5f, 0f) - position;
         if (heading == Vector3.Zero) heading = MathUtil.SafeNormalize(aircraft.Transform.Forward);
-        var wanted = MathUtil.SafeNormalize(toPoint);
+        var missile = breakAway ? MissileInFlight() : null;
+        breaking = missile != null && (breaking || Vector3.Distance(missile.Position, position) < breakDistance);
+        var wanted = breaking ? BreakAwayHeading(missile!) : MathUtil.SafeNormalize(toPoint);
         float angle = MathUtil.Angle(heading, wanted);
         float turn = MathF.Min(angle, turnRate * dt);
         if (turn > 1e-4f)
@@ -66,5 +78,22 @@ public sealed class CoursePilot : Component
         body.MoveRotation(rotation);
         // Kept for the readouts: a placed body has no speed of its own.
         body.Velocity = heading * speed;
+    }
+
+    static Transform? MissileInFlight()
+    {
+        foreach (var site in SceneObject.FindObjectsOfType<EnemyMissileLaunch>())
+            if (site.launch && site.instantiatedMissile is { } m) return m.Transform;
+        return null;
+    }
+
+    // Level, at the break angle to the missile's way, on the side the aircraft already turns to.
+    Vector3 BreakAwayHeading(Transform missile)
+    {
+        var way = MathUtil.SafeNormalize(new Vector3(missile.Forward.X, 0f, missile.Forward.Z));
+        var side = Vector3.Cross(Vector3.UnitY, way);
+        if (Vector3.Dot(side, heading) < 0f) side = -side;
+        float a = breakAngle * MathUtil.Deg2Rad;
+        return MathUtil.SafeNormalize(way * MathF.Cos(a) + side * MathF.Sin(a));
     }
 }

@@ -43,7 +43,6 @@ public static class Edge540Tuning
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
-                windVelocityDropTolerance = 0.9f,
                 flapPower = 0f,
                 flapArea = 0f,
                 spoilerArea = 0f,

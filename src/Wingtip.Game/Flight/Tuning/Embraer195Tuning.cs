@@ -42,7 +42,6 @@ public static class Embraer195Tuning
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
-                windVelocityDropTolerance = 0.9f,
                 flapPower = 1.3f,
                 flapArea = 6f,
                 spoilerArea = 25f,

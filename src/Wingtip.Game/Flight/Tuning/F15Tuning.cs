@@ -43,7 +43,6 @@ public static class F15Tuning
                 elevatorAngleOfAttack = Constant(1f),
                 // Clean up to about Mach 1, then the drag rise of the transonic region holds the top speed near the sea-level one.
                 dragCurve = Polyline(0f, 1f, 330f, 1f, 411f, 1.75f, 460f, 4f),
-                windVelocityDropTolerance = 0.9f,
                 flapPower = 0.4f,
                 flapArea = 4f,
                 spoilerArea = 6f,

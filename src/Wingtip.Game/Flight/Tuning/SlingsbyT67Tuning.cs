@@ -43,7 +43,6 @@ public static class SlingsbyT67Tuning
                 engineAngleOfAttack = Constant(1f),
                 elevatorAngleOfAttack = Constant(1f),
                 dragCurve = Constant(1f),
-                windVelocityDropTolerance = 0.9f,
                 trimPower = 0.3f,
                 flapPower = 0.5f,
                 flapArea = 0.6f,
