@@ -11,28 +11,45 @@ internal static class TerrainShaderSources
     /// <summary>Distance from which the ground shows only its vertex colours (times the grain's mean), metres.</summary>
     public const float DetailEnd = 3000f;
     /// <summary>Height in metres that one unit of the detail texture's grey stands for when it bumps the ground.</summary>
-    public const float BumpMetres = 1.2f;
+    public const float BumpMetres = 0.35f;
     /// <summary>Strength of the sun glint on fully wet ground at "_SpecularForce" 1.</summary>
     public const float Glint = 2.2f;
 
     /// <summary>Brightness of the town over the ground's vertex colour (a built-up vertex is a mid grey).</summary>
     public const float TownGain = 1.9f;
 
-    // The detail texture repeats every five hundred metres or so: its grain (the alpha) would shimmer
-    // far away, so it fades to its mean and the ground shows its vertex colours. Its colour is a piece
-    // of town laid over built-up ground; mipmaps blur it to the town's mean far off, and FAR (no
-    // texture read) uses that mean.
-    // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings get
-    // window rows from their wall coordinates (12 m a unit), lit at night, and a darker roof edge.
+    /// <summary>How far each land's pattern moves the ground's brightness on its own land: fields, woods, dunes, rock, meadow.</summary>
+    public const float CropContrast = 1.1f, CanopyContrast = 1.2f, DuneContrast = 0.8f, RockContrast = 0.9f, MeadowContrast = 0.12f;
+
+    /// <summary>Over how many metres before <see cref="DetailEnd"/> the crowns fade out (the faint grain fades from <see cref="DetailStart"/>).</summary>
+    public const float LandFade = 600f;
+
+    /// <summary>Distance to which fields and dunes show, metres, and over how many metres before it they fade out.</summary>
+    public const float ShapesEnd = 7000f, ShapesFade = 2000f;
+
+    /// <summary>The ground's brightness where the patterns are at their mean (and far off, where they are not drawn).</summary>
+    public const float GrainLevel = 0.9f;
+
+    // One texture: the town in its colour (streets, pavements, roofs) over built-up ground, tree crowns
+    // in its alpha for woods, rock and meadow; fields and dunes are drawn from the coordinates alone.
+    // Each land's pattern is weighted by the land use the ground vertex carries in its texture
+    // coordinates (GroundCover.Land); ground texture coordinates come from the world position instead.
+    // The detail fades out towards DETAIL_END, so it does not shimmer far away; mipmaps blur the town
+    // to its mean, and FAR (no texture read) uses that mean.
+    // The vertex alpha packs wetness, built-up share and building faces (GroundCover). Buildings keep
+    // their own coordinates, for window rows (12 m a unit), lit at night, and a darker roof edge.
     // Without PIXEL (the low program) light and fog are worked out per vertex as in the lit mesh
-    // program. RICH lights per pixel, bumps the ground by the grain (screen-space surface gradient,
+    // program. RICH lights per pixel, bumps the ground by the crowns (screen-space surface gradient,
     // no extra texture reads) and puts a sun glint on wet ground: there "_BumpForce" scales the
     // ripples and "_SpecularForce" the glint.
     static readonly string Constants = string.Format(CultureInfo.InvariantCulture,
         "#define DETAIL_END {0:0.0###}\n#define DETAIL_RANGE_INV {1:0.0#########}\n#define BUMP_METRES {2:0.0###}\n#define GLINT {3:0.0###}\n" +
-        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_SCALE {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n",
+        "#define COVER_DRY {4:0.0#####}\n#define COVER_URBAN_INV {5:0.0#####}\n#define COVER_BUILDING {6:0.0#####}\n#define TOWN_SCALE {7:0.0#####}\n#define TOWN_GAIN {8:0.0###}\n" +
+        "#define UNIT_INV {9:0.0#########}\n#define GRAIN_LEVEL {10:0.0###}\n#define CROP_K {11:0.0###}\n#define CANOPY_K {12:0.0###}\n#define DUNE_K {13:0.0###}\n#define ROCK_K {14:0.0###}\n#define MEADOW_K {15:0.0###}\n#define COARSE_GAIN {16:0.0###}\n" +
+        "#define LAND_END {17:0.0###}\n#define LAND_FADE_INV {18:0.0#########}\n",
         DetailEnd, 1.0 / (DetailEnd - DetailStart), BumpMetres, Glint,
-        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, 1.0 / GroundCover.TownRepeat, TownGain);
+        GroundCover.Dry / 255.0, 255.0 / (GroundCover.Urban - GroundCover.Dry), GroundCover.BuildingThreshold, 1.0 / GroundCover.TownRepeat, TownGain,
+        1.0 / GroundCover.MetresPerUnit, GrainLevel, CropContrast, CanopyContrast, DuneContrast, RockContrast, MeadowContrast, (DetailEnd - DetailStart) / LandFade, ShapesEnd, 1.0 / ShapesFade);
 
     public static string Vertex => Constants + VertexBody;
 
@@ -41,8 +58,10 @@ internal static class TerrainShaderSources
     const string VertexBody = ShaderSources.MeshInputs + "\n" + """
         out vec3 fragColor;
         out vec2 fragUv;
+        out vec2 fragLand;
         out float fragCover;
         out float fragWall;
+        out float fragLandFade;
         #ifndef FAR
         out float fragNear;
         #endif
@@ -68,12 +87,16 @@ internal static class TerrainShaderSources
             float dist = length(toEye);
             fragColor = vertexColor.rgb * colDiffuse.rgb;
             fragCover = vertexColor.a;
-            fragUv = vertexTexCoord * uvMain.zw + uvMain.xy;
+            // Ground vertices carry their land use in their coordinates; buildings their wall coordinates.
+            float isBuilding = step(COVER_BUILDING, vertexColor.a);
+            fragUv = mix(world.xz * UNIT_INV, vertexTexCoord, isBuilding) * uvMain.zw + uvMain.xy;
+            fragLand = vertexTexCoord * (1.0 - isBuilding);
             fragWall = 1.0 - smoothstep(0.3, 0.6, abs(vertexNormal.y));
             // Lights come on as the sun goes down.
             fragNight = 1.0 - smoothstep(0.1, 0.6, max(sunColor.r, max(sunColor.g, sunColor.b)));
-        #ifndef FAR
             // Interpolated unclamped and clamped per pixel, like the fog ramp.
+            fragLandFade = (LAND_END - dist) * LAND_FADE_INV;
+        #ifndef FAR
             fragNear = (DETAIL_END - dist) * DETAIL_RANGE_INV;
         #endif
         #ifdef PIXEL
@@ -94,11 +117,13 @@ internal static class TerrainShaderSources
     const string FragmentBody = """
         in vec3 fragColor;
         in vec2 fragUv;
+        in vec2 fragLand;
         in float fragCover;
         in float fragWall;
         in float fragNight;
         uniform vec4 detailMean;
         uniform vec3 fogColor;
+        in float fragLandFade;
         #ifndef FAR
         in float fragNear;
         uniform sampler2D texture0;
@@ -132,12 +157,42 @@ internal static class TerrainShaderSources
         {
             float building = step(COVER_BUILDING, fragCover);
             float urban = clamp((fragCover - COVER_DRY) * COVER_URBAN_INV, 0.0, 1.0) * (1.0 - building);
+            float forest = clamp(fragLand.x, 0.0, 1.0), crops = clamp(-fragLand.x, 0.0, 1.0);
+            float rock = clamp(fragLand.y, 0.0, 1.0), sand = clamp(-fragLand.y, 0.0, 1.0);
+            // Fields and dunes need no texture, so they reach past the detail's end, far ground included.
+            // They are drawn only where there are some: blocks of pixels that have none skip them. Their
+            // hedges fade by the ground coordinates' size on screen, taken outside the branch.
+            float field = 0.0, dune = 0.0;
+            vec2 fwu = fwidth(fragUv);
+            if (crops > 0.0)
+            {
+                // Fields: in each square of about 500 m, rows of plots running east-west or north-south;
+                // each row has its own plot length (60-200 m), each plot its own shade, thin hedges between
+                // them. Golden-ratio steps stand in for hashes where a row or a square only needs to
+                // differ from its neighbours.
+                vec2 q = fragUv;
+                if (fract(dot(floor(q * 0.25), vec2(0.618, 0.382)) * 3.7) > 0.5) q = q.yx;
+                q.y *= 1.5;
+                float strip = fract(floor(q.y) * 0.618);
+                q.x = q.x * (0.6 + 1.6 * strip) + strip * 7.0;
+                vec2 e = min(fract(q), 1.0 - fract(q));
+                float hedge = smoothstep(0.0, 0.008 + 2.2 * max(fwu.x, fwu.y), min(e.x, e.y) - 0.004);
+                field = mix(-0.3, 0.6 * hash(floor(q) + 41.0) - 0.3, hedge);
+            }
+            if (sand > 0.0)
+            {
+                // Dunes: crests about 128 m apart, meandering, a long windward rise and a short dark lee.
+                float p = fract(fragUv.x + 0.125 * fragUv.y + 0.35 * abs(fract(fragUv.y * 0.37 + fragUv.x * 0.11) - 0.5));
+                dune = mix(p * 1.28, (1.0 - p) * 1.59, step(0.78, p)) - 0.45;
+            }
+            float shapes = clamp(fragLandFade, 0.0, 1.0);
+            float shaped = shapes * (CROP_K * crops * field + DUNE_K * sand * dune);
         #ifdef FAR
-            float grain = detailMean.a;
+            vec3 ground = fragColor * (GRAIN_LEVEL + shaped);
             vec3 town = detailMean.rgb;
         #else
             float near = clamp(fragNear, 0.0, 1.0);
-            // One read serves both: the town in the colour, the grain in the alpha (a read costs the
+            // One read serves both: the town in the colour, tree crowns in the alpha (a read costs the
             // software rasteriser more than all the arithmetic here). Each repeat is mirrored or turned
             // its own way, so the blocks do not line up into a lattice; the coordinates flip sign rather
             // than wrap, so they jump only on the repeat's edge, which is an avenue.
@@ -149,11 +204,18 @@ internal static class TerrainShaderSources
             if (fract(pick * 13.0) > 0.5) f = f.yx;
             vec4 tex = texture(texture0, f);
             float texGrain = tex.a;
-            float grain = mix(detailMean.a, texGrain, near);
+            float crowns = tex.a - 0.5;
+            // Woods show the crowns, rock and snow the same at a craggier contrast, meadow a faint grain of them;
+            // the crowns hold to near the detail's end, the faint grain fades early.
+            float coarse = clamp(fragNear * COARSE_GAIN, 0.0, 1.0);
+            float shade = shaped + coarse * crowns * (CANOPY_K * forest + ROCK_K * rock)
+                        + near * MEADOW_K * max(1.0 - forest - crops - sand - rock, 0.0) * crowns;
+            vec3 ground = fragColor * (GRAIN_LEVEL + shade);
             // Toned towards its mean, so the roofs do not outshine the land around.
             vec3 town = mix(detailMean.rgb, tex.rgb, 0.7);
         #endif
-            vec3 ground = fragColor * grain;
+            // Lighter plots are riper (yellower), darker ones greener.
+            ground *= 1.0 + (shapes * crops * field) * vec3(0.3, 0.08, -0.4);
             // The vertex colour tints the town (grey in the centre, green under the suburbs' trees), so its repeats do not show.
             vec3 col = mix(ground, town * fragColor * TOWN_GAIN, urban);
             vec3 glow = vec3(0.0);

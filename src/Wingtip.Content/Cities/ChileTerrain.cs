@@ -9,7 +9,7 @@ public sealed class ChileTerrain : CityTerrain
     public ChileTerrain(CityDefinition city) : base(city, TerrainPalette.SemiArid) { }
 
     /// <inheritdoc/>
-    public override double SnowLine => 3900;
+    public override double SnowLine => 3000;
 
     /// <inheritdoc/>
     public override double TreeLine => 2100;

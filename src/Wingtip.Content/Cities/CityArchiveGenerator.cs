@@ -66,7 +66,7 @@ public sealed class CityArchiveGenerator : IContentGenerator
     static string ComponentLayout()
     {
         var sb = new StringBuilder();
-        foreach (var t in new[] { typeof(TerrainAssetBundleLoader), typeof(TerrainLevelOfDetail), typeof(AirportAssetBundleLoader), typeof(AirportInfo), typeof(RunwayInfo),
+        foreach (var t in new[] { typeof(TerrainAssetBundleLoader), typeof(TerrainLevelOfDetail), typeof(TerrainTrees), typeof(AirportAssetBundleLoader), typeof(AirportInfo), typeof(RunwayInfo),
                                   typeof(AirportChangeMaterialColor), typeof(RunwayLightsAltitudeManager), typeof(WaterBumpByAltitude), typeof(Wingtip.Game.Flight.CheckWaterCollision) })
         {
             sb.Append(t.Name).Append(':');

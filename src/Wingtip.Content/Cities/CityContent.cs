@@ -32,7 +32,7 @@ public sealed class CityContent
     /// <summary>The downtown buildings (already part of the tile meshes).</summary>
     public IReadOnlyList<BuildingShape> Buildings { get; }
 
-    /// <summary>The grain texture the tile materials repeat.</summary>
+    /// <summary>The detail texture the tile materials repeat: town in the colour, tree crowns in the alpha.</summary>
     public Texture2D? DetailTexture { get; init; }
 
     /// <summary>The map picture ("Images/" + city id + "_minimap").</summary>

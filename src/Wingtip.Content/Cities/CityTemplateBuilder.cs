@@ -41,6 +41,11 @@ public static class CityTemplateBuilder
             lod.loader = loader;
             lod.halfSize = content.Field.TileSize * 0.5f;
             lod.lodErrors = tile.LodErrors;
+            var trees = o.AddComponent<TerrainTrees>();
+            trees.lod = lod;
+            trees.tileRenderer = loader.meshRenderer;
+            trees.cellsPerTile = content.Field.CellsPerTile;
+            trees.tileSize = content.Field.TileSize;
         }
         terrain.AddComponent<WaterBumpByAltitude>().GetAllRenderers();
         // Empty markers where the landmarks stand (they are drawn with the tiles), for the tools that look at them.

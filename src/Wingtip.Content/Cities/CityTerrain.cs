@@ -69,6 +69,10 @@ public abstract class CityTerrain
     public virtual double ForestDensity(double x, double z, double height)
         => Math.Clamp(0.5 + 0.9 * coverNoise.Fbm(x + 5000, z, 3500, 5), 0, 1);
 
+    /// <summary>How much of the open grass is ploughed fields, 0 to 1 (the rest is meadow and pasture).</summary>
+    public virtual double Cropland(double x, double z)
+        => Falloff.SmoothStep(-0.3, 0.1, coverNoise.Fbm(x - 4000, z + 2500, 6000, 3));
+
     /// <summary>Share of the suburbs under trees and lawns, 0 to 1 (the dense core stays built over).</summary>
     public virtual double UrbanCanopy => 0.3;
 

@@ -20,6 +20,9 @@ public sealed class DubaiTerrain : CityTerrain
     }
 
     /// <inheritdoc/>
+    public override double Cropland(double x, double z) => 0.15 * base.Cropland(x, z);
+
+    /// <inheritdoc/>
     public override IReadOnlyList<IslandShape> Islands => islands;
 
     /// <inheritdoc/>

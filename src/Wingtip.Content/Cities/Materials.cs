@@ -8,7 +8,7 @@ namespace Wingtip.Content.Cities;
 public static class Materials
 {
     /// <summary>The water surface.</summary>
-    public static Material Water { get; } = Make(CityTemplateBuilder.WaterMaterial, CityShaders.Water, new Vector4(0.16f, 0.36f, 0.51f, 0.8f), 3000);
+    public static Material Water { get; } = WaterSurface();
 
     /// <summary>Every airport material, by renderer object name.</summary>
     public static IReadOnlyList<Material> Airport { get; } = new[]
@@ -20,6 +20,17 @@ public static class Materials
         Make(AirportBuilder.BuildingsObject, ShaderRegistry.LitName, Tint(0.75f)),
         Make(AirportBuilder.LightsObject, CityShaders.RunwayLights, Vector4.One, 3100),
     };
+
+    // A tight highlight where the sun's reflection meets the water: the glint.
+    static Material WaterSurface()
+    {
+        var m = Make(CityTemplateBuilder.WaterMaterial, CityShaders.Water, new Vector4(0.16f, 0.36f, 0.51f, 0.8f), 3000);
+        m.SetFloat("_Specular", WaterGlint);
+        return m;
+    }
+
+    /// <summary>Strength of the sun's glint on the water.</summary>
+    public const float WaterGlint = 1.2f;
 
     static Vector4 Tint(float f) => new(f, f, f, 1);
 

@@ -18,6 +18,9 @@ public sealed class RioTerrain : CityTerrain
     public RioTerrain(CityDefinition city) : base(city, TerrainPalette.Tropical) { }
 
     /// <inheritdoc/>
+    public override double Cropland(double x, double z) => 0.4 * base.Cropland(x, z);
+
+    /// <inheritdoc/>
     public override double RockSlope => 1.4;
 
     /// <inheritdoc/>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wingtip.Engine.Rendering;
 using Wingtip.Content.Kit;
 
@@ -9,19 +10,19 @@ public static class TerrainColoring
     /// <summary>The blended cover weights at a point, for the colour and for tests.</summary>
     public static SurfaceClass Dominant(TerrainField field, double x, double z, double h, double slope)
     {
-        Weights(field, x, z, h, slope, out var w);
+        Weights(field, x, z, h, slope, out var w, out _);
         var best = SurfaceClass.Grass;
         double top = -1;
         for (int i = 0; i < w.Length; i++) if (w[i] > top) { top = w[i]; best = (SurfaceClass)i; }
         return best;
     }
 
-    /// <summary>Ground colour at a point.</summary>
-    public static Color32 Color(TerrainField field, double x, double z, double h, double slope)
+    /// <summary>Ground colour at a point, and the land use the terrain program details it by (see <see cref="GroundCover.Land"/>).</summary>
+    public static Color32 Color(TerrainField field, double x, double z, double h, double slope, out Vector2 land)
     {
         var t = field.Terrain;
         var p = t.Palette;
-        Weights(field, x, z, h, slope, out var w);
+        Weights(field, x, z, h, slope, out var w, out double crops);
 
         // Fields are a patchwork of lighter and darker plots.
         double jx = x + 260 * NoiseAt(t, x, z, 1500), jz = z + 260 * NoiseAt(t, z, x, 1500);
@@ -39,6 +40,9 @@ public static class TerrainColoring
         var built = Mix(p.Urban, new Color32(165, 158, 150, 255), plot * 0.6);
         Add(Mix(built, Mix(p.Forest, grass, 0.35), canopy), w[(int)SurfaceClass.Urban]);
         Add(p.WaterBed, w[(int)SurfaceClass.WaterBed]);
+        // Town trees count as woods, so parks and leafy suburbs get the canopy and the trees near the ground.
+        land = GroundCover.Land(w[(int)SurfaceClass.Forest] + w[(int)SurfaceClass.Urban] * canopy * 0.7, crops,
+            w[(int)SurfaceClass.Rock], w[(int)SurfaceClass.Snow], w[(int)SurfaceClass.Sand]);
         if (sum <= 0) return grass;
         // A little brightness grain keeps large areas from looking flat.
         double grain = 1 + 0.06 * NoiseAt(t, x, z, 300) + 0.04 * NoiseAt(t, z, -x, 90);
@@ -55,8 +59,8 @@ public static class TerrainColoring
         return Math.Clamp(Math.Max(weights[(int)SurfaceClass.WaterBed], damp), 0, 1);
     }
 
-    /// <summary>Weights of the surface classes at a point (indexed by <see cref="SurfaceClass"/>), summing to 1.</summary>
-    public static void Weights(TerrainField field, double x, double z, double h, double slope, out double[] w)
+    /// <summary>Weights of the surface classes at a point (indexed by <see cref="SurfaceClass"/>), summing to 1; crops is the share of the grass that is ploughed fields.</summary>
+    public static void Weights(TerrainField field, double x, double z, double h, double slope, out double[] w, out double crops)
     {
         var t = field.Terrain;
         double wl = t.City.WaterLevel;
@@ -76,12 +80,15 @@ public static class TerrainColoring
         double shore = Falloff.SmoothStep(wl + 3.5 + 1.5 * n2, wl + 0.5, h) * Falloff.SmoothStep(0.5, 0.15, slope);
         double under = Falloff.SmoothStep(wl - 0.3, wl - 2.5, h);
 
-        // Layer the classes: each one covers what lies below it by its weight.
+        // Layer the classes: each one covers what lies below it by its weight. Fields are the bottom layer's
+        // grass, on the flat only: airfield grass and banks laid over them are meadow.
         var weights = w;
+        double ploughed = t.Cropland(x, z) * Falloff.SmoothStep(0.3, 0.12, slope);
         void Over(SurfaceClass top, double weight)
         {
             weight = Math.Clamp(weight, 0, 1);
             for (int i = 0; i < 7; i++) weights[i] *= 1 - weight;
+            ploughed *= 1 - weight;
             weights[(int)top] += weight;
         }
         w[(int)SurfaceClass.Grass] = 1;
@@ -93,6 +100,7 @@ public static class TerrainColoring
         Over(SurfaceClass.Snow, snow);
         Over(t.SandyShores ? SurfaceClass.Sand : SurfaceClass.Grass, shore * (1 - airport) * (1 - rock));
         Over(SurfaceClass.WaterBed, under * (1 - airport));
+        crops = ploughed;
     }
 
     static double NoiseAt(CityTerrain t, double x, double z, double wavelength)

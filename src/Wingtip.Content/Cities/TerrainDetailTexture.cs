@@ -4,9 +4,9 @@ using Wingtip.Content.Kit;
 namespace Wingtip.Content.Cities;
 
 /// <summary>
-/// The tileable detail the terrain material repeats over its vertex colours: in the alpha a grey grain
-/// for open ground, in the colour a piece of town (streets, pavements, roofs in the city's colours, yards)
-/// that the terrain program lays over built-up ground; one repeat spans <see cref="GroundCover.TownRepeat"/> grid cells.
+/// The tileable detail the terrain program repeats: in the colour a piece of town (streets, pavements,
+/// roofs in the city's colours, yards) that it lays over built-up ground, in the alpha the woods' crowns
+/// (<see cref="TerrainCanopy"/>); one repeat spans <see cref="GroundCover.TownRepeat"/> units.
 /// </summary>
 public static class TerrainDetailTexture
 {
@@ -32,27 +32,15 @@ public static class TerrainDetailTexture
     {
         var px = new byte[Size * Size * 4];
         var town = Town(palette, seed);
+        var canopy = TerrainCanopy.Create(Size, seed + 3);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
                 int i = (y * Size + x) * 4;
                 var c = town[y * Size + x];
-                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = Grain(x, y, seed);
+                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = (byte)Math.Round(canopy[y * Size + x] * 255);
             }
         return new Texture2D(Name, Size, Size, px) { Repeat = true, Mipmaps = true };
-    }
-
-    // Periodic value noise of a few octaves, light grey around 0.9.
-    static byte Grain(int x, int y, uint seed)
-    {
-        double v = 0, amp = 0.5, norm = 0;
-        for (int o = 0, period = 8; o < 5; o++, period *= 2)
-        {
-            v += amp * Periodic(x * period / (double)Size, y * period / (double)Size, period, seed + (uint)o);
-            norm += amp; amp *= 0.55;
-        }
-        v /= norm;
-        return (byte)Math.Clamp((int)(196 + 56 * v + 0.5), 0, 255);
     }
 
     // The town: blocks between the streets, each cut into plots along its long sides; a plot is a roof, a yard with a tree or a car park.
@@ -125,16 +113,5 @@ public static class TerrainDetailTexture
         for (int y = cy - r; y <= cy + r; y++)
             for (int x = cx - r; x <= cx + r; x++)
                 if ((x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r && x >= 0 && y >= 0 && x < Size && y < Size) img[y * Size + x] = c;
-    }
-
-    // Value noise on a lattice that wraps every period cells, so the picture tiles seamlessly.
-    static double Periodic(double x, double y, int period, uint seed)
-    {
-        int x0 = (int)Math.Floor(x), y0 = (int)Math.Floor(y);
-        double fx = x - x0, fy = y - y0;
-        double u = fx * fx * (3 - 2 * fx), w = fy * fy * (3 - 2 * fy);
-        double a = Noise.Hash01(x0 % period, y0 % period, seed), b = Noise.Hash01((x0 + 1) % period, y0 % period, seed);
-        double c = Noise.Hash01(x0 % period, (y0 + 1) % period, seed), d = Noise.Hash01((x0 + 1) % period, (y0 + 1) % period, seed);
-        return a + (b - a) * u + (c - a) * w + (a - b - c + d) * u * w;
     }
 }

@@ -14,6 +14,7 @@ public sealed class TerrainField
     readonly float[] heights;   // (Samples + 2)^2: one extra ring for the normals at the border
     readonly Vector3[] normals;
     readonly Color32[] colors;
+    readonly Vector2[] land;
     readonly int stride;
 
     /// <summary>Samples the terrain of a city onto its grid (in parallel rows; the result does not depend on the scheduling).</summary>
@@ -33,6 +34,7 @@ public sealed class TerrainField
         heights = new float[stride * stride];
         normals = new Vector3[Samples * Samples];
         colors = new Color32[Samples * Samples];
+        land = new Vector2[Samples * Samples];
 
         Parallel.For(0, stride, row =>
         {
@@ -48,7 +50,7 @@ public sealed class TerrainField
                 var n = Vector3.Normalize(new Vector3((hl - hr) / (2 * Spacing), 1, (hd - hu) / (2 * Spacing)));
                 normals[j * Samples + i] = n;
                 float slope = MathF.Sqrt(n.X * n.X + n.Z * n.Z) / n.Y;
-                colors[j * Samples + i] = TerrainColoring.Color(this, Origin + i * (double)Spacing, Origin + j * (double)Spacing, H(i, j), slope);
+                colors[j * Samples + i] = TerrainColoring.Color(this, Origin + i * (double)Spacing, Origin + j * (double)Spacing, H(i, j), slope, out land[j * Samples + i]);
             }
         });
     }
@@ -91,6 +93,9 @@ public sealed class TerrainField
 
     /// <summary>Ground colour at grid sample (i, j).</summary>
     public Color32 Color(int i, int j) => colors[j * Samples + i];
+
+    /// <summary>Land use of grid sample (i, j), as <see cref="GroundCover.Land"/> packs it.</summary>
+    public Vector2 Land(int i, int j) => land[j * Samples + i];
 
     /// <summary>World x of grid column i.</summary>
     public float X(int i) => Origin + i * Spacing;

@@ -18,9 +18,6 @@ public static class TerrainTileBuilder
     /// <summary>Buildings lower than this (metres) are left out of each level: small ones vanish first, towers stay on the skyline.</summary>
     static readonly float[] BuildingMinHeight = { 0f, 15f, 40f, 120f, 200f };
 
-    /// <summary>Detail-texture repeats across a tile (whole numbers, so the pattern continues across tile edges).</summary>
-    public const int UvRepeats = 64;
-
     /// <summary>Tint of the tile materials over their vertex colours.</summary>
     public const float GroundTint = 0.66f;
 
@@ -30,7 +27,7 @@ public static class TerrainTileBuilder
     /// <summary>The name of tile (column, row) of a city.</summary>
     public static string TileName(string cityId, int column, int row) => $"{cityId}_terrain_{column:D2}_{row:D2}";
 
-    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings, islands and landmark shapes (world coordinates) whose centres lie on the tile.</summary>
+    /// <summary>Builds one tile with its levels of detail, collider and material; extras are the buildings, islands and landmark shapes (world coordinates) whose centres lie on the tile; detail is the texture the material repeats.</summary>
     public static TerrainTileContent Build(TerrainField field, int column, int row, IReadOnlyList<BuildingShape> buildings, IReadOnlyList<IslandShape> islands, Texture2D? detail = null, IReadOnlyList<MeshBuilder>? landmarks = null)
     {
         if (field.CellsPerTile % (1 << (LodCount - 1)) != 0)
@@ -48,7 +45,7 @@ public static class TerrainTileBuilder
             AddIslands(b, islands, centre, field.City.WaterLevel, field.Terrain.Palette);
             AddBuildings(b, buildings, centre, BuildingMinHeight[lod], drawn: true, detailed: lod == 0);
             // Landmarks stay at every level: they are what the skyline is known by.
-            foreach (var l in landmarks ?? []) b.Append(l, Matrix4x4.CreateTranslation(-centre));
+            foreach (var l in landmarks ?? []) AddLandmark(b, l, centre);
             lods[lod] = b.ToMesh(TerrainTileContent.LodName(name, lod));
             errors[lod] = Math.Max(GroundError(field, column, row, 1 << lod), TallestLeftOut(buildings, BuildingMinHeight[lod]));
         }
@@ -65,6 +62,15 @@ public static class TerrainTileBuilder
         return new TerrainTileContent(name, column, row, centre, lods, errors, col.ToMesh(TerrainTileContent.ColliderName(name)), material);
     }
 
+    // A landmark's plain faces are drawn like ground, which reads its land use from the texture coordinates: they get none.
+    static void AddLandmark(MeshBuilder b, MeshBuilder landmark, Vector3 centre)
+    {
+        int first = b.VertexCount;
+        b.Append(landmark, Matrix4x4.CreateTranslation(-centre));
+        for (int v = first; v < b.VertexCount; v++)
+            if (b.Colors[v].A != GroundCover.Building) b.MapUvs(v, v + 1, (_, _, _) => Vector2.Zero);
+    }
+
     static void AddGround(MeshBuilder b, TerrainField field, int column, int row, int step, Vector3 centre, float skirt)
     {
         int cells = field.CellsPerTile;
@@ -76,7 +82,8 @@ public static class TerrainTileBuilder
             {
                 int gi = i0 + i * step, gj = j0 + j * step;
                 var p = new Vector3(field.X(gi) - centre.X, field.H(gi, gj), field.Z(gj) - centre.Z);
-                b.Vertex(p, field.Normal(gi, gj), new Vector2((float)i / n * UvRepeats, (float)j / n * UvRepeats), field.Color(gi, gj));
+                // The program works the ground's texture coordinates out of the position; these carry the land use.
+                b.Vertex(p, field.Normal(gi, gj), field.Land(gi, gj), field.Color(gi, gj));
             }
         for (int j = 0; j < n; j++)
             for (int i = 0; i < n; i++)
@@ -103,7 +110,7 @@ public static class TerrainTileBuilder
             src[k] = first + edgeIndex(k);
             var top = b.Positions[src[k]];
             // The skirt keeps the edge's normal and colour, so a gap it fills looks like the ground around it.
-            b.Vertex(top - new Vector3(0, depth, 0), b.Normals[src[k]], Vector2.Zero, b.Colors[src[k]]);
+            b.Vertex(top - new Vector3(0, depth, 0), b.Normals[src[k]], b.Uvs[src[k]], b.Colors[src[k]]);
         }
         for (int k = 0; k < n; k++)
         {
@@ -172,7 +179,10 @@ public static class TerrainTileBuilder
             var urban = palette.Urban;
             float t = s.Built * 0.6f;
             var top = new Color32((byte)(sand.R + (urban.R - sand.R) * t), (byte)(sand.G + (urban.G - sand.G) * t), (byte)(sand.B + (urban.B - sand.B) * t), GroundCover.Dry);
+            int first = b.VertexCount;
             b.Block(local, waterLevel - 6, waterLevel + s.Top, sand with { A = GroundCover.Dry }, top);
+            var beach = GroundCover.Land(0, 0, 0, 0, 1 - t);
+            b.MapUvs(first, b.VertexCount, (_, _, _) => beach);
         }
     }
 

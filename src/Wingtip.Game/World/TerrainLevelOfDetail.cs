@@ -33,6 +33,9 @@ public sealed class TerrainLevelOfDetail : Component
     [RuntimeOnly] Mesh?[]? meshes;
     [RuntimeOnly] int current;
 
+    /// <summary>The tile's full-detail mesh once it has been filled (kept while the tile is emptied), else null.</summary>
+    public Mesh? FullDetail => meshes?[0];
+
     /// <summary>The level drawn now (0 full detail), or -1 while the tile is empty.</summary>
     public int CurrentLevel => loader?.meshFilter?.SharedMesh == null ? -1 : current;
 

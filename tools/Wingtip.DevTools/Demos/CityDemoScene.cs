@@ -11,6 +11,7 @@ namespace Wingtip.DevTools.Demos;
 /// A city streamed from its archive with view-based tile loading: --city NAME (default atlanta);
 /// with --airport CODE --runway NAME the camera stands 30 m over that threshold looking down the
 /// runway (--height M for another height, --back M for the distance short of the threshold, as on final approach),
+/// with --view X,Z,HEADING[,PITCH] it stands --height metres above sea level over (X, Z) looking that way (degrees),
 /// otherwise 1500 m up looking over the downtown. --fly 1 moves the camera forward at 120 m/s;
 /// --quality N draws it at that quality level (the terrain shader follows it). --look apron (with
 /// --airport) stands 40 m (or --height) up off the apron looking over the terminal; --look NAME stands 500 m from
@@ -48,12 +49,29 @@ public sealed class CityDemoScene : IDemoScene
         var city = CityLoader.Instantiate(cityId);
         if (city == null) { Log.Error($"city-demo: city '{cityId}' could not be loaded"); return; }
         float height = Number(launch, "height") ?? 30f;
-        Place(camObj.Transform, city, cityId, launch?.Airport, launch?.Runway, height, Number(launch, "back"));
+        if (launch != null && launch.Extra.TryGetValue("view", out var view) && View(view) is { } v)
+        {
+            camObj.Transform.Position = new Vector3(v.X, height, v.Y);
+            float yaw = v.Z * MathF.PI / 180f, pitch = v.W * MathF.PI / 180f;
+            camObj.Transform.LookAt(camObj.Transform.Position + new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch)));
+        }
+        else Place(camObj.Transform, city, cityId, launch?.Airport, launch?.Runway, height, Number(launch, "back"));
         city.AddComponent<TempLoadAll>().SpawnCenario(false);
         if (launch != null && launch.Extra.TryGetValue("look", out var look)) Look(camObj.Transform, city, cityId, launch.Airport, look);
         Log.Info($"city-demo: {cityId} instantiated and loaded in {sw.ElapsedMilliseconds} ms");
         camObj.AddComponent<CityStats>().city = city;
         if (launch != null && launch.Extra.TryGetValue("fly", out var fly) && fly == "1") camObj.AddComponent<CityFlyer>();
+    }
+
+    // "X,Z,HEADING[,PITCH]": a place and a direction (heading from north, clockwise; pitch down negative, -20 by default).
+    static Vector4? View(string text)
+    {
+        var parts = text.Split(',');
+        var v = new float[] { 0, 0, 0, -20 };
+        if (parts.Length < 3 || parts.Length > 4) return null;
+        for (int i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i])) return null;
+        return new Vector4(v[0], v[1], v[2], v[3]);
     }
 
     // After loading, so the airport's meshes (and their bounds) are there.
