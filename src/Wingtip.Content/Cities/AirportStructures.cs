@@ -245,7 +245,7 @@ public static class AirportStructures
             footprints.Add(hangar);
         }
         // Light aircraft tied down in rows on the apron, noses to the buildings.
-        uint seed = (uint)s.Airport.Code.GetHashCode(StringComparison.Ordinal);
+        uint seed = Wingtip.Content.Kit.Noise.Seed(s.Airport.Code);
         for (float away = a.HalfWidth - 14; away > -a.HalfWidth + 10; away -= 22)
             for (float along = -a.HalfLength + 12; along < a.HalfLength - 12; along += 15)
             {
@@ -313,7 +313,7 @@ public static class AirportStructures
 
     static void Park(MeshBuilder b, Site s, AirportStyle style, List<Stand> stands, List<OrientedRect> footprints)
     {
-        uint seed = (uint)s.Airport.Code.GetHashCode(StringComparison.Ordinal) ^ 0x51u;
+        uint seed = Wingtip.Content.Kit.Noise.Seed(s.Airport.Code) ^ 0x51u;
         for (int k = 0; k < stands.Count; k++)
         {
             var st = stands[k];

@@ -25,6 +25,20 @@ public readonly partial struct Noise
         }
     }
 
+    /// <summary>
+    /// A seed from a name (FNV-1a). string.GetHashCode changes from run to run, so content seeded by it
+    /// would differ between builds.
+    /// </summary>
+    public static uint Seed(string name)
+    {
+        unchecked
+        {
+            uint h = 2166136261;
+            foreach (char ch in name) h = (h ^ ch) * 16777619;
+            return h;
+        }
+    }
+
     /// <summary>A value in [0, 1) hashed from a lattice point.</summary>
     public static double Hash01(int x, int z, uint seed) => (Hash(x, z, seed) >> 8) * (1.0 / 16777216.0);
 

@@ -9,13 +9,8 @@ public static class AirportPictures
 {
     const float F = 420, EyeHeight = 28, HorizonY = 112, Cx = 256, Back = 85; // the eye is Back metres before the threshold
 
-    // string.GetHashCode changes from run to run, so the seed is a hash of our own (FNV-1a) and a build gives the same picture every time.
-    static int Seed(string code)
-    {
-        uint h = 2166136261;
-        foreach (char ch in code) h = (h ^ ch) * 16777619;
-        return (int)(h & 0xFFFF) ^ 0x5A5A;
-    }
+    // A build gives the same picture every time.
+    static int Seed(string code) => (int)(Wingtip.Content.Kit.Noise.Seed(code) & 0xFFFF) ^ 0x5A5A;
 
     /// <summary>Draws the picture of an airport of a city.</summary>
     public static Canvas Draw(CityEntry city, AirportEntry airport)
